@@ -1,0 +1,62 @@
+namespace Concentric.Engine;
+
+/// <summary>
+/// Where sound goes. A voice is one playing clip. A device that could not open (no sound card)
+/// reports <see cref="Available"/> false and ignores every call, so the game runs silently.
+/// </summary>
+public interface IAudioDevice
+{
+    bool Available { get; }
+
+    /// <summary>Starts a clip and returns its voice, or 0 when nothing plays.</summary>
+    int Play(AudioClip clip, float volume, float pitch, bool loop);
+
+    void Stop(int voice);
+
+    bool IsPlaying(int voice);
+
+    void SetVolume(int voice, float volume);
+
+    /// <summary>Called once per frame so a streaming device can refill its buffers.</summary>
+    void Update();
+}
+
+/// <summary>The silent device: used when there is no sound card.</summary>
+public sealed class SilentAudioDevice : IAudioDevice
+{
+    public bool Available => false;
+    public int Play(AudioClip clip, float volume, float pitch, bool loop) => 0;
+    public void Stop(int voice) { }
+    public bool IsPlaying(int voice) => false;
+    public void SetVolume(int voice, float volume) { }
+    public void Update() { }
+}
+
+/// <summary>A device that plays nothing but remembers what it was asked to play (the headless host's).</summary>
+public sealed class RecordingAudioDevice : IAudioDevice
+{
+    public readonly record struct Played(string clip, float volume, float pitch, bool loop, int frame);
+
+    private readonly Func<int> frameNow;
+    private readonly HashSet<int> looping = new();
+    private int nextVoice = 1;
+
+    public RecordingAudioDevice(Func<int> frameNow) => this.frameNow = frameNow;
+
+    public List<Played> History { get; } = new();
+
+    public bool Available => true;
+
+    public int Play(AudioClip clip, float volume, float pitch, bool loop)
+    {
+        History.Add(new Played(clip.Name, volume, pitch, loop, frameNow()));
+        int voice = nextVoice++;
+        if (loop) looping.Add(voice);
+        return voice;
+    }
+
+    public void Stop(int voice) => looping.Remove(voice);
+    public bool IsPlaying(int voice) => looping.Contains(voice);
+    public void SetVolume(int voice, float volume) { }
+    public void Update() { }
+}

@@ -1,0 +1,80 @@
+using System.Collections;
+
+namespace Concentric.Engine;
+
+/// <summary>
+/// A component the engine calls. The calls, in the order an object meets them:
+/// <list type="number">
+/// <item><see cref="Awake"/>: once, when the object is first active in a running scene (for objects
+/// built by a scene builder or copied from a template: after the whole tree exists).</item>
+/// <item><see cref="OnEnable"/>: each time the behaviour becomes active and enabled.</item>
+/// <item><see cref="Start"/>: once, at the start of the first frame on which it is active,
+/// before its first <see cref="Update"/>.</item>
+/// <item><see cref="Update"/>: once per frame while active and enabled.</item>
+/// <item><see cref="OnDisable"/>: when it stops being active or enabled; its sequences stop.</item>
+/// <item><see cref="OnDestroy"/>: when its object is destroyed.</item>
+/// </list>
+/// The full frame order is on <see cref="Runtime.Step"/>.
+/// </summary>
+public abstract class Behaviour : Component
+{
+    private bool enabled = true;
+    internal bool awoken;
+    internal bool started;
+    internal bool enabledCalled;
+    internal int registryIndex = -1;
+
+    public bool Enabled
+    {
+        get => enabled;
+        set
+        {
+            if (enabled == value) return;
+            enabled = value;
+            SceneObject.Runtime?.RefreshEnabled(this);
+        }
+    }
+
+    /// <summary>Active in the hierarchy and enabled: the engine is calling it.</summary>
+    public bool IsActiveAndEnabled => enabled && SceneObject.ActiveInHierarchy && !SceneObject.IsDestroyed;
+
+    public GameTime Time => Runtime.Time;
+    public PointerInput Input => Runtime.Input;
+    public GameRandom Random => Runtime.Random;
+
+    protected internal virtual void Awake() { }
+    protected internal virtual void OnEnable() { }
+    protected internal virtual void Start() { }
+    protected internal virtual void Update() { }
+    protected internal virtual void OnDisable() { }
+    protected internal virtual void OnDestroy() { }
+    protected internal virtual void OnApplicationPause(bool paused) { }
+    protected internal virtual void OnApplicationQuit() { }
+
+    /// <summary>Starts a timed sequence owned by this behaviour; its first step runs at once.</summary>
+    public Sequence StartSequence(IEnumerator routine) => Runtime.Sequences.Start(this, routine);
+
+    public void StopSequence(Sequence sequence) => Runtime.Sequences.Stop(sequence);
+
+    public void StopAllSequences() => Runtime.Sequences.StopAll(this);
+
+    /// <summary>Calls <paramref name="action"/> after <paramref name="delaySeconds"/> of game time.</summary>
+    public void Invoke(Action action, float delaySeconds) => Runtime.Schedule(this, action, delaySeconds);
+
+    /// <summary>Calls the parameterless method of this behaviour named <paramref name="methodName"/>
+    /// after a delay of game time. An unknown name is an error at the call, not later.</summary>
+    public void Invoke(string methodName, float delaySeconds)
+    {
+        var method = GetType().GetMethod(methodName, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic, Type.EmptyTypes)
+            ?? throw new MissingMethodException(GetType().Name, methodName);
+        Invoke(() => method.Invoke(this, null), delaySeconds);
+    }
+
+    private protected override void ResetAfterCopy()
+    {
+        awoken = false;
+        started = false;
+        enabledCalled = false;
+        registryIndex = -1;
+    }
+}

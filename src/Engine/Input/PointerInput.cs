@@ -1,0 +1,49 @@
+using System.Numerics;
+
+namespace Concentric.Engine;
+
+/// <summary>
+/// The primary pointer (first touch or left mouse button) and the keyboard, as sampled at the start
+/// of the current frame. Screen positions have their origin at the bottom left, y up.
+/// </summary>
+public sealed class PointerInput
+{
+    private InputFrame frame;
+
+    public Vector2 ScreenPosition => frame.pointerPosition;
+    public bool IsHeld => frame.pointerHeld;
+    public bool WentDown => frame.pointerPressed;
+    public bool WentUp => frame.pointerReleased;
+
+    public bool KeyPressed(Key key) => (frame.keysPressed & (1UL << (int)key)) != 0;
+    public bool KeyHeld(Key key) => (frame.keysHeld & (1UL << (int)key)) != 0;
+
+    /// <summary>Set by a screen-element layer when the pointer's press of this frame landed on a
+    /// control: the press then belongs to the control, and board play ignores it.</summary>
+    public bool PressCapturedByControl { get; set; }
+
+    /// <summary>True from a press captured by a control until the matching release.</summary>
+    public bool GestureOwnedByControl { get; private set; }
+
+    internal void Sample(in InputFrame next)
+    {
+        if (GestureOwnedByControl && frame.pointerReleased) GestureOwnedByControl = false;
+        frame = next;
+        PressCapturedByControl = false;
+    }
+
+    /// <summary>Marks the current gesture (press to release) as belonging to a control.</summary>
+    public void CaptureGesture()
+    {
+        PressCapturedByControl = true;
+        GestureOwnedByControl = true;
+    }
+
+    /// <summary>Consumes a key press so that only one listener acts on it.</summary>
+    public bool ConsumeKey(Key key)
+    {
+        if (!KeyPressed(key)) return false;
+        frame.keysPressed &= ~(1UL << (int)key);
+        return true;
+    }
+}

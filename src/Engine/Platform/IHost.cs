@@ -1,0 +1,30 @@
+using System.Numerics;
+
+namespace Concentric.Engine;
+
+/// <summary>
+/// What the runtime needs of the program that hosts it: the desktop window or the headless test
+/// host. The engine and the game never talk to a window library except through this.
+/// </summary>
+public interface IHost
+{
+    /// <summary>The size of the game screen in pixels (the letterboxed play area, not the whole window).</summary>
+    Vector2 ScreenSize { get; }
+
+    /// <summary>Fills in the input of the frame that is starting.</summary>
+    void SampleInput(ref InputFrame input);
+
+    /// <summary>Draws the current state of the scene.</summary>
+    void Draw(Runtime runtime);
+
+    IAudioDevice Audio { get; }
+
+    /// <summary>Hands an address to the system to open. The runtime has already checked it.</summary>
+    void OpenLink(string url);
+
+    /// <summary>Asks the program to end after the current frame.</summary>
+    void RequestQuit();
+
+    /// <summary>Saves what the game screen shows now as a PNG; returns false when it cannot.</summary>
+    bool SaveScreenshot(string path);
+}

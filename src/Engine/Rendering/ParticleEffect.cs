@@ -1,0 +1,78 @@
+using System.Numerics;
+
+namespace Concentric.Engine;
+
+/// <summary>
+/// A burst of sprite particles thrown out from the object's position when it becomes active.
+/// Particles slow down, shrink and fade over their life. Random draws come from the runtime's source.
+/// </summary>
+public sealed class ParticleEffect : Behaviour
+{
+    public Sprite? sprite;
+    public Color startColor = Color.White;
+    public int burstCount = 24;
+    public float lifetime = 0.6f;
+    public float speedMin = 2f, speedMax = 5f;
+    public float sizeMin = 0.15f, sizeMax = 0.35f;
+    public float drag = 3f;
+    public float gravity = -3f;
+    public int sortingOrder = 50;
+
+    public struct Particle
+    {
+        public Vector2 position, velocity;
+        public float age, life, size, spin, rotation;
+    }
+
+    private Particle[] live = Array.Empty<Particle>();
+    private int count;
+
+    public ReadOnlySpan<Particle> Live => live.AsSpan(0, count);
+
+    protected internal override void OnEnable()
+    {
+        Runtime.RenderQueue.Add(this);
+        Emit();
+    }
+
+    protected internal override void OnDisable() => Runtime.RenderQueue.Remove(this);
+
+    public void Emit()
+    {
+        if (live.Length < burstCount) live = new Particle[burstCount];
+        var origin = new Vector2(SceneObject.Position.X, SceneObject.Position.Y);
+        count = burstCount;
+        for (int i = 0; i < count; i++)
+        {
+            var dir = Random.InsideUnitSphere;
+            var flat = new Vector2(dir.X, dir.Y);
+            if (flat.LengthSquared() < 1e-4f) flat = Vector2.UnitY;
+            flat = Vector2.Normalize(flat);
+            live[i] = new Particle
+            {
+                position = origin,
+                velocity = flat * Random.Range(speedMin, speedMax),
+                life = lifetime * Random.Range(0.7f, 1f),
+                size = Random.Range(sizeMin, sizeMax),
+                spin = Random.Range(-360f, 360f),
+            };
+        }
+    }
+
+    protected internal override void Update()
+    {
+        float dt = Time.DeltaTime;
+        float slow = MathF.Max(0, 1 - drag * dt);
+        for (int i = 0; i < count; i++)
+        {
+            ref var p = ref live[i];
+            p.age += dt;
+            p.velocity = p.velocity * slow + new Vector2(0, gravity * dt);
+            p.position += p.velocity * dt;
+            p.rotation += p.spin * dt;
+        }
+    }
+
+    /// <summary>Fraction 0..1 of the particle's life that has passed.</summary>
+    public static float Age(in Particle p) => p.life <= 0 ? 1 : Math.Min(1, p.age / p.life);
+}

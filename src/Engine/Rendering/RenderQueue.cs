@@ -1,0 +1,49 @@
+namespace Concentric.Engine;
+
+/// <summary>
+/// The world-space drawables of the running scene, kept sorted for drawing (by sorting order,
+/// then by the order in which they became visible). Hosts read it in their draw step.
+/// </summary>
+public sealed class RenderQueue
+{
+    private readonly List<SpriteRenderer> sprites = new();
+    private readonly List<ParticleEffect> particles = new();
+    private bool dirty;
+    private static readonly Comparison<SpriteRenderer> byOrder = (a, b) => a.sortingOrder.CompareTo(b.sortingOrder);
+
+    public IReadOnlyList<ParticleEffect> Particles => particles;
+
+    internal void Add(SpriteRenderer r) { sprites.Add(r); dirty = true; }
+    internal void Remove(SpriteRenderer r) => sprites.Remove(r);
+    internal void Add(ParticleEffect p) => particles.Add(p);
+    internal void Remove(ParticleEffect p) => particles.Remove(p);
+
+    /// <summary>The sprites in drawing order. Sorting is stable, so equal orders keep the order of arrival.</summary>
+    public IReadOnlyList<SpriteRenderer> SortedSprites()
+    {
+        // Orders can change after a renderer was added, so the cheap check of "already sorted" runs every time.
+        if (!dirty)
+        {
+            for (int i = 1; i < sprites.Count; i++)
+                if (sprites[i - 1].sortingOrder > sprites[i].sortingOrder) { dirty = true; break; }
+        }
+        if (dirty)
+        {
+            InsertionSort(sprites);
+            dirty = false;
+        }
+        return sprites;
+    }
+
+    private static void InsertionSort(List<SpriteRenderer> list)
+    {
+        // Stable and allocation-free; the list is nearly sorted on every call.
+        for (int i = 1; i < list.Count; i++)
+        {
+            var item = list[i];
+            int j = i - 1;
+            while (j >= 0 && byOrder(list[j], item) > 0) { list[j + 1] = list[j]; j--; }
+            list[j + 1] = item;
+        }
+    }
+}

@@ -1,0 +1,12 @@
+namespace Concentric.Engine;
+
+/// <summary>Draws a sprite at its object's world transform, tinted. Lower sorting orders draw first.</summary>
+public sealed class SpriteRenderer : Behaviour
+{
+    public Sprite? sprite;
+    public Color color = Color.White;
+    public int sortingOrder;
+
+    protected internal override void OnEnable() => Runtime.RenderQueue.Add(this);
+    protected internal override void OnDisable() => Runtime.RenderQueue.Remove(this);
+}

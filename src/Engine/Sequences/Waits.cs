@@ -1,0 +1,40 @@
+namespace Concentric.Engine;
+
+/// <summary>What a timed sequence yields to say how long it waits. Yielding null waits one frame.
+/// Waits are immutable, so a sequence can keep one and yield it again without allocating.</summary>
+public abstract class Wait
+{
+    private protected Wait() { }
+
+    /// <summary>Resume later in this same frame, after drawing.</summary>
+    public static readonly Wait EndOfFrame = new EndOfFrameWait();
+
+    /// <summary>Game time: stands still while the time scale is 0.</summary>
+    public static Wait Seconds(float seconds) => new GameSecondsWait(seconds);
+
+    /// <summary>Real time: runs on while the game is paused by the time scale.</summary>
+    public static Wait RealSeconds(float seconds) => new RealSecondsWait(seconds);
+
+    /// <summary>Resume on the first frame on which <paramref name="condition"/> is true.</summary>
+    public static Wait Until(Func<bool> condition) => new UntilWait(condition);
+}
+
+internal sealed class EndOfFrameWait : Wait { }
+
+internal sealed class GameSecondsWait : Wait
+{
+    public readonly float seconds;
+    public GameSecondsWait(float seconds) => this.seconds = seconds;
+}
+
+internal sealed class RealSecondsWait : Wait
+{
+    public readonly float seconds;
+    public RealSecondsWait(float seconds) => this.seconds = seconds;
+}
+
+internal sealed class UntilWait : Wait
+{
+    public readonly Func<bool> condition;
+    public UntilWait(Func<bool> condition) => this.condition = condition;
+}
