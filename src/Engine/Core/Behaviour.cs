@@ -22,6 +22,7 @@ public abstract class Behaviour : Component
     internal bool awoken;
     internal bool started;
     internal bool enabledCalled;
+    internal bool startQueued;
     internal int registryIndex = -1;
 
     public bool Enabled
@@ -75,6 +76,7 @@ public abstract class Behaviour : Component
         awoken = false;
         started = false;
         enabledCalled = false;
+        startQueued = false;
         registryIndex = -1;
     }
 }

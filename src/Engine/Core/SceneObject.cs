@@ -209,6 +209,9 @@ public sealed class SceneObject
         parent = null;
     }
 
+    /// <summary>Flags a descendant of a destroyed object; it stays attached to its destroyed parent.</summary>
+    internal void MarkDestroyedInPlace() => IsDestroyed = true;
+
     internal void AddCopiedChild(SceneObject child)
     {
         child.parent = this;

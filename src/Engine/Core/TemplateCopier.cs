@@ -59,7 +59,7 @@ internal static class TemplateCopier
             case SceneObject or Component:
                 return map.TryGetValue(value, out var mapped) ? mapped : value;
             case Delegate d:
-                return RebindDelegate(d, map);
+                return RebindDelegate(d, map)!;
             case Array array:
             {
                 var clone = (Array)array.Clone();

@@ -8,15 +8,21 @@ public sealed class RenderQueue
 {
     private readonly List<SpriteRenderer> sprites = new();
     private readonly List<ParticleEffect> particles = new();
+    private readonly List<TextRenderer> texts = new();
     private bool dirty;
     private static readonly Comparison<SpriteRenderer> byOrder = (a, b) => a.sortingOrder.CompareTo(b.sortingOrder);
 
     public IReadOnlyList<ParticleEffect> Particles => particles;
 
+    /// <summary>World texts in the order they became visible; hosts draw them by sorting order.</summary>
+    public IReadOnlyList<TextRenderer> Texts => texts;
+
     internal void Add(SpriteRenderer r) { sprites.Add(r); dirty = true; }
     internal void Remove(SpriteRenderer r) => sprites.Remove(r);
     internal void Add(ParticleEffect p) => particles.Add(p);
     internal void Remove(ParticleEffect p) => particles.Remove(p);
+    internal void Add(TextRenderer t) => texts.Add(t);
+    internal void Remove(TextRenderer t) => texts.Remove(t);
 
     /// <summary>The sprites in drawing order. Sorting is stable, so equal orders keep the order of arrival.</summary>
     public IReadOnlyList<SpriteRenderer> SortedSprites()

@@ -1,0 +1,426 @@
+using System.Numerics;
+
+namespace Concentric.Engine;
+
+/// <summary>
+/// Runs one game: owns the scene, the clock, input, the random source, sequences, resources and
+/// stored settings, and steps frames for its host. Objects created and components added are put
+/// off while a scene is being built or a template copied, and woken together afterwards, so a
+/// behaviour's <see cref="Behaviour.Awake"/> always sees its whole tree.
+/// </summary>
+public sealed class Runtime
+{
+    private readonly IHost host;
+    private readonly List<SceneObject> roots = new();
+    private readonly List<Behaviour> updating = new();
+    private Behaviour[] updateBuffer = new Behaviour[128];
+    private readonly List<Behaviour> pendingStarts = new();
+    private readonly List<Behaviour> pendingAwake = new();
+    private readonly List<SceneObject> destroyAtEndOfFrame = new();
+    private readonly List<ScheduledCall> scheduled = new();
+    private readonly List<ScheduledCall> dueBuffer = new();
+    private readonly Dictionary<string, Action<Runtime>> scenes = new(StringComparer.Ordinal);
+    private readonly List<Behaviour> walkBuffer = new();
+    private int buildDepth;
+    private string? requestedScene;
+    private Camera? mainCamera;
+    private bool quitNotified;
+
+    private readonly record struct ScheduledCall(Behaviour? Owner, Action? Action, SceneObject? DestroyTarget, double Due);
+
+    /// <summary>The runtime that new scene objects join. Set by the newest runtime and by every frame step.</summary>
+    public static Runtime? Current { get; private set; }
+
+    public Runtime(IHost host, RuntimeOptions? options = null)
+    {
+        options ??= new RuntimeOptions();
+        this.host = host;
+        int seed = options.Seed ?? Environment.TickCount;
+        if (options.Seed == null) Log.Info($"Random seed {seed} (pass --seed {seed} to play the same pieces again)");
+        Seed = seed;
+        Random = new GameRandom(seed);
+        Sequences = new SequenceRunner(this);
+        Resources = new ResourceStore(options.ResourcesFolder);
+        DataFolder = options.DataFolder;
+        if (DataFolder != null) Directory.CreateDirectory(DataFolder);
+        Settings = DataFolder != null ? new StoredSettings(DataFolder) : new StoredSettings();
+        Current = this;
+    }
+
+    public IHost Host => host;
+    public int Seed { get; }
+    public GameTime Time { get; } = new();
+    public PointerInput Input { get; } = new();
+    public GameRandom Random { get; }
+    public SequenceRunner Sequences { get; }
+    public RenderQueue RenderQueue { get; } = new();
+    public ResourceStore Resources { get; }
+    public StoredSettings Settings { get; }
+
+    /// <summary>The persistent data folder, or null when nothing is kept on disk.</summary>
+    public string? DataFolder { get; }
+
+    public IAudioDevice Audio => host.Audio;
+    public Vector2 ScreenSize => host.ScreenSize;
+    public IReadOnlyList<SceneObject> Roots => roots;
+    public string? ActiveScene { get; private set; }
+
+    /// <summary>Raised with true when the application goes to the background, false when it comes back.</summary>
+    public event Action<bool>? ApplicationPaused;
+
+    /// <summary>Raised once, when the application is about to end.</summary>
+    public event Action? ApplicationQuitting;
+
+    /// <summary>The camera the game draws with: the one set here, else the first camera among the root objects.</summary>
+    public Camera? MainCamera
+    {
+        get
+        {
+            if (mainCamera != null && !mainCamera.IsDestroyed) return mainCamera;
+            mainCamera = null;
+            foreach (var root in roots)
+                if (root.GetComponentInChildren<Camera>() is { } c) return mainCamera = c;
+            return null;
+        }
+        set => mainCamera = value;
+    }
+
+    // ---- the frame ------------------------------------------------------------------------------
+
+    /// <summary>
+    /// Runs one frame. The order, which behaviours and tests rely on:
+    /// <list type="number">
+    /// <item>the clock advances by the real elapsed time (clamped, then scaled);</item>
+    /// <item>input is sampled, so everything this frame sees the same pointer;</item>
+    /// <item>pending first-frame calls (<see cref="Behaviour.Start"/>) run;</item>
+    /// <item>per-frame steps (<see cref="Behaviour.Update"/>) of every active behaviour, in the order they became active;
+    /// objects that become active during the pass take their first step next frame;</item>
+    /// <item>timed sequences waiting for a frame, game time, real time or a condition resume,
+    /// so a sequence that moves an object has the last word over a per-frame step;</item>
+    /// <item>the host draws;</item>
+    /// <item>sequences waiting for the end of the frame resume;</item>
+    /// <item>destroys asked for during the frame are carried out, then delayed calls that have come due;</item>
+    /// <item>a requested scene load is performed.</item>
+    /// </list>
+    /// </summary>
+    public void Step(double realDeltaSeconds)
+    {
+        Current = this;
+        Time.Advance(realDeltaSeconds);
+
+        var frame = default(InputFrame);
+        host.SampleInput(ref frame);
+        Input.Sample(frame);
+
+        RunPendingStarts();
+        RunUpdates();
+        Sequences.ResumeFrameBound();
+
+        host.Draw(this);
+        host.Audio.Update();
+
+        Sequences.ResumeEndOfFrame();
+
+        FinishDestroys();
+        RunDueCalls();
+
+        if (requestedScene != null)
+        {
+            var name = requestedScene;
+            requestedScene = null;
+            LoadSceneNow(name);
+        }
+    }
+
+    private void RunPendingStarts()
+    {
+        // Index loop: a Start may activate more behaviours, which then start in this same pass.
+        for (int i = 0; i < pendingStarts.Count; i++)
+        {
+            var b = pendingStarts[i];
+            b.startQueued = false;
+            if (b.started || !b.IsActiveAndEnabled) continue;
+            b.started = true;
+            b.Start();
+        }
+        pendingStarts.Clear();
+    }
+
+    private void RunUpdates()
+    {
+        int count = updating.Count;
+        if (updateBuffer.Length < count) updateBuffer = new Behaviour[Math.Max(count, updateBuffer.Length * 2)];
+        updating.CopyTo(updateBuffer);
+        for (int i = 0; i < count; i++)
+        {
+            var b = updateBuffer[i];
+            updateBuffer[i] = null!;
+            if (b.started && b.enabledCalled && b.IsActiveAndEnabled) b.Update();
+        }
+    }
+
+    private void FinishDestroys()
+    {
+        for (int i = 0; i < destroyAtEndOfFrame.Count; i++) DestroyNow(destroyAtEndOfFrame[i]);
+        destroyAtEndOfFrame.Clear();
+    }
+
+    private void RunDueCalls()
+    {
+        // Only calls queued before this pass run in it; a call that queues another waits for a later frame.
+        double now = Time.Time;
+        int write = 0;
+        for (int i = 0; i < scheduled.Count; i++)
+        {
+            var call = scheduled[i];
+            if (call.Due <= now + 1e-9) dueBuffer.Add(call);
+            else scheduled[write++] = call;
+        }
+        scheduled.RemoveRange(write, scheduled.Count - write);
+        for (int i = 0; i < dueBuffer.Count; i++)
+        {
+            var call = dueBuffer[i];
+            if (call.DestroyTarget != null) DestroyNow(call.DestroyTarget);
+            else if (call.Owner == null || !call.Owner.IsDestroyed) call.Action!();
+        }
+        dueBuffer.Clear();
+    }
+
+    // ---- scene objects --------------------------------------------------------------------------
+
+    internal void AddRoot(SceneObject obj) => roots.Add(obj);
+
+    internal void RemoveRoot(SceneObject obj) => roots.Remove(obj);
+
+    /// <summary>The first root object with this name, or null.</summary>
+    public SceneObject? FindRoot(string name)
+    {
+        foreach (var r in roots) if (r.Name == name) return r;
+        return null;
+    }
+
+    /// <summary>A live copy of <paramref name="template"/> (a template or a live object) at the scene root.</summary>
+    public SceneObject Instantiate(SceneObject template) => Instantiate(template, null, null, null);
+
+    /// <summary>A live copy placed at a world position and rotation, optionally under a parent.</summary>
+    public SceneObject Instantiate(SceneObject template, Vector3? position, float? rotation = null, SceneObject? parent = null)
+    {
+        if (template.IsDestroyed) throw new InvalidOperationException($"cannot copy '{template.Name}': it was destroyed");
+        var created = new List<SceneObject>();
+        buildDepth++;
+        SceneObject copy;
+        try
+        {
+            copy = TemplateCopier.Copy(template, this, created);
+            if (parent != null) copy.SetParent(parent, keepWorldPosition: false);
+            if (position is { } p) copy.Position = p;
+            if (rotation is { } r) copy.Rotation = r;
+            foreach (var obj in created)
+                foreach (var c in obj.Components)
+                    if (c is Behaviour b) pendingAwake.Add(b);
+        }
+        finally
+        {
+            buildDepth--;
+        }
+        if (buildDepth == 0) FlushPendingAwake();
+        return copy;
+    }
+
+    /// <summary>Destroys at the end of this frame (after drawing), or after a delay of game time.</summary>
+    public void Destroy(SceneObject obj, float delaySeconds = 0)
+    {
+        if (obj.IsDestroyed || obj.IsTemplate) return;
+        if (delaySeconds <= 0) destroyAtEndOfFrame.Add(obj);
+        else scheduled.Add(new ScheduledCall(null, null, obj, Time.Time + delaySeconds));
+    }
+
+    /// <summary>Destroys at once: behaviours are disabled, told, and the tree leaves the scene.</summary>
+    public void DestroyNow(SceneObject obj)
+    {
+        if (obj.IsDestroyed) return;
+        walkBuffer.Clear();
+        CollectBehaviours(obj, walkBuffer, activeOnly: false);
+        foreach (var b in walkBuffer) Disable(b);
+        foreach (var b in walkBuffer) if (b.awoken) b.OnDestroy();
+        walkBuffer.Clear();
+        MarkTreeDestroyed(obj);
+        obj.MarkDestroyed();
+    }
+
+    private static void MarkTreeDestroyed(SceneObject obj)
+    {
+        foreach (var child in obj.Children)
+        {
+            child.MarkDestroyedInPlace();
+            MarkTreeDestroyed(child);
+        }
+    }
+
+    /// <summary>Keeps a root object (and its tree) alive when another scene is loaded.</summary>
+    public void KeepAcrossLoads(SceneObject obj)
+    {
+        if (obj.Parent != null) throw new InvalidOperationException($"only a root object can be kept across loads; '{obj.Name}' has a parent");
+        obj.KeepAcrossLoads = true;
+    }
+
+    /// <summary>Calls <paramref name="action"/> after a delay of game time, unless its owner is destroyed first.</summary>
+    public void Schedule(Behaviour? owner, Action action, float delaySeconds) =>
+        scheduled.Add(new ScheduledCall(owner, action, null, Time.Time + Math.Max(0, delaySeconds)));
+
+    // ---- behaviour life -------------------------------------------------------------------------
+
+    internal void OnComponentAdded(Component component)
+    {
+        if (component is not Behaviour b) return;
+        pendingAwake.Add(b);
+        if (buildDepth == 0) FlushPendingAwake();
+    }
+
+    internal void OnActiveInHierarchyChanged(SceneObject obj, bool nowActive)
+    {
+        walkBuffer.Clear();
+        CollectBehaviours(obj, walkBuffer, activeOnly: nowActive);
+        var list = walkBuffer.ToArray();
+        walkBuffer.Clear();
+        if (nowActive)
+        {
+            if (buildDepth > 0) { pendingAwake.AddRange(list); return; }
+            foreach (var b in list) Activate(b);
+        }
+        else
+        {
+            foreach (var b in list) Disable(b);
+        }
+    }
+
+    internal void RefreshEnabled(Behaviour b)
+    {
+        if (b.Enabled && b.SceneObject.ActiveInHierarchy)
+        {
+            if (buildDepth > 0) pendingAwake.Add(b);
+            else Activate(b);
+        }
+        else Disable(b);
+    }
+
+    private void FlushPendingAwake()
+    {
+        // Index loop: an Awake may add components or copy templates, which join this pass.
+        for (int i = 0; i < pendingAwake.Count; i++)
+        {
+            var b = pendingAwake[i];
+            if (!b.IsDestroyed && b.SceneObject.ActiveInHierarchy) Activate(b);
+        }
+        pendingAwake.Clear();
+    }
+
+    private void Activate(Behaviour b)
+    {
+        if (!b.awoken)
+        {
+            b.awoken = true;
+            b.Awake();
+        }
+        if (b.Enabled && !b.enabledCalled && b.SceneObject.ActiveInHierarchy && !b.IsDestroyed)
+        {
+            b.enabledCalled = true;
+            updating.Add(b);
+            if (!b.started && !b.startQueued)
+            {
+                b.startQueued = true;
+                pendingStarts.Add(b);
+            }
+            b.OnEnable();
+        }
+    }
+
+    private void Disable(Behaviour b)
+    {
+        if (!b.enabledCalled) return;
+        b.enabledCalled = false;
+        updating.Remove(b);
+        Sequences.StopAll(b);
+        b.OnDisable();
+    }
+
+    private static void CollectBehaviours(SceneObject obj, List<Behaviour> into, bool activeOnly)
+    {
+        if (activeOnly && !obj.ActiveSelf) return;
+        foreach (var c in obj.Components) if (c is Behaviour b) into.Add(b);
+        foreach (var child in obj.Children) CollectBehaviours(child, into, activeOnly);
+    }
+
+    // ---- scenes ---------------------------------------------------------------------------------
+
+    /// <summary>Registers a scene: a function that builds its objects.</summary>
+    public void RegisterScene(string name, Action<Runtime> build) => scenes[name] = build;
+
+    public bool HasScene(string name) => scenes.ContainsKey(name);
+
+    /// <summary>Loads a scene at the end of this frame.</summary>
+    public void LoadScene(string name)
+    {
+        if (!scenes.ContainsKey(name)) throw new ArgumentException($"there is no scene named '{name}'", nameof(name));
+        requestedScene = name;
+    }
+
+    /// <summary>Rebuilds the active scene at the end of this frame.</summary>
+    public void ReloadScene() => LoadScene(ActiveScene ?? throw new InvalidOperationException("no scene has been loaded"));
+
+    /// <summary>Replaces the scene at once: every root not kept across loads is destroyed, then the builder runs.</summary>
+    public void LoadSceneNow(string name)
+    {
+        if (!scenes.TryGetValue(name, out var build)) throw new ArgumentException($"there is no scene named '{name}'", nameof(name));
+        Current = this;
+        var old = roots.ToArray();
+        foreach (var root in old)
+            if (!root.KeepAcrossLoads) DestroyNow(root);
+        destroyAtEndOfFrame.Clear();
+        mainCamera = null;
+        ActiveScene = name;
+        buildDepth++;
+        try
+        {
+            build(this);
+        }
+        finally
+        {
+            buildDepth--;
+        }
+        FlushPendingAwake();
+    }
+
+    // ---- application ----------------------------------------------------------------------------
+
+    /// <summary>The host reports that the application went to the background (true) or came back (false).</summary>
+    public void NotifyPause(bool paused)
+    {
+        foreach (var b in updating.ToArray()) b.OnApplicationPause(paused);
+        ApplicationPaused?.Invoke(paused);
+    }
+
+    /// <summary>The host reports that the application is ending; behaviours and listeners hear it once.</summary>
+    public void NotifyQuit()
+    {
+        if (quitNotified) return;
+        quitNotified = true;
+        foreach (var b in updating.ToArray()) b.OnApplicationQuit();
+        ApplicationQuitting?.Invoke();
+    }
+
+    /// <summary>Asks the host to end the program after this frame.</summary>
+    public void Quit() => host.RequestQuit();
+
+    /// <summary>Opens an address with the system when it is a web or mail address; anything else is refused and logged.</summary>
+    public bool OpenLink(string url)
+    {
+        if (!Links.IsAllowed(url))
+        {
+            Log.Warning($"Refused to open '{url}': only https, http and mailto addresses are opened.");
+            return false;
+        }
+        host.OpenLink(url);
+        return true;
+    }
+}

@@ -1,0 +1,14 @@
+namespace Concentric.Engine;
+
+/// <summary>What a host decides before the runtime starts.</summary>
+public sealed record RuntimeOptions
+{
+    /// <summary>Seed of the one random source; null picks one from the clock (and logs it, so a run can be replayed).</summary>
+    public int? Seed { get; init; }
+
+    /// <summary>The persistent data folder; null keeps stored settings in memory only.</summary>
+    public string? DataFolder { get; init; }
+
+    /// <summary>Where configuration assets are read from.</summary>
+    public string ResourcesFolder { get; init; } = ResourceStore.DefaultFolder;
+}
