@@ -40,5 +40,5 @@ public sealed class AudioSource : Behaviour
         voice = 0;
     }
 
-    protected internal override void OnDisable() => Stop();
+    protected override void OnDisable() => Stop();
 }

@@ -141,7 +141,7 @@ public sealed class Runtime
             b.startQueued = false;
             if (b.started || !b.IsActiveAndEnabled) continue;
             b.started = true;
-            b.Start();
+            b.CallStart();
         }
         pendingStarts.Clear();
     }
@@ -155,7 +155,7 @@ public sealed class Runtime
         {
             var b = updateBuffer[i];
             updateBuffer[i] = null!;
-            if (b.started && b.enabledCalled && b.IsActiveAndEnabled) b.Update();
+            if (b.started && b.enabledCalled && b.IsActiveAndEnabled) b.CallUpdate();
         }
     }
 
@@ -242,7 +242,7 @@ public sealed class Runtime
         walkBuffer.Clear();
         CollectBehaviours(obj, walkBuffer, activeOnly: false);
         foreach (var b in walkBuffer) Disable(b);
-        foreach (var b in walkBuffer) if (b.awoken) b.OnDestroy();
+        foreach (var b in walkBuffer) if (b.awoken) b.CallOnDestroy();
         walkBuffer.Clear();
         MarkTreeDestroyed(obj);
         obj.MarkDestroyed();
@@ -320,7 +320,7 @@ public sealed class Runtime
         if (!b.awoken)
         {
             b.awoken = true;
-            b.Awake();
+            b.CallAwake();
         }
         if (b.Enabled && !b.enabledCalled && b.SceneObject.ActiveInHierarchy && !b.IsDestroyed)
         {
@@ -331,7 +331,7 @@ public sealed class Runtime
                 b.startQueued = true;
                 pendingStarts.Add(b);
             }
-            b.OnEnable();
+            b.CallOnEnable();
         }
     }
 
@@ -341,7 +341,7 @@ public sealed class Runtime
         b.enabledCalled = false;
         updating.Remove(b);
         Sequences.StopAll(b);
-        b.OnDisable();
+        b.CallOnDisable();
     }
 
     private static void CollectBehaviours(SceneObject obj, List<Behaviour> into, bool activeOnly)
@@ -396,7 +396,7 @@ public sealed class Runtime
     /// <summary>The host reports that the application went to the background (true) or came back (false).</summary>
     public void NotifyPause(bool paused)
     {
-        foreach (var b in updating.ToArray()) b.OnApplicationPause(paused);
+        foreach (var b in updating.ToArray()) b.CallOnApplicationPause(paused);
         ApplicationPaused?.Invoke(paused);
     }
 
@@ -405,7 +405,7 @@ public sealed class Runtime
     {
         if (quitNotified) return;
         quitNotified = true;
-        foreach (var b in updating.ToArray()) b.OnApplicationQuit();
+        foreach (var b in updating.ToArray()) b.CallOnApplicationQuit();
         ApplicationQuitting?.Invoke();
     }
 

@@ -23,7 +23,7 @@ public sealed class Animation : Behaviour
         if (Enabled) Restart(); else Enabled = true;
     }
 
-    protected internal override void OnEnable() => Restart();
+    protected override void OnEnable() => Restart();
 
     private void Restart()
     {
@@ -35,7 +35,7 @@ public sealed class Animation : Behaviour
         Apply(0);
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (clip == null) { Enabled = false; return; }
         elapsed += Time.DeltaTime;

@@ -29,13 +29,13 @@ public sealed class ParticleEffect : Behaviour
 
     public ReadOnlySpan<Particle> Live => live.AsSpan(0, count);
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         Runtime.RenderQueue.Add(this);
         Emit();
     }
 
-    protected internal override void OnDisable() => Runtime.RenderQueue.Remove(this);
+    protected override void OnDisable() => Runtime.RenderQueue.Remove(this);
 
     public void Emit()
     {
@@ -59,7 +59,7 @@ public sealed class ParticleEffect : Behaviour
         }
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         float dt = Time.DeltaTime;
         float slow = MathF.Max(0, 1 - drag * dt);

@@ -7,6 +7,6 @@ public sealed class SpriteRenderer : Behaviour
     public Color color = Color.White;
     public int sortingOrder;
 
-    protected internal override void OnEnable() => Runtime.RenderQueue.Add(this);
-    protected internal override void OnDisable() => Runtime.RenderQueue.Remove(this);
+    protected override void OnEnable() => Runtime.RenderQueue.Add(this);
+    protected override void OnDisable() => Runtime.RenderQueue.Remove(this);
 }

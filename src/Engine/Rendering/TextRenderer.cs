@@ -16,6 +16,6 @@ public sealed class TextRenderer : Behaviour
     public TextAlign alignment = TextAlign.Center;
     public int sortingOrder;
 
-    protected internal override void OnEnable() => Runtime.RenderQueue.Add(this);
-    protected internal override void OnDisable() => Runtime.RenderQueue.Remove(this);
+    protected override void OnEnable() => Runtime.RenderQueue.Add(this);
+    protected override void OnDisable() => Runtime.RenderQueue.Remove(this);
 }

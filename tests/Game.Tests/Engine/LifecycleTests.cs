@@ -1,0 +1,143 @@
+using System.Collections;
+using System.Numerics;
+using Concentric.Engine;
+
+namespace Concentric.Game.Tests.Engine;
+
+public class LifecycleTests
+{
+    private static Recorder Add(SceneObject obj, List<string> journal, string tag)
+    {
+        var r = obj.AddComponent<Recorder>();
+        r.journal = journal;
+        r.tag = tag;
+        return r;
+    }
+
+    [Fact]
+    public void Scene_behaviours_wake_after_the_whole_tree_exists_and_start_before_their_first_update()
+    {
+        var journal = new List<string>();
+        var f = new EngineFixture(rt =>
+        {
+            var a = new SceneObject("a");
+            Add(a, journal, "a");
+            var b = new SceneObject("b");
+            b.SetParent(a);
+            Add(b, journal, "b");
+            journal.Add("built");
+        });
+        f.Host.Step(2);
+        Assert.Equal(new[]
+        {
+            "built", "a:Awake@0", "a:OnEnable@0", "b:Awake@0", "b:OnEnable@0",
+            "a:Start@1", "b:Start@1", "a:Update@1", "b:Update@1", "a:Update@2", "b:Update@2",
+        }, journal);
+    }
+
+    [Fact]
+    public void Deactivating_stops_updates_and_sequences_and_reactivating_does_not_wake_or_start_again()
+    {
+        var journal = new List<string>();
+        SceneObject obj = null!;
+        var f = new EngineFixture(rt =>
+        {
+            obj = new SceneObject("o");
+            Add(obj, journal, "o").routine = Ticker;
+        });
+        static IEnumerator Ticker(Recorder r)
+        {
+            while (true) { r.Say("tick"); yield return null; }
+        }
+        f.Host.Step(2);
+        obj.SetActive(false);
+        journal.Clear();
+        f.Host.Step(2);
+        Assert.Empty(journal);
+        obj.SetActive(true);
+        f.Host.Step();
+        Assert.Equal(new[] { "o:OnEnable@4", "o:Update@5" }, journal);
+    }
+
+    [Fact]
+    public void Destroy_waits_for_the_end_of_the_frame_and_a_delay_counts_game_time()
+    {
+        var journal = new List<string>();
+        SceneObject now = null!, later = null!;
+        var f = new EngineFixture(rt =>
+        {
+            now = new SceneObject("now");
+            later = new SceneObject("later");
+            var child = new SceneObject("child");
+            child.SetParent(later);
+            Add(child, journal, "child");
+        });
+        f.Host.Step();
+        f.Runtime.Destroy(now);
+        f.Runtime.Destroy(later, 0.5f);
+        Assert.False(now.IsDestroyed);
+        f.Host.Step();
+        Assert.True(now.IsDestroyed);
+        f.Runtime.Time.TimeScale = 0;
+        f.Host.Step(60);
+        Assert.False(later.IsDestroyed);
+        f.Runtime.Time.TimeScale = 1;
+        f.Host.StepUntil(() => later.IsDestroyed, 31);
+        Assert.True(later.GetChild(0).IsDestroyed);
+        Assert.Contains(journal, e => e.StartsWith("child:OnDestroy"));
+    }
+
+    [Fact]
+    public void A_template_copy_has_its_own_tree_and_fields_and_references_inside_it_point_to_the_copy()
+    {
+        var journal = new List<string>();
+        var f = new EngineFixture();
+        var template = SceneObject.CreateTemplate("ring");
+        var sprite = template.AddComponent<SpriteRenderer>();
+        sprite.color = Color.Black;
+        var inner = SceneObject.CreateTemplate("inner");
+        inner.SetParent(template);
+        var link = inner.AddComponent<Link>();
+        link.target = sprite;
+        link.items.Add(1);
+
+        var copy = f.Runtime.Instantiate(template, new Vector3(2, 3, 0));
+        var copiedLink = copy.GetChild(0).GetComponent<Link>()!;
+        Assert.Same(copy.GetComponent<SpriteRenderer>(), copiedLink.target);
+        Assert.NotSame(link.items, copiedLink.items);
+        Assert.Equal(new Vector3(2, 3, 0), copy.Position);
+        Assert.True(copiedLink.awake);
+        Assert.False(link.awake);
+        copiedLink.items.Add(2);
+        Assert.Single(link.items);
+    }
+
+    private sealed class Link : Behaviour
+    {
+        public SpriteRenderer target = null!;
+        public List<int> items = new();
+        public bool awake;
+        protected override void Awake() => awake = true;
+    }
+
+    [Fact]
+    public void Reloading_a_scene_rebuilds_it_and_keeps_objects_marked_to_survive()
+    {
+        int builds = 0;
+        SceneObject kept = null!;
+        var f = new EngineFixture(rt =>
+        {
+            builds++;
+            new SceneObject("board");
+            if (kept == null) { kept = new SceneObject("manager"); rt.KeepAcrossLoads(kept); }
+        });
+        var firstBoard = f.Runtime.FindRoot("board")!;
+        f.Runtime.ReloadScene();
+        Assert.Equal(1, builds);
+        f.Host.Step();
+        Assert.Equal(2, builds);
+        Assert.True(firstBoard.IsDestroyed);
+        Assert.False(kept.IsDestroyed);
+        Assert.Equal(new[] { "manager", "board" }, f.Runtime.Roots.Select(r => r.Name));
+    }
+}
