@@ -20,14 +20,7 @@ public sealed class Camera : Component
 
     public float HalfWidth => OrthographicSize * Aspect;
 
-    public Vector3 ViewportToWorld(Vector2 viewport, float depth)
-    {
-        var c = SceneObject.Position;
-        return new Vector3(
-            c.X + (viewport.X - 0.5f) * 2f * HalfWidth,
-            c.Y + (viewport.Y - 0.5f) * 2f * OrthographicSize,
-            c.Z + depth);
-    }
+    public Vector3 ViewportToWorld(Vector2 viewport, float depth) => ScreenToWorld(ViewportToScreen(viewport), depth);
 
     public Vector2 ScreenToViewport(Vector2 screen)
     {
@@ -37,17 +30,30 @@ public sealed class Camera : Component
 
     public Vector2 ViewportToScreen(Vector2 viewport) => viewport * ScreenSize;
 
-    public Vector3 ScreenToWorld(Vector2 screen, float depth) => ViewportToWorld(ScreenToViewport(screen), depth);
-
-    public Vector2 WorldToViewport(Vector3 world)
+    // Screen and world conversions multiply before they divide, so whole pixels on a screen whose
+    // height is a multiple of the view's height map to exact world values and back.
+    public Vector3 ScreenToWorld(Vector2 screen, float depth)
     {
         var c = SceneObject.Position;
-        return new Vector2(
-            (world.X - c.X) / (2f * HalfWidth) + 0.5f,
-            (world.Y - c.Y) / (2f * OrthographicSize) + 0.5f);
+        var size = ScreenSize;
+        float h = size.Y <= 0 ? 1 : size.Y;
+        return new Vector3(
+            c.X + (screen.X - size.X / 2f) * (2f * OrthographicSize) / h,
+            c.Y + (screen.Y - size.Y / 2f) * (2f * OrthographicSize) / h,
+            c.Z + depth);
     }
 
-    public Vector2 WorldToScreen(Vector3 world) => ViewportToScreen(WorldToViewport(world));
+    public Vector2 WorldToViewport(Vector3 world) => ScreenToViewport(WorldToScreen(world));
+
+    public Vector2 WorldToScreen(Vector3 world)
+    {
+        var c = SceneObject.Position;
+        var size = ScreenSize;
+        float units = OrthographicSize <= 0 ? 1 : 2f * OrthographicSize;
+        return new Vector2(
+            (world.X - c.X) * size.Y / units + size.X / 2f,
+            (world.Y - c.Y) * size.Y / units + size.Y / 2f);
+    }
 
     /// <summary>Game-screen pixels per world unit.</summary>
     public float PixelsPerUnit => OrthographicSize <= 0 ? 1f : ScreenSize.Y / (2f * OrthographicSize);

@@ -1,5 +1,5 @@
-using System.Numerics;
 using Concentric.Engine;
+using Concentric.Game.Scenes.Art;
 
 namespace Concentric.Game.Scenes;
 
@@ -13,23 +13,9 @@ public static class GameSetup
 
     public static void Install(Runtime runtime)
     {
-        runtime.RegisterScene(GameSceneName, BuildPlaceholderScene);
+        BoardArt.RegisterAll(runtime.Resources);
+        runtime.RegisterScene(GameSceneName, GameScene.Build);
     }
 
     public static void Start(Runtime runtime) => runtime.LoadSceneNow(GameSceneName);
-
-    // Replaced by the real game scene builder as board play lands.
-    private static void BuildPlaceholderScene(Runtime runtime)
-    {
-        var cameraObject = new SceneObject("Main Camera") { LocalPosition = new Vector3(0, 0, -10) };
-        runtime.MainCamera = cameraObject.AddComponent<Camera>();
-        var canvas = new Art.SpriteCanvas(128, 128);
-        canvas.Ring(60, 14, Color.White);
-        var ring = new SceneObject("Ring");
-        var r = ring.AddComponent<SpriteRenderer>();
-        r.sprite = canvas.ToSprite("ring", 64);
-        r.color = Color.FromHex("#E69F00");
-        var label = new SceneObject("Label") { LocalPosition = new Vector3(0, 3, 0) };
-        label.AddComponent<TextRenderer>().text = "Concentric";
-    }
 }

@@ -1,0 +1,69 @@
+using Concentric.Engine;
+
+namespace Concentric.Game.Scenes.Art;
+
+/// <summary>The board's own sprites: the dot, the spark of the particle bursts, the line effect,
+/// and a panel backdrop. Drawn white where they are tinted when used.</summary>
+public static class BoardArt
+{
+    public const float PixelsPerUnit = 100f;
+    public const string DotSprite = "board/dot";
+    public const string SparkSprite = "board/spark";
+    public const string LineSprite = "board/line";
+    public const string PanelSprite = "board/panel";
+
+    public static void RegisterAll(ResourceStore store)
+    {
+        store.Register(DotSprite, Dot());
+        store.Register(SparkSprite, Spark());
+        store.Register(LineSprite, LineBar(BoardLayout.Spacing * 2 + 1.2f));
+        store.Register(PanelSprite, Panel());
+    }
+
+    /// <summary>A small disc with a faint rim: where rings go.</summary>
+    public static Sprite Dot()
+    {
+        var c = new SpriteCanvas(40, 40);
+        c.Disc(20, 20, 18, Color.White.WithAlpha(0.35f));
+        c.Disc(20, 20, 11, Color.White);
+        return c.ToSprite(DotSprite, PixelsPerUnit);
+    }
+
+    /// <summary>A soft round spark: bright centre, fading edge.</summary>
+    public static Sprite Spark()
+    {
+        const int size = 32;
+        var c = new SpriteCanvas(size, size);
+        c.Paint((x, y) =>
+        {
+            float d = MathF.Sqrt((x - size / 2f) * (x - size / 2f) + (y - size / 2f) * (y - size / 2f)) / (size / 2f);
+            float glow = Math.Clamp(1 - d, 0, 1);
+            return (Color.White, glow * glow);
+        });
+        return c.ToSprite(SparkSprite, size);
+    }
+
+    /// <summary>A glowing bar lying along a column (vertical), long enough to cover a line of three dots.</summary>
+    public static Sprite LineBar(float lengthUnits)
+    {
+        int h = (int)(lengthUnits * PixelsPerUnit), w = 36;
+        var c = new SpriteCanvas(w, h);
+        c.Paint((x, y) =>
+        {
+            float across = MathF.Abs(x - w / 2f) / (w / 2f);
+            float along = MathF.Min(y, h - y) / 18f;
+            float glow = Math.Clamp(1 - across, 0, 1);
+            return (Color.White, glow * glow * Math.Clamp(along, 0, 1));
+        });
+        c.RoundedRect(w / 2f - 4, 6, w / 2f + 4, h - 6, 4, Color.White);
+        return c.ToSprite(LineSprite, PixelsPerUnit);
+    }
+
+    /// <summary>A rounded, slightly translucent panel behind end-of-game texts.</summary>
+    public static Sprite Panel()
+    {
+        var c = new SpriteCanvas(480, 300);
+        c.RoundedRect(0, 0, 480, 300, 36, Color.White);
+        return c.ToSprite(PanelSprite, PixelsPerUnit);
+    }
+}

@@ -1,0 +1,125 @@
+using System.Numerics;
+using Concentric.Engine;
+using Concentric.Game.Board;
+using Concentric.Game.Levels;
+using Concentric.Game.Scenes.Art;
+using Concentric.Game.Screens;
+
+namespace Concentric.Game.Scenes;
+
+/// <summary>
+/// Builds the game scene: camera, board, piece anchor, templates, HUD and end panel. This is where
+/// the scene objects' editor values are set.
+/// </summary>
+public static class GameScene
+{
+    /// <summary>The colour count of endless play, before any level is chosen.</summary>
+    public const int EndlessColours = 4;
+
+    public static void Build(Runtime runtime)
+    {
+        var store = runtime.Resources;
+
+        var cameraObject = new SceneObject("Main Camera") { LocalPosition = new Vector3(0, 0, -10) };
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.OrthographicSize = BoardLayout.CameraHalfHeight;
+        camera.BackgroundColor = Palette.Background;
+        runtime.MainCamera = camera;
+        var shake = cameraObject.AddComponent<CameraController>();
+
+        var board = new SceneObject("Board");
+        var dots = new SceneObject[9];
+        for (int i = 0; i < 9; i++)
+        {
+            dots[i] = new SceneObject($"Dot {i}") { LocalPosition = new Vector3(BoardLayout.DotPosition(i), 0) };
+            dots[i].SetParent(board, keepWorldPosition: true);
+            dots[i].AddComponent<DotController>();
+            var look = new SceneObject("Look") { LocalPosition = new Vector3(BoardLayout.DotPosition(i), 0) };
+            look.SetParent(board, keepWorldPosition: true);
+            var r = look.AddComponent<SpriteRenderer>();
+            r.sprite = store.Require<Sprite>(BoardArt.DotSprite);
+            r.color = Palette.Dot;
+            r.sortingOrder = -10;
+        }
+
+        var anchor = new SceneObject("RandomPoint") { LocalPosition = new Vector3(BoardLayout.AnchorHome, 0) };
+        var home = new SceneObject("Home marker") { LocalPosition = new Vector3(BoardLayout.AnchorHome, 0) };
+        var homeLook = home.AddComponent<SpriteRenderer>();
+        homeLook.sprite = store.Require<Sprite>(BoardArt.DotSprite);
+        homeLook.color = Palette.Dot.WithAlpha(0.6f);
+        homeLook.sortingOrder = -10;
+
+        var controllers = new SceneObject("Game");
+        var ui = controllers.AddComponent<UIManager>();
+        var questGame = controllers.AddComponent<QuestGame>();
+        questGame.data = new GameConfig.Level { time = 0, scoreRequire = 0, maxRings = EndlessColours, quests = new List<GameConfig.Quest>() };
+        var game = controllers.AddComponent<GameManager>();
+        var dotManager = controllers.AddComponent<DotManager>();
+
+        game.dotManager = dotManager;
+        game.uIManager = ui;
+        game.randomPoint = anchor;
+        game.ringColors = (Color[])Palette.RingColors.Clone();
+        game.bigRing = RingTemplate(RingType.BIG_RING);
+        game.normalRing = RingTemplate(RingType.NORMAL_RING);
+        game.smallRing = RingTemplate(RingType.SMALL_RING);
+        game.ringExplode = Burst(store, "Ring explode", 18, 0.55f, 1.5f, 4.5f, 0.08f, 0.2f);
+        game.comboExplode = Burst(store, "Combo explode", 40, 0.8f, 2.5f, 6f, 0.1f, 0.26f);
+        game.line = LineTemplate(store);
+
+        dotManager.gameManager = game;
+        dotManager.uIManager = ui;
+        dotManager.cameraControler = shake;
+        dotManager.dots = dots;
+        dotManager.bigRingScale = Clips.RingClear;
+        dotManager.comboText = Clips.ComboText;
+
+        ui.gameManager = game;
+        ui.questGame = questGame;
+        Hud.Build(ui);
+        ui.GameOver = GameOverPanel.Build(store);
+    }
+
+    private static SceneObject RingTemplate(RingType type)
+    {
+        var template = SceneObject.CreateTemplate(type switch
+        {
+            RingType.BIG_RING => "Big ring",
+            RingType.NORMAL_RING => "Normal ring",
+            _ => "Small ring",
+        });
+        template.AddComponent<SpriteRenderer>().sortingOrder = (int)type;
+        template.AddComponent<RingController>().ringType = type;
+        var clear = template.AddComponent<Animation>();
+        clear.clip = Clips.RingClear;
+        clear.Enabled = false;
+        return template;
+    }
+
+    private static SceneObject Burst(ResourceStore store, string name, int count, float life, float speedMin, float speedMax, float sizeMin, float sizeMax)
+    {
+        var template = SceneObject.CreateTemplate(name);
+        var p = template.AddComponent<ParticleEffect>();
+        p.sprite = store.Require<Sprite>(BoardArt.SparkSprite);
+        p.burstCount = count;
+        p.lifetime = life;
+        p.speedMin = speedMin;
+        p.speedMax = speedMax;
+        p.sizeMin = sizeMin;
+        p.sizeMax = sizeMax;
+        p.gravity = -2f;
+        return template;
+    }
+
+    private static SceneObject LineTemplate(ResourceStore store)
+    {
+        var template = SceneObject.CreateTemplate("Line");
+        var r = template.AddComponent<SpriteRenderer>();
+        r.sprite = store.Require<Sprite>(BoardArt.LineSprite);
+        r.sortingOrder = 20;
+        var flash = template.AddComponent<Animation>();
+        flash.clip = Clips.LineFlash;
+        flash.Enabled = false;
+        return template;
+    }
+}

@@ -1,0 +1,93 @@
+using System.Numerics;
+using Concentric.Engine;
+using Concentric.Game.Board;
+using Concentric.Game.Scenes;
+using Concentric.Game.Screens;
+
+namespace Concentric.Game.Tests.Board;
+
+/// <summary>
+/// The real game scene on the headless host, seeded, with a fresh data folder. Helpers put rings
+/// on dots directly and drag the piece like a player would.
+/// </summary>
+internal sealed class BoardFixture : IDisposable
+{
+    public readonly HeadlessHost Host = new();
+    public readonly Runtime Runtime;
+    public readonly string DataFolder = Directory.CreateTempSubdirectory("concentric-board-").FullName;
+
+    public BoardFixture(int seed = 1, bool startPlaying = true)
+    {
+        UIManager.firstLoad = true;
+        Runtime = Host.Attach(new RuntimeOptions { Seed = seed, DataFolder = DataFolder });
+        GameSetup.Install(Runtime);
+        if (Concentric.Game.Levels.GameConfig.instance == null) Runtime.Resources.Register("GameConfig", new Concentric.Game.Levels.GameConfig()); // PROVISIONAL
+        GameSetup.Start(Runtime);
+        if (startPlaying) WaitForPiece();
+    }
+
+    public void Dispose()
+    {
+        try { Directory.Delete(DataFolder, true); } catch (IOException) { }
+    }
+
+    public GameManager Game => Runtime.FindRoot("Game")!.GetComponent<GameManager>()!;
+    public DotManager Board => Runtime.FindRoot("Game")!.GetComponent<DotManager>()!;
+    public UIManager Ui => Runtime.FindRoot("Game")!.GetComponent<UIManager>()!;
+    public SceneObject Anchor => Game.randomPoint;
+    public Vector2 Home => Game.firstRandomPointPosition;
+    public Vector2 DotAt(int i) => GameManager.Flat(Board.dots[i].Position);
+
+    /// <summary>Steps until the offered piece has arrived at the anchor.</summary>
+    public void WaitForPiece() => Host.StepUntil(() => Game.finishMoveRing && Anchor.ChildCount > 0, 120, "a piece at the anchor");
+
+    /// <summary>Steps until the board has finished with the last drop and the next piece is offered (or the game ended).</summary>
+    public void WaitForNextPiece() =>
+        Host.StepUntil(() => Game.gameOver || (Game.finishMoveRing && Anchor.ChildCount > 0 && !Board.finishCheckAfterDestroy), 240, "the next piece");
+
+    /// <summary>Puts a ring of a size and colour straight onto a dot and re-examines the dot.</summary>
+    public SceneObject PutRing(int dot, RingType type, int colour)
+    {
+        var template = type switch { RingType.BIG_RING => Game.bigRing, RingType.NORMAL_RING => Game.normalRing, _ => Game.smallRing };
+        var ring = Runtime.Instantiate(template, Board.dots[dot].Position, 0, null);
+        ring.GetComponent<RingController>()!.colorIndex = colour;
+        ring.SetParent(Board.dots[dot], keepWorldPosition: true);
+        Board.Dot(dot).CheckRing();
+        return ring;
+    }
+
+    /// <summary>Replaces the offered piece with rings of the given sizes and colours.</summary>
+    public void SetPiece(params (RingType type, int colour)[] rings)
+    {
+        for (int i = Anchor.ChildCount - 1; i >= 0; i--) Runtime.DestroyNow(Anchor.GetChild(i));
+        foreach (var (type, colour) in rings)
+        {
+            var template = type switch { RingType.BIG_RING => Game.bigRing, RingType.NORMAL_RING => Game.normalRing, _ => Game.smallRing };
+            var ring = Runtime.Instantiate(template, Anchor.Position, 0, null);
+            ring.GetComponent<RingController>()!.colorIndex = colour;
+            ring.SetParent(Anchor, keepWorldPosition: true);
+        }
+    }
+
+    /// <summary>Presses at home, drags over a few frames and releases at a world point; returns after the release frame.</summary>
+    public void Drag(Vector2 to, Vector2? from = null)
+    {
+        Host.PressAtWorld(from ?? Home);
+        Host.Step();
+        var start = from ?? Home;
+        for (int i = 1; i <= 4; i++)
+        {
+            Host.MoveToWorld(Vector2.Lerp(start, to, i / 4f));
+            Host.Step();
+        }
+        Host.ReleaseAtWorld(to);
+        Host.Step();
+    }
+
+    /// <summary>Drops the piece on a dot and waits for the board and the next piece.</summary>
+    public void DropOn(int dot)
+    {
+        Drag(DotAt(dot));
+        WaitForNextPiece();
+    }
+}

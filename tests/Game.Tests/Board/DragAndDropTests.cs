@@ -1,0 +1,142 @@
+using System.Numerics;
+using Concentric.Game.Board;
+
+namespace Concentric.Game.Tests.Board;
+
+public class DragAndDropTests
+{
+    [Theory]
+    [InlineData(0.99f, true)]
+    [InlineData(1.0f, false)]
+    public void A_press_picks_the_piece_up_only_within_one_unit_of_home(float distance, bool picked)
+    {
+        using var f = new BoardFixture();
+        var piece = f.Anchor.ChildCount;
+        f.Host.PressAtWorld(f.Home + new Vector2(distance, 0));
+        f.Host.Step();
+        Assert.Equal(picked, f.Game.allowDrag);
+
+        f.Host.ReleaseAtWorld(f.DotAt(6));
+        f.Host.Step();
+        Assert.Equal(picked ? 0 : piece, f.Anchor.ChildCount);
+        Assert.Equal(picked ? 1 : 0, f.Board.dots[6].ChildCount);
+    }
+
+    [Fact]
+    public void While_dragged_the_piece_hovers_above_the_pointer_and_its_rings_follow()
+    {
+        using var f = new BoardFixture();
+        f.Host.PressAtWorld(f.Home);
+        f.Host.Step();
+        var pointer = new Vector2(1, 1);
+        f.Host.MoveToWorld(pointer);
+        f.Host.Step();
+        Assert.True(Vector2.Distance(pointer + new Vector2(0, 0.3f), GameManager.Flat(f.Anchor.Position)) < 1e-5f);
+        Assert.Equal(f.Anchor.Position.X, f.Anchor.GetChild(0).Position.X, 4);
+        Assert.Equal(f.Anchor.Position.Y, f.Anchor.GetChild(0).Position.Y, 4);
+    }
+
+    [Theory]
+    [InlineData(0.99f, true)]
+    [InlineData(1.0f, false)]
+    public void A_release_drops_only_within_one_unit_of_the_nearest_dot_and_the_piece_is_home_by_the_end_of_the_frame(float distance, bool accepted)
+    {
+        using var f = new BoardFixture();
+        // Below the bottom-left dot, away from every other dot.
+        f.Drag(f.DotAt(6) + new Vector2(0, -distance));
+        Assert.Equal(accepted ? 1 : 0, f.Board.dots[6].ChildCount);
+        Assert.Equal(f.Home, GameManager.Flat(f.Anchor.Position));
+        Assert.True(f.Game.finishMoveRandomPointBack);
+        Assert.Equal(accepted ? 0 : 1, f.Anchor.ChildCount);
+    }
+
+    [Fact]
+    public void The_rings_of_a_drop_glide_onto_the_dot_in_a_tenth_of_a_second_and_then_the_board_sees_one_drop()
+    {
+        using var f = new BoardFixture();
+        f.SetPiece((RingType.BIG_RING, 0), (RingType.SMALL_RING, 1));
+        f.Drag(f.DotAt(4) + new Vector2(0.5f, 0.5f));
+        var rings = f.Board.dots[4].Children.ToArray();
+        Assert.Equal(2, rings.Length);
+        Assert.Equal(4, f.Board.dotIndex);
+        Assert.NotEqual(f.DotAt(4), GameManager.Flat(rings[0].Position));
+
+        // 0.1 s is six frames of 1/60 s; the glide's own first step ran in the release frame.
+        f.Host.Step(3);
+        Assert.All(rings, r => Assert.True(Vector2.Distance(f.DotAt(4), GameManager.Flat(r.Position)) > 0.05f));
+        f.Host.Step(2);
+        Assert.All(rings, r => Assert.True(Vector2.Distance(f.DotAt(4), GameManager.Flat(r.Position)) < 1e-3f));
+        f.Host.Step(2);
+        var dot = f.Board.Dot(4);
+        Assert.True(dot.hasBigRing && dot.hasSmallRing && !dot.hasNormalRing);
+        Assert.False(f.Game.finishDrop);
+    }
+
+    [Fact]
+    public void A_refused_drop_changes_nothing_but_the_pieces_place()
+    {
+        using var f = new BoardFixture();
+        f.PutRing(2, RingType.BIG_RING, 3);
+        f.SetPiece((RingType.BIG_RING, 0));
+        f.Drag(f.DotAt(2));
+        Assert.Single(f.Board.dots[2].Children);
+        Assert.Equal(1, f.Anchor.ChildCount);
+        Assert.False(f.Game.finishDrop);
+        f.Host.Step(30);
+        Assert.Equal(0, f.Host.Recording!.History.Count(p => p.clip == "dropRing"));
+    }
+
+    [Fact]
+    public void The_nearest_dot_is_found_by_distance_and_a_tie_goes_to_the_lower_index()
+    {
+        using var f = new BoardFixture();
+        Assert.Same(f.Board.dots[4], f.Game.TheNearestDot(f.DotAt(4) + new Vector2(0.1f, 0.2f)));
+        // Exactly between dots 0 and 1, and between 5 and 4 (a row in reverse order).
+        Assert.Same(f.Board.dots[0], f.Game.TheNearestDot((f.DotAt(0) + f.DotAt(1)) / 2));
+        Assert.Same(f.Board.dots[4], f.Game.TheNearestDot((f.DotAt(5) + f.DotAt(4)) / 2));
+        Assert.Same(f.Board.dots[0], f.Game.TheNearestDot(f.DotAt(0) + new Vector2(-50, 50)));
+    }
+
+    [Fact]
+    public void While_paused_nothing_reacts_and_the_next_piece_waits_for_the_first_frame_after_resuming()
+    {
+        using var f = new BoardFixture();
+        f.Drag(f.DotAt(0));
+        f.Game.isPaused = true;
+        f.Host.Step(60);
+        Assert.True(f.Board.finishCheckAfterDestroy);
+        Assert.Equal(0, f.Anchor.ChildCount);
+
+        f.Drag(f.DotAt(1));
+        Assert.False(f.Game.allowDrag);
+        Assert.Equal(0, f.Board.dots[1].ChildCount);
+
+        f.Game.isPaused = false;
+        f.Host.Step();
+        Assert.False(f.Board.finishCheckAfterDestroy);
+        f.WaitForPiece();
+    }
+
+    [Fact]
+    public void While_the_game_over_panel_shows_a_press_does_not_drag_and_a_release_is_refused()
+    {
+        using var f = new BoardFixture();
+        f.Ui.GameOver.Show(0, 0);
+        f.Drag(f.DotAt(4));
+        Assert.False(f.Game.allowDrag);
+        Assert.Equal(0, f.Board.dots[4].ChildCount);
+    }
+
+    [Fact]
+    public void An_empty_anchor_between_a_drop_and_the_next_piece_is_accepted_on_a_free_dot_but_moves_nothing()
+    {
+        using var f = new BoardFixture();
+        f.Game.isPaused = false;
+        f.Drag(f.DotAt(0));
+        // The board is still busy with the first drop when the empty anchor is dropped on dot 8.
+        f.Drag(f.DotAt(8));
+        Assert.Equal(8, f.Board.dotIndex);
+        Assert.Equal(0, f.Board.dots[8].ChildCount);
+        Assert.Equal(2, f.Host.Recording!.History.Count(p => p.clip == "dropRing"));
+    }
+}
