@@ -34,6 +34,18 @@ public sealed class HeadlessHost : IHost
     public RecordingAudioDevice? Recording { get; }
 
     public List<string> OpenedLinks { get; } = new();
+
+    /// <summary>When set, frames are played from this tape (input and frame time) instead of the injected input.</summary>
+    public InputTape? Playback { get; set; }
+
+    /// <summary>Plays the next frame of <see cref="Playback"/>; false when the tape has ended.</summary>
+    public bool StepPlayback()
+    {
+        if (Playback == null || Playback.AtEnd) return false;
+        var next = Playback.Frames[Playback.Position];
+        Runtime.Step(InputTape.ToSeconds(next.Microseconds));
+        return true;
+    }
     public bool QuitRequested { get; private set; }
     public int FramesDrawn { get; private set; }
 
@@ -46,9 +58,16 @@ public sealed class HeadlessHost : IHost
 
     // ---- stepping ---------------------------------------------------------------------------------
 
+    /// <summary>When set, every stepped frame is appended to this tape, and the frame time fed is
+    /// the tape's rounded value, so that playing the tape gives the very same frames.</summary>
+    public InputTape? RecordTo { get; set; }
+
+    private static readonly long FixedStepMicroseconds = InputTape.ToMicroseconds(GameTime.FixedStep);
+
     public void Step(int frames = 1)
     {
-        for (int i = 0; i < frames; i++) Runtime.Step(GameTime.FixedStep);
+        for (int i = 0; i < frames; i++)
+            Runtime.Step(RecordTo != null ? InputTape.ToSeconds(FixedStepMicroseconds) : GameTime.FixedStep);
     }
 
     /// <summary>Steps enough frames for <paramref name="seconds"/> of unscaled time to pass.</summary>
@@ -102,12 +121,18 @@ public sealed class HeadlessHost : IHost
 
     void IHost.SampleInput(ref InputFrame input)
     {
+        if (Playback != null && Playback.TryNext(out var recorded))
+        {
+            input = recorded.Input;
+            return;
+        }
         input.pointerPosition = pointer;
         input.pointerHeld = held;
         input.pointerPressed = pressQueued || (held && !wasHeld);
         input.pointerReleased = releaseQueued || (!held && wasHeld);
         input.keysPressed = keysQueued;
         input.keysHeld = keysQueued;
+        RecordTo?.Append(FixedStepMicroseconds, input);
         wasHeld = held;
         pressQueued = false;
         releaseQueued = false;

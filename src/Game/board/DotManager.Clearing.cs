@@ -70,8 +70,10 @@ public sealed partial class DotManager
         // The rings' removal timers fall due on this very frame but would only run after it; they
         // are done animating, so they leave now and the cleared places count as free below.
         foreach (var ring in listDestroyRing) Runtime.DestroyNow(ring);
+        int cleared = listDestroyRing.Count;
         listDestroyRing.Clear();
         CheckAllDot();
+        gameManager.JournalBoardDone(cleared);
     }
 
     /// <summary>Plays the clear sound once per step of the combo, 0.3 s apart, for as long as the combo lasts.</summary>

@@ -128,7 +128,9 @@ public sealed partial class GameManager : Behaviour
             var p = Flat(camera.ScreenToWorld(Input.ScreenPosition, 0));
             var dot = TheNearestDot(p);
             var dotPosition = Flat(dot.Position);
-            if (Vector2.Distance(p, dotPosition) < DropDistance && AllowDrop(dot) && !GameOverPanelShowing)
+            bool accepted = Vector2.Distance(p, dotPosition) < DropDistance && AllowDrop(dot) && !GameOverPanelShowing;
+            JournalRelease(dot.GetComponent<DotController>()!.dotIndex, accepted);
+            if (accepted)
             {
                 SoundPlayer.Instance.PlaySound(SoundPlayer.Instance.dropRing, true, 1f);
                 dotManager.dotIndex = dot.GetComponent<DotController>()!.dotIndex;

@@ -16,13 +16,14 @@ internal sealed class BoardFixture : IDisposable
     public readonly Runtime Runtime;
     public readonly string DataFolder = Directory.CreateTempSubdirectory("concentric-board-").FullName;
 
-    public BoardFixture(int seed = 1, bool startPlaying = true)
+    public BoardFixture(int seed = 1, bool startPlaying = true, InputTape? record = null)
     {
         UIManager.firstLoad = true;
         Runtime = Host.Attach(new RuntimeOptions { Seed = seed, DataFolder = DataFolder });
         GameSetup.Install(Runtime);
         if (Concentric.Game.Levels.GameConfig.instance == null) Runtime.Resources.Register("GameConfig", new Concentric.Game.Levels.GameConfig()); // PROVISIONAL
         GameSetup.Start(Runtime);
+        Host.RecordTo = record;
         if (startPlaying) WaitForPiece();
     }
 

@@ -1,0 +1,40 @@
+using Concentric.Game.Board;
+
+namespace Concentric.Game.Replays;
+
+/// <summary>Compares the drops of a replayed game, one by one, with the recorded ones and keeps the first difference.</summary>
+public sealed class ReplayChecker : IDisposable
+{
+    private readonly IReadOnlyList<DropRecord> expected;
+    private int next;
+
+    public ReplayChecker(ReplayFile file)
+    {
+        expected = file.Drops;
+        GameManager.DropProcessed += OnDrop;
+    }
+
+    /// <summary>The first difference, in words; null while the replay agrees with the recording.</summary>
+    public string? Divergence { get; private set; }
+
+    public int Matched => next;
+
+    private void OnDrop(DropRecord replayed)
+    {
+        if (Divergence != null) return;
+        if (next >= expected.Count)
+            Divergence = $"drop {next + 1} happened in the replay but not in the recording: {replayed}";
+        else if (expected[next].Frame != replayed.Frame || !expected[next].SameOutcome(replayed))
+            Divergence = $"drop {next + 1} differs.\n  recorded: {expected[next]}\n  replayed: {replayed}";
+        next++;
+    }
+
+    /// <summary>Called when the tape has ended: every recorded drop must have happened.</summary>
+    public void Finish()
+    {
+        if (Divergence == null && next < expected.Count)
+            Divergence = $"the replay ended after {next} of the {expected.Count} recorded drops; next recorded: {expected[next]}";
+    }
+
+    public void Dispose() => GameManager.DropProcessed -= OnDrop;
+}
