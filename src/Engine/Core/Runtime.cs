@@ -40,6 +40,7 @@ public sealed class Runtime
         Seed = seed;
         Random = new GameRandom(seed);
         Sequences = new SequenceRunner(this);
+        Ui = new UiSystem(this);
         Resources = new ResourceStore(options.ResourcesFolder);
         DataFolder = options.DataFolder;
         if (DataFolder != null) Directory.CreateDirectory(DataFolder);
@@ -54,6 +55,7 @@ public sealed class Runtime
     public GameRandom Random { get; }
     public SequenceRunner Sequences { get; }
     public RenderQueue RenderQueue { get; } = new();
+    public UiSystem Ui { get; }
     public ResourceStore Resources { get; }
     public StoredSettings Settings { get; }
 
@@ -91,13 +93,15 @@ public sealed class Runtime
     /// Runs one frame. The order, which behaviours and tests rely on:
     /// <list type="number">
     /// <item>the clock advances by the real elapsed time (clamped, then scaled);</item>
-    /// <item>input is sampled, so everything this frame sees the same pointer;</item>
+    /// <item>input is sampled, so everything this frame sees the same pointer, and handed to the screen
+    /// controls first: a press on a control belongs to it (board play ignores that gesture), and a
+    /// click runs its handler here, before any per-frame step;</item>
     /// <item>pending first-frame calls (<see cref="Behaviour.Start"/>) run;</item>
     /// <item>per-frame steps (<see cref="Behaviour.Update"/>) of every active behaviour, in the order they became active;
     /// objects that become active during the pass take their first step next frame;</item>
     /// <item>timed sequences waiting for a frame, game time, real time or a condition resume,
     /// so a sequence that moves an object has the last word over a per-frame step;</item>
-    /// <item>the host draws;</item>
+    /// <item>screen canvases are laid out and the host draws the world, then the canvases;</item>
     /// <item>sequences waiting for the end of the frame resume;</item>
     /// <item>destroys asked for during the frame are carried out, then delayed calls that have come due;</item>
     /// <item>a requested scene load is performed.</item>
@@ -111,11 +115,13 @@ public sealed class Runtime
         var frame = default(InputFrame);
         host.SampleInput(ref frame);
         Input.Sample(frame);
+        Ui.RoutePointer(Input);
 
         RunPendingStarts();
         RunUpdates();
         Sequences.ResumeFrameBound();
 
+        Ui.Build();
         host.Draw(this);
         host.Audio.Update();
 

@@ -1,0 +1,71 @@
+using System.Numerics;
+
+namespace Concentric.Engine;
+
+public enum LayoutAxis { Vertical, Horizontal, Grid }
+
+/// <summary>
+/// Arranges the active child elements of its element in a column, a row or a grid, in child order,
+/// from the top left. Sizes and spacing are in reference pixels. Children keep their own size unless
+/// <see cref="cellSize"/> is set.
+/// </summary>
+public sealed class LayoutGroup : Component
+{
+    public LayoutAxis axis = LayoutAxis.Vertical;
+    public float spacing = 16;
+    public Vector2 padding;
+    /// <summary>Size of every child, or zero to keep each child's size.</summary>
+    public Vector2 cellSize;
+    /// <summary>Columns of a grid.</summary>
+    public int columns = 3;
+    /// <summary>Centre the row or column in the element instead of starting at its edge.</summary>
+    public bool centre = true;
+
+    internal void Arrange(SceneObject owner, Vector2 referenceSize)
+    {
+        int index = 0;
+        float totalHeight = 0, totalWidth = 0;
+        for (int i = 0; i < owner.ChildCount; i++)
+        {
+            var child = owner.GetChild(i);
+            if (!child.ActiveSelf || child.GetComponent<UIRect>() is not { } r) continue;
+            var size = cellSize == Vector2.Zero ? r.sizeDelta : cellSize;
+            if (axis == LayoutAxis.Vertical) totalHeight += size.Y + (index > 0 ? spacing : 0);
+            if (axis == LayoutAxis.Horizontal) totalWidth += size.X + (index > 0 ? spacing : 0);
+            index++;
+        }
+        index = 0;
+        float cursor = 0;
+        for (int i = 0; i < owner.ChildCount; i++)
+        {
+            var child = owner.GetChild(i);
+            if (!child.ActiveSelf || child.GetComponent<UIRect>() is not { } r) continue;
+            var size = cellSize == Vector2.Zero ? r.sizeDelta : cellSize;
+            r.sizeDelta = size;
+            r.pivot = new Vector2(0.5f, 0.5f);
+            switch (axis)
+            {
+                case LayoutAxis.Vertical:
+                    r.anchorMin = r.anchorMax = new Vector2(0.5f, 1);
+                    float top = centre ? -(referenceSize.Y - totalHeight) / 2 : -padding.Y;
+                    r.anchoredPosition = new Vector2(0, top - cursor - size.Y / 2);
+                    cursor += size.Y + spacing;
+                    break;
+                case LayoutAxis.Horizontal:
+                    r.anchorMin = r.anchorMax = new Vector2(0, 0.5f);
+                    float left = centre ? (referenceSize.X - totalWidth) / 2 : padding.X;
+                    r.anchoredPosition = new Vector2(left + cursor + size.X / 2, 0);
+                    cursor += size.X + spacing;
+                    break;
+                default:
+                    int cols = Math.Max(1, columns);
+                    int col = index % cols, row = index / cols;
+                    float gridWidth = cols * size.X + (cols - 1) * spacing;
+                    r.anchorMin = r.anchorMax = new Vector2(0.5f, 1);
+                    r.anchoredPosition = new Vector2(-gridWidth / 2 + col * (size.X + spacing) + size.X / 2, -padding.Y - row * (size.Y + spacing) - size.Y / 2);
+                    break;
+            }
+            index++;
+        }
+    }
+}

@@ -1,0 +1,26 @@
+using System.Numerics;
+
+namespace Concentric.Engine;
+
+public enum UiDrawKind { Image, Text }
+
+/// <summary>One thing for a host to draw on a screen canvas, already laid out in game-screen pixels
+/// (origin bottom left, y up), with its opacity applied to the colour.</summary>
+public struct UiDrawItem
+{
+    public UiDrawKind kind;
+    public Vector2 min;
+    public Vector2 size;
+    public Color color;
+    public Sprite? sprite;
+    public float fillAmount;
+    public FillMethod fillMethod;
+    public bool preserveAspect;
+    public string text;
+    /// <summary>Text size in game-screen pixels.</summary>
+    public float fontSize;
+    public TextAnchor alignment;
+    public bool wrap;
+    /// <summary>The text element, so a host can key its measurement cache on it.</summary>
+    public UIText? source;
+}

@@ -1,0 +1,165 @@
+using System.Numerics;
+
+namespace Concentric.Engine;
+
+/// <summary>
+/// The screen canvases of the running scene: lays their elements out, routes the pointer to the
+/// top-most control under it, and builds the list of what hosts draw over the world. Elements draw
+/// in tree order (a parent before its children, siblings in order), canvases by sorting order;
+/// what draws last is on top and is the first to take a press.
+/// </summary>
+public sealed class UiSystem
+{
+    private readonly List<Canvas> canvases = new();
+    private readonly List<UiDrawItem> items = new();
+    private readonly List<(UIRect rect, UIButton? button)> hitTargets = new();
+    private static readonly Comparison<Canvas> byOrder = (a, b) => a.sortingOrder.CompareTo(b.sortingOrder);
+    private readonly Runtime runtime;
+    private UIButton? pressed;
+
+    internal UiSystem(Runtime runtime) => this.runtime = runtime;
+
+    /// <summary>What to draw over the world this frame, in order.</summary>
+    public IReadOnlyList<UiDrawItem> DrawList => items;
+
+    public IReadOnlyList<Canvas> Canvases => canvases;
+
+    /// <summary>The control under the pointer now, if any.</summary>
+    public UIButton? Hovered { get; private set; }
+
+    internal void Add(Canvas c) { canvases.Add(c); SortCanvases(); }
+    internal void Remove(Canvas c) => canvases.Remove(c);
+
+    private void SortCanvases()
+    {
+        // Stable insertion sort: equal orders keep the order they were enabled in.
+        for (int i = 1; i < canvases.Count; i++)
+        {
+            var item = canvases[i];
+            int j = i - 1;
+            while (j >= 0 && byOrder(canvases[j], item) > 0) { canvases[j + 1] = canvases[j]; j--; }
+            canvases[j + 1] = item;
+        }
+    }
+
+    /// <summary>Lays every canvas out and collects the draw list and the controls that take presses.</summary>
+    internal void Build()
+    {
+        items.Clear();
+        hitTargets.Clear();
+        SortCanvases();
+        var screen = runtime.ScreenSize;
+        foreach (var canvas in canvases)
+        {
+            if (!canvas.IsActiveAndEnabled) continue;
+            float ppr = canvas.referenceResolution.Y <= 0 ? 1 : screen.Y / canvas.referenceResolution.Y;
+            canvas.PixelsPerReference = ppr;
+            Visit(canvas.SceneObject, Vector2.Zero, screen, ppr, 1f);
+        }
+    }
+
+    private void Visit(SceneObject obj, Vector2 parentMin, Vector2 parentSize, float ppr, float parentAlpha)
+    {
+        var min = parentMin;
+        var size = parentSize;
+        float alpha = parentAlpha;
+        if (obj.GetComponent<UIRect>() is { } rect)
+        {
+            rect.Layout(parentMin, parentSize, ppr, parentAlpha);
+            min = rect.ScreenMin;
+            size = rect.ScreenSize;
+            alpha = rect.EffectiveAlpha;
+            Collect(obj, rect, ppr);
+        }
+        if (obj.GetComponent<LayoutGroup>() is { } layout) layout.Arrange(obj, size / ppr);
+        for (int i = 0; i < obj.ChildCount; i++)
+        {
+            var child = obj.GetChild(i);
+            if (child.ActiveSelf && !child.IsDestroyed) Visit(child, min, size, ppr, alpha);
+        }
+    }
+
+    private void Collect(SceneObject obj, UIRect rect, float ppr)
+    {
+        var button = obj.GetComponent<UIButton>();
+        if (button != null && !button.IsActiveAndEnabled) button = null;
+        var image = obj.GetComponent<UIImage>();
+        if (image != null && image.IsActiveAndEnabled)
+        {
+            var tint = button != null ? image.color * button.CurrentTint : image.color;
+            items.Add(new UiDrawItem
+            {
+                kind = UiDrawKind.Image,
+                min = rect.ScreenMin,
+                size = rect.ScreenSize,
+                color = tint.WithAlpha(tint.a * rect.EffectiveAlpha),
+                sprite = image.sprite,
+                fillAmount = Math.Clamp(image.fillAmount, 0, 1),
+                fillMethod = image.fillMethod,
+                preserveAspect = image.preserveAspect,
+                text = "",
+            });
+            if (image.raycastTarget || button != null) hitTargets.Add((rect, button));
+        }
+        else if (button != null) hitTargets.Add((rect, button));
+
+        var text = obj.GetComponent<UIText>();
+        if (text != null && text.IsActiveAndEnabled && !string.IsNullOrEmpty(text.text))
+        {
+            var color = button != null && !button.interactable ? text.color * button.disabledColor : text.color;
+            items.Add(new UiDrawItem
+            {
+                kind = UiDrawKind.Text,
+                min = rect.ScreenMin,
+                size = rect.ScreenSize,
+                color = color.WithAlpha(color.a * rect.EffectiveAlpha),
+                text = text.text,
+                fontSize = text.fontSize * ppr * rect.scale,
+                alignment = text.alignment,
+                wrap = text.wrap,
+                source = text,
+            });
+        }
+    }
+
+    /// <summary>
+    /// Gives the pointer of this frame to the controls: a press on a control (or on a panel that takes
+    /// presses) belongs to it for the whole gesture; a release on the button that was pressed clicks it.
+    /// Runs right after input is sampled, on the layout of the frame before, which is what was on screen.
+    /// </summary>
+    internal void RoutePointer(PointerInput input)
+    {
+        var point = input.ScreenPosition;
+        var under = TopTargetAt(point, out bool blocked);
+        if (Hovered != null) Hovered.IsHovered = false;
+        Hovered = under is { interactable: true } ? under : null;
+        if (Hovered != null) Hovered.IsHovered = true;
+
+        if (input.WentDown && (under != null || blocked))
+        {
+            input.CaptureGesture();
+            pressed = under is { interactable: true } ? under : null;
+            if (pressed != null) pressed.IsPressed = true;
+        }
+        if (input.WentUp && pressed != null)
+        {
+            var button = pressed;
+            pressed.IsPressed = false;
+            pressed = null;
+            if (button == under && button.interactable && button.IsActiveAndEnabled) button.onClick?.Invoke();
+        }
+    }
+
+    private UIButton? TopTargetAt(Vector2 point, out bool blocked)
+    {
+        for (int i = hitTargets.Count - 1; i >= 0; i--)
+        {
+            var (rect, button) = hitTargets[i];
+            if (rect.IsDestroyed || !rect.SceneObject.ActiveInHierarchy || !rect.Contains(point)) continue;
+            blocked = true;
+            return button;
+        }
+        blocked = false;
+        return null;
+    }
+}
