@@ -1,0 +1,189 @@
+using System.Numerics;
+using Concentric.Engine;
+
+namespace Concentric.Game.Tests.Engine;
+
+public class UiTests
+{
+    /// <summary>A 1080 x 1920 canvas on the 540 x 960 headless screen: half a pixel per reference pixel.</summary>
+    private static (EngineFixture f, SceneObject canvas) Make()
+    {
+        SceneObject canvas = null!;
+        var f = new EngineFixture(rt =>
+        {
+            canvas = new SceneObject("Canvas");
+            canvas.AddComponent<Canvas>();
+        });
+        return (f, canvas);
+    }
+
+    private static SceneObject Element(SceneObject parent, string name, Vector2 anchor, Vector2 offset, Vector2 size)
+    {
+        var o = new SceneObject(name);
+        o.SetParent(parent, false);
+        o.AddComponent<UIRect>().Place(anchor, offset, size);
+        return o;
+    }
+
+    private static UIButton Button(SceneObject parent, string name, Vector2 offset, List<string> clicks)
+    {
+        var o = Element(parent, name, new Vector2(0.5f, 0.5f), offset, new Vector2(400, 200));
+        o.AddComponent<UIImage>();
+        var b = o.AddComponent<UIButton>();
+        b.onClick = () => clicks.Add(name);
+        return b;
+    }
+
+    [Fact]
+    public void Elements_are_placed_by_anchor_pivot_and_offset_and_scale_with_the_screen_height()
+    {
+        var (f, canvas) = Make();
+        var corner = Element(canvas, "corner", new Vector2(1, 1), new Vector2(-40, -40), new Vector2(200, 100));
+        corner.GetComponent<UIRect>()!.pivot = new Vector2(1, 1);
+        var strip = Element(canvas, "strip", Vector2.Zero, Vector2.Zero, Vector2.Zero);
+        var r = strip.GetComponent<UIRect>()!;
+        r.anchorMin = new Vector2(0, 0);
+        r.anchorMax = new Vector2(1, 0);
+        r.pivot = new Vector2(0.5f, 0);
+        r.sizeDelta = new Vector2(-100, 300);
+        f.Host.Step();
+        var c = corner.GetComponent<UIRect>()!;
+        Assert.Equal(new Vector2(540 - 20 - 100, 960 - 20 - 50), c.ScreenMin);
+        Assert.Equal(new Vector2(100, 50), c.ScreenSize);
+        Assert.Equal(new Vector2(25, 0), r.ScreenMin);
+        Assert.Equal(new Vector2(490, 150), r.ScreenSize);
+
+        f.Host.ScreenSize = new Vector2(1080, 1920);
+        f.Host.Step();
+        Assert.Equal(new Vector2(200, 100), c.ScreenSize);
+    }
+
+    [Fact]
+    public void A_click_goes_to_the_top_most_enabled_button_and_owns_the_gesture()
+    {
+        var (f, canvas) = Make();
+        var clicks = new List<string>();
+        Button(canvas, "below", Vector2.Zero, clicks);
+        var above = Button(canvas, "above", new Vector2(100, 0), clicks);
+        f.Host.Step();
+        var overlap = new Vector2(270 + 60, 480);
+
+        f.Host.Press(overlap);
+        f.Host.Step();
+        Assert.True(f.Runtime.Input.GestureOwnedByControl);
+        Assert.True(above.IsPressed);
+        f.Host.Release(overlap);
+        f.Host.Step();
+        Assert.Equal(new[] { "above" }, clicks);
+
+        above.interactable = false;
+        f.Host.Step();
+        f.Host.Press(overlap);
+        f.Host.Step();
+        f.Host.Release(overlap);
+        f.Host.Step();
+        // A disabled button still covers what is below it, but clicks nothing.
+        Assert.Equal(new[] { "above" }, clicks);
+    }
+
+    [Fact]
+    public void A_press_that_leaves_the_button_before_release_is_no_click_and_a_press_elsewhere_is_not_captured()
+    {
+        var (f, canvas) = Make();
+        var clicks = new List<string>();
+        Button(canvas, "ok", Vector2.Zero, clicks);
+        f.Host.Step();
+        f.Host.Press(new Vector2(270, 480));
+        f.Host.Step();
+        f.Host.Release(new Vector2(10, 10));
+        f.Host.Step();
+        Assert.Empty(clicks);
+
+        f.Host.Press(new Vector2(10, 10));
+        f.Host.Step();
+        Assert.False(f.Runtime.Input.GestureOwnedByControl);
+    }
+
+    [Fact]
+    public void The_draw_list_follows_canvas_order_and_tree_order_with_opacity_passed_down()
+    {
+        var (f, canvas) = Make();
+        var panel = Element(canvas, "panel", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(800, 800));
+        panel.AddComponent<UIImage>().color = Color.Black;
+        panel.GetComponent<UIRect>()!.alpha = 0.5f;
+        var label = Element(panel, "label", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(600, 100));
+        var text = label.AddComponent<UIText>();
+        text.text = "Best 12";
+        text.fontSize = 60;
+        var topCanvas = new SceneObject("Top");
+        topCanvas.AddComponent<Canvas>().sortingOrder = 5;
+        Element(topCanvas, "badge", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(10, 10)).AddComponent<UIImage>();
+        canvas.GetComponent<Canvas>()!.sortingOrder = 1;
+        f.Host.Step();
+
+        var list = f.Runtime.Ui.DrawList;
+        Assert.Equal(3, list.Count);
+        Assert.Equal((UiDrawKind.Image, 0.5f), (list[0].kind, list[0].color.a));
+        Assert.Equal((UiDrawKind.Text, "Best 12", 30f, 0.5f), (list[1].kind, list[1].text, list[1].fontSize, list[1].color.a));
+        Assert.Equal(new Vector2(10, 10) / 2, list[2].size);
+
+        panel.SetActive(false);
+        f.Host.Step();
+        Assert.Single(f.Runtime.Ui.DrawList);
+    }
+
+    [Fact]
+    public void A_vertical_layout_stacks_active_children_from_the_top()
+    {
+        var (f, canvas) = Make();
+        var column = Element(canvas, "column", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400, 1000));
+        var layout = column.AddComponent<LayoutGroup>();
+        layout.spacing = 20;
+        layout.centre = false;
+        var rows = Enumerable.Range(0, 3).Select(i => Element(column, $"row{i}", Vector2.Zero, Vector2.Zero, new Vector2(400, 100))).ToArray();
+        rows[1].SetActive(false);
+        f.Host.Step(2);
+        var top = column.GetComponent<UIRect>()!.ScreenMin.Y + column.GetComponent<UIRect>()!.ScreenSize.Y;
+        float Centre(SceneObject row) => row.GetComponent<UIRect>()!.ScreenCentre.Y;
+        // In screen pixels (half the reference): rows of 50, spacing 10, the hidden row skipped.
+        Assert.Equal(top - 25, Centre(rows[0]));
+        Assert.Equal(top - 25 - 50 - 10, Centre(rows[2]));
+    }
+
+    [Fact]
+    public void The_tween_restarts_from_where_the_element_is_and_comes_to_rest()
+    {
+        var (f, canvas) = Make();
+        var label = Element(canvas, "score", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(100, 100));
+        var tween = label.AddComponent<UITween>();
+        var rect = label.GetComponent<UIRect>()!;
+        f.Host.Step();
+        tween.Restart();
+        f.Host.Step(6);
+        float mid = rect.scale;
+        Assert.True(mid > 1.05f);
+        tween.Restart();
+        f.Host.Step();
+        // Continues from the current scale: no jump back to 1.
+        Assert.True(rect.scale >= mid - 0.01f);
+        f.Host.Step(30);
+        Assert.Equal(1f, rect.scale);
+        Assert.False(tween.IsPlaying);
+    }
+
+    [Fact]
+    public void An_animator_plays_a_named_state_and_refuses_an_unknown_one()
+    {
+        var (f, canvas) = Make();
+        var label = Element(canvas, "score", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(100, 100));
+        var animator = label.AddComponent<Animator>();
+        animator.states["NewScore"] = new AnimationClip("NewScore", 0.2f, t => new AnimationPose(1 + 0.5f * MathF.Sin(t * MathF.PI), 1));
+        f.Host.Step();
+        animator.Play("NewScore");
+        f.Host.Step(6);
+        Assert.True(label.GetComponent<UIRect>()!.scale > 1.4f);
+        f.Host.Step(10);
+        Assert.False(animator.IsPlaying);
+        Assert.Throws<ArgumentException>(() => animator.Play("Missing"));
+    }
+}
