@@ -415,6 +415,16 @@ public sealed class Runtime
         ApplicationQuitting?.Invoke();
     }
 
+    /// <summary>Ends this runtime's scene for good: every object, kept ones too, is destroyed, so
+    /// behaviours let go of anything they hold outside it (static events, files).</summary>
+    public void Shutdown()
+    {
+        foreach (var root in roots.ToArray()) DestroyNow(root);
+        destroyAtEndOfFrame.Clear();
+        scheduled.Clear();
+        if (Current == this) Current = null;
+    }
+
     /// <summary>Asks the host to end the program after this frame.</summary>
     public void Quit() => host.RequestQuit();
 

@@ -154,4 +154,9 @@ public sealed class HeadlessHost : IHost
 
     /// <summary>There are no pixels without a window; says so instead of writing an empty file.</summary>
     bool IHost.SaveScreenshot(string path) => false;
+
+    /// <summary>A test can hand the host a picture to report as the screen.</summary>
+    public Sprite? ScreenPicture { get; set; }
+
+    Sprite? IHost.CaptureScreen() => ScreenPicture;
 }

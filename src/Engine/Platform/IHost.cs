@@ -27,4 +27,7 @@ public interface IHost
 
     /// <summary>Saves what the game screen shows now as a PNG; returns false when it cannot.</summary>
     bool SaveScreenshot(string path);
+
+    /// <summary>The pixels of the game screen as last drawn, or null when there are none (no window).</summary>
+    Sprite? CaptureScreen();
 }

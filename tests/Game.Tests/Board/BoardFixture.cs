@@ -29,6 +29,7 @@ internal sealed class BoardFixture : IDisposable
 
     public void Dispose()
     {
+        Runtime.Shutdown();
         try { Directory.Delete(DataFolder, true); } catch (IOException) { }
     }
 
