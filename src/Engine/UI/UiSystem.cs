@@ -54,11 +54,12 @@ public sealed class UiSystem
             if (!canvas.IsActiveAndEnabled) continue;
             float ppr = canvas.referenceResolution.Y <= 0 ? 1 : screen.Y / canvas.referenceResolution.Y;
             canvas.PixelsPerReference = ppr;
-            Visit(canvas.SceneObject, Vector2.Zero, screen, ppr, 1f);
+            Visit(canvas.SceneObject, Vector2.Zero, screen, ppr, 1f, visible: true);
         }
     }
 
-    private void Visit(SceneObject obj, Vector2 parentMin, Vector2 parentSize, float ppr, float parentAlpha)
+    // Hidden elements are laid out too (not drawn), so a screen's positions are known before it shows.
+    private void Visit(SceneObject obj, Vector2 parentMin, Vector2 parentSize, float ppr, float parentAlpha, bool visible)
     {
         var min = parentMin;
         var size = parentSize;
@@ -69,13 +70,13 @@ public sealed class UiSystem
             min = rect.ScreenMin;
             size = rect.ScreenSize;
             alpha = rect.EffectiveAlpha;
-            Collect(obj, rect, ppr);
+            if (visible) Collect(obj, rect, ppr);
         }
         if (obj.GetComponent<LayoutGroup>() is { } layout) layout.Arrange(obj, size / ppr);
         for (int i = 0; i < obj.ChildCount; i++)
         {
             var child = obj.GetChild(i);
-            if (child.ActiveSelf && !child.IsDestroyed) Visit(child, min, size, ppr, alpha);
+            if (!child.IsDestroyed) Visit(child, min, size, ppr, alpha, visible && child.ActiveSelf);
         }
     }
 

@@ -5,8 +5,8 @@ namespace Concentric.Game.Levels;
 /// <summary>The game-over panel: the level and the score of the game that ended.</summary>
 public sealed class GameOver : Behaviour
 {
-    public TextRenderer level;
-    public TextRenderer score;
+    public UIText level;
+    public UIText score;
 
     /// <summary>Active and enabled: while it shows, the board takes no drops.</summary>
     public bool IsShowing => SceneObject.ActiveInHierarchy && Enabled;
@@ -15,7 +15,13 @@ public sealed class GameOver : Behaviour
     {
         SceneObject.SetActive(true);
         if (score != null) score.text = finalScore.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        if (level != null) level.text = GameConfig.instance.stringConfig.levelLabel.Replace(GameConfig.instance.stringConfig.replaceMatch, (levelIndex + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        if (level != null)
+        {
+            // Endless play has no level to name.
+            bool endless = Screens.UIManager.instance?.questGame?.IsEndless ?? false;
+            var strings = GameConfig.instance.stringConfig;
+            level.text = endless ? "Endless" : strings.levelLabel.Replace(strings.replaceMatch, (levelIndex + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        }
     }
 
     public void Hide() => SceneObject.SetActive(false);

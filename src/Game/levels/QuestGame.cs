@@ -12,6 +12,11 @@ public sealed class QuestGame : Behaviour
     public const float ClockFloor = -10f;
 
     public GameConfig.Level data;
+
+    /// <summary>The scene's own record for endless play; <see cref="data"/> is it until a level is chosen.</summary>
+    public GameConfig.Level endless;
+
+    public bool IsEndless => data == endless;
     public List<Quest> quests = new();
     private float _time;
 

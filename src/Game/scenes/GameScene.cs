@@ -3,6 +3,8 @@ using Concentric.Engine;
 using Concentric.Game.Board;
 using Concentric.Game.Levels;
 using Concentric.Game.Scenes.Art;
+using Concentric.Game.Platform;
+using Concentric.Game.Scenes.Screens;
 using Concentric.Game.Screens;
 
 namespace Concentric.Game.Scenes;
@@ -52,7 +54,8 @@ public static class GameScene
         var controllers = new SceneObject("Game");
         var ui = controllers.AddComponent<UIManager>();
         var questGame = controllers.AddComponent<QuestGame>();
-        questGame.data = new GameConfig.Level { time = 0, scoreRequire = 0, maxRings = EndlessColours, quests = new List<GameConfig.Quest>() };
+        questGame.endless = new GameConfig.Level { time = 0, scoreRequire = 0, maxRings = EndlessColours, quests = new List<GameConfig.Quest>() };
+        questGame.data = questGame.endless;
         var game = controllers.AddComponent<GameManager>();
         var dotManager = controllers.AddComponent<DotManager>();
 
@@ -76,8 +79,13 @@ public static class GameScene
 
         ui.gameManager = game;
         ui.questGame = questGame;
-        Hud.Build(ui);
-        ui.GameOver = GameOverPanel.Build(store);
+        // The menu greets the player when the program starts, not after every new game.
+        ui.showMenuAtStart = UIManager.firstLoad;
+        GameScreens.Build(ui, new UiKit(store));
+
+        // The platform services listen for the end of every game from the start.
+        _ = ShareFront.Instance;
+        _ = LeaderboardFront.Instance;
     }
 
     private static SceneObject RingTemplate(RingType type)

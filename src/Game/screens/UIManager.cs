@@ -8,11 +8,11 @@ using Concentric.Game.Platform;
 namespace Concentric.Game.Screens;
 
 /// <summary>
-/// Decides which screens of the game scene are visible and keeps the HUD in step with the game.
-/// This is the board-play core: the start-up hand-over to the game controller, the HUD's score
-/// labels, the combo and bonus-time notices, and the game-over panel.
+/// Decides which screens of the game scene are visible: starts the screens, keeps the game screen
+/// in step with the game controller, serves the menu, pause, settings, share and premium buttons,
+/// and owns the HUD (UIManager.Hud.cs) and the keyboard (UIManager.Keys.cs).
 /// </summary>
-public sealed class UIManager : Behaviour
+public sealed partial class UIManager : Behaviour
 {
     /// <summary>True from program start until the first start-up of the screens has run; never true again.</summary>
     public static bool firstLoad = true;
@@ -20,30 +20,60 @@ public sealed class UIManager : Behaviour
     /// <summary>The scene's screen flow controller (the newest one created).</summary>
     public static UIManager instance;
 
-    /// <summary>How long the game-over check waits after the board fills, so the player sees the full board.</summary>
+    /// <summary>
+    /// How long after the board fills the game-over panel opens. This check is the only way the
+    /// panel opens for a full board (the game controller does not open it itself), so the panel and
+    /// its sound come once per game, after the player has seen the full board for a moment.
+    /// </summary>
     public const float GameOverDelay = 1f;
     public const float RestartDelay = 0.2f;
-    public const float BonusTimeShown = 1.2f;
 
     public bool showMenuAtStart;
     public GameOver GameOver;
     public QuestGame questGame;
     public GameManager gameManager;
-    public TextRenderer txtScore, txtBestScore, txtCombo, txtComboText, txtBonusTime;
+    public SceneObject title;
+    public SceneObject mainCanvas;
+    public SceneObject pauseCanvas;
+    public SceneObject settingsCanvas;
+    public SceneObject pausePopup;
+    public UIText txtBonusTime, txtScore, txtCombo, txtComboText, txtBestScore, txtChangeRing, txtNoMoreMoves;
+    public UIButton btnChangeRing, btnPause, btnPlay, btnReview, btnSoundOn, btnSoundOff, btnMusicOn, btnMusicOff;
+    public SceneObject gameOverButtons, blackPanel;
+    public SceneObject btnWatchAd;
+    public SceneObject leaderboardBtn, leaderboardBtn2, shareBtn;
+    public SceneObject shareUI;
+    public UIImage sharedImage;
+    public UITween scoreTween;
+    public Animator scoreAnimator, targetAnimator;
     public bool hasCheckedGameOver;
+    public int t = 1;
     public int currentLevel;
 
-    private readonly CachedNumberText scoreText = new();
-    private readonly CachedNumberText bestText = new("Best ");
-    private readonly CachedNumberText comboLabel = new("Combo x");
-    private Sequence? comboTextShown, bonusTimeShown;
+    /// <summary>Screens this game adds: the leaderboard, the exit question, and a short notice line.</summary>
+    public SceneObject leaderboardCanvas;
+    public UIText txtLeaderboard;
+    public SceneObject exitAlert;
+    public UIText txtNotice;
 
     protected override void Awake() => instance = this;
+
+    protected override void OnEnable() => ScoreKeeper.ScoreUpdated += OnScoreUpdated;
+    protected override void OnDisable() => ScoreKeeper.ScoreUpdated -= OnScoreUpdated;
 
     protected override void Start() => StartSequence(CRStart());
 
     private IEnumerator CRStart()
     {
+        SetActive(pauseCanvas, showMenuAtStart);
+        bool premium = gameManager.enablePremiumFeatures;
+        SetActive(leaderboardBtn, premium);
+        SetActive(leaderboardBtn2, premium);
+        SetActive(shareBtn, premium);
+        SetActive(shareUI, false);
+        SetActive(settingsCanvas, false);
+        SetActive(gameOverButtons, false);
+        SetActive(btnWatchAd, false);
         OnScoreUpdated(ScoreKeeper.Instance.Score);
         ShowGameplayUI();
         firstLoad = false;
@@ -52,9 +82,18 @@ public sealed class UIManager : Behaviour
 
     public void ShowGameplayUI()
     {
-        if (txtComboText != null) txtComboText.SceneObject.SetActive(false);
-        if (txtBonusTime != null) txtBonusTime.SceneObject.SetActive(false);
-        if (txtScore != null) txtScore.SceneObject.SetActive(true);
+        SetActive(title, false);
+        SetActive(gameOverButtons, false);
+        SetActive(blackPanel, false);
+        SetActive(btnPlay, false);
+        SetActive(btnReview, false);
+        SetActive(txtNoMoreMoves, false);
+        SetActive(btnWatchAd, false);
+        SetActive(txtComboText, false);
+        SetActive(txtCombo, true);
+        SetActive(txtScore, true);
+        SetActive(btnChangeRing, true);
+        SetActive(btnPause, true);
     }
 
     protected override void Update()
@@ -65,28 +104,68 @@ public sealed class UIManager : Behaviour
             hasCheckedGameOver = true;
             Invoke(ShowGameOverUI, GameOverDelay);
         }
-        // Until the swap button exists, a key asks for the swap.
-        if (Input.ConsumeKey(Key.S) || Input.ConsumeKey(Key.Tab)) HandleChangeRingButton();
-        // Until the end panels have buttons of their own, a key starts a new game.
-        if (GameOver != null && GameOver.IsShowing && (Input.ConsumeKey(Key.Enter) || Input.ConsumeKey(Key.Space) || Input.ConsumeKey(Key.R)))
-            HandleRestartButton();
+        UpdateMuteButtons();
+        UpdateMusicButtons();
+        HandleKeys();
     }
 
-    private void RefreshHud()
+    // ---- play and restart ---------------------------------------------------------------------
+
+    public void HandlePlayButton()
     {
-        if (txtScore != null) txtScore.text = scoreText.For(ScoreKeeper.Instance.Score);
-        if (txtBestScore != null) txtBestScore.text = bestText.For(ScoreKeeper.Instance.BestScore);
-        if (txtCombo != null)
+        if (firstLoad)
         {
-            int combo = gameManager.combo;
-            txtCombo.text = combo > 1 ? comboLabel.For(combo) : "";
+            ShowGameplayUI();
+            firstLoad = false;
         }
+        else StartSequence(CRReload(0));
     }
 
-    public void OnScoreUpdated(int newScore)
+    public void HandleRestartButton() => StartSequence(CRReload(RestartDelay));
+
+    private IEnumerator CRReload(float delay)
     {
-        if (txtScore != null) txtScore.text = scoreText.For(newScore);
+        yield return Wait.Seconds(delay);
+        Runtime.ReloadScene();
     }
+
+    // ---- pause and menu -----------------------------------------------------------------------
+
+    public void HandlePauseButton()
+    {
+        gameManager.isPaused = true;
+        SetActive(mainCanvas, false);
+        var best = pauseCanvas.Find("BestScore")?.GetComponent<UIText>();
+        if (best != null) best.text = ScoreKeeper.Instance.BestScore.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        SetActive(pauseCanvas, true);
+    }
+
+    public void HandlePlayButtonOnPauseCanvas()
+    {
+        SetActive(pauseCanvas, false);
+        SetActive(mainCanvas, true);
+        gameManager.isPaused = false;
+    }
+
+    /// <summary>The time-stopping pause popup.</summary>
+    public void Pause(bool status)
+    {
+        Time.TimeScale = status ? 0 : 1;
+        SetActive(pausePopup, status);
+        ButtonClickSound();
+    }
+
+    /// <summary>The window lost focus: stop the clock behind the pause popup, so no time runs while the player is away.</summary>
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (paused && IsPlayingScreen && !(pausePopup?.ActiveSelf ?? true)) Pause(true);
+    }
+
+    /// <summary>The game screen is up and nothing covers it.</summary>
+    private bool IsPlayingScreen =>
+        (mainCanvas?.ActiveSelf ?? false) && !(pauseCanvas?.ActiveSelf ?? false) && !(GameOver?.IsShowing ?? false);
+
+    // ---- end panels ---------------------------------------------------------------------------
 
     /// <summary>Opens the game-over panel with the game-over sound.</summary>
     public void ShowGameOverUI()
@@ -94,7 +173,73 @@ public sealed class UIManager : Behaviour
         SoundPlayer.Instance.PlaySound(SoundPlayer.Instance.gameOver, true, 1f);
         questGame.Dispose();
         GameOver.Show(currentLevel, ScoreKeeper.Instance.Score);
+        // The review overlay comes up with the panel; the review button hides and shows it again.
+        SetActive(blackPanel, true);
+        SetActive(gameOverButtons, true);
+        SetActive(btnPlay, true);
+        SetActive(txtNoMoreMoves, true);
+        SetActive(btnReview, true);
     }
+
+    /// <summary>Hides and shows again the overlay over the board after a game over, to look at the board.</summary>
+    public void HandleReviewButton()
+    {
+        if (firstLoad) return;
+        t = -t;
+        bool show = t >= 0;
+        SetActive(btnPlay, show);
+        SetActive(gameOverButtons, show);
+        SetActive(blackPanel, show);
+        SetActive(txtNoMoreMoves, show);
+    }
+
+    // ---- secondary screens ----------------------------------------------------------------------
+
+    public void ShowSettingsUI() => SetActive(settingsCanvas, true);
+    public void HideSettingsUI() => SetActive(settingsCanvas, false);
+
+    public void ShowShareUI()
+    {
+        var shot = ShareFront.Instance.GameOverScreenshot;
+        if (shot == null || sharedImage == null) return;
+        var rect = sharedImage.GetComponent<UIRect>()!;
+        float width = rect.sizeDelta.X;
+        sharedImage.sprite = shot;
+        // Keep the laid-out width, with the picture's own proportions.
+        rect.sizeDelta = new Vector2(width, width * shot.Height / shot.Width);
+        SetActive(shareUI, true);
+    }
+
+    public void HideShareUI() => SetActive(shareUI, false);
+
+    public void ShareScreenshot()
+    {
+        SetActive(shareUI, false);
+        var path = ShareFront.Instance.ShareScreenshot();
+        ShowNotice(path != null ? $"Saved to {path}" : "The picture could not be saved");
+    }
+
+    public void ShowLeaderboardUI()
+    {
+        var board = LeaderboardFront.Instance;
+        if (!board.IsSignedIn) { board.SignIn(); return; }
+        if (txtLeaderboard != null) txtLeaderboard.text = LeaderboardText(board);
+        SetActive(leaderboardCanvas, true);
+    }
+
+    public void HideLeaderboardUI() => SetActive(leaderboardCanvas, false);
+
+    private static string LeaderboardText(LeaderboardFront board)
+    {
+        if (board.Entries.Count == 0) return "No scores yet.\nFinish a game to set one.";
+        var lines = board.Entries.Select((e, i) => $"{i + 1}.  {e.score}   {e.name}");
+        return string.Join("\n", lines);
+    }
+
+    public void ButtonClickSound() => SoundPlayer.Instance.PlayButtonClick();
+
+    /// <summary>Refreshes the swap offer after each piece.</summary>
+    public void CheckAndShowWatchAdOption() { }
 
     /// <summary>The swap: spends one swap to trade the offered piece for a new one. Refused while
     /// the piece is still flying in, between a drop and the next piece, and with no swaps left.</summary>
@@ -107,43 +252,27 @@ public sealed class UIManager : Behaviour
         CoinWallet.Instance.AddCoins(-1);
     }
 
-    /// <summary>Refreshes the swap offer after each piece.</summary>
-    public void CheckAndShowWatchAdOption() { }
+    // ---- the exit question ----------------------------------------------------------------------
 
-    /// <summary>Shows "+N s" for a moment when a combo adds time to the clock.</summary>
-    public void ShowBonusTime(int bonus)
+    public void ShowExitAlert() => SetActive(exitAlert, true);
+    public void HideExitAlert() => SetActive(exitAlert, false);
+    public void ExitGame() => Runtime.Quit();
+
+    /// <summary>A line of information at the bottom of the screen for a few seconds.</summary>
+    public void ShowNotice(string text)
     {
-        if (txtBonusTime == null) return;
-        txtBonusTime.text = $"+{bonus}s";
-        if (bonusTimeShown != null) StopSequence(bonusTimeShown);
-        bonusTimeShown = StartSequence(ShowFor(txtBonusTime.SceneObject, BonusTimeShown));
+        if (txtNotice == null) return;
+        txtNotice.text = text;
+        StartSequence(CRNotice(txtNotice.SceneObject));
     }
 
-    /// <summary>Shows the combo banner for the length of its animation.</summary>
-    public void ShowComboText(float waitTime)
+    private static IEnumerator CRNotice(SceneObject notice)
     {
-        if (txtComboText == null) return;
-        txtComboText.text = comboLabel.For(gameManager.combo);
-        if (comboTextShown != null) StopSequence(comboTextShown);
-        comboTextShown = StartSequence(ShowFor(txtComboText.SceneObject, waitTime));
+        notice.SetActive(true);
+        yield return Wait.RealSeconds(3f);
+        notice.SetActive(false);
     }
 
-    private static IEnumerator ShowFor(SceneObject label, float seconds)
-    {
-        label.SetActive(true);
-        yield return Wait.Seconds(seconds);
-        label.SetActive(false);
-    }
-
-    /// <summary>Where the combo label is on the game screen, in pixels.</summary>
-    public Vector2 ComboLabelScreenPoint =>
-        txtCombo != null ? Runtime.MainCamera!.WorldToScreen(txtCombo.SceneObject.Position) : Runtime.ScreenSize / 2;
-
-    public void HandleRestartButton() => StartSequence(CRReload(RestartDelay));
-
-    private IEnumerator CRReload(float delay)
-    {
-        yield return Wait.Seconds(delay);
-        Runtime.ReloadScene();
-    }
+    internal static void SetActive(SceneObject? obj, bool active) => obj?.SetActive(active);
+    internal static void SetActive(Component? c, bool active) => c?.SceneObject.SetActive(active);
 }

@@ -24,7 +24,20 @@ internal sealed class BoardFixture : IDisposable
         if (Concentric.Game.Levels.GameConfig.instance == null) Runtime.Resources.Register("GameConfig", new Concentric.Game.Levels.GameConfig()); // PROVISIONAL
         GameSetup.Start(Runtime);
         Host.RecordTo = record;
+        // The program opens on the menu; a player clicks Play.
+        Host.Step();
+        Click(Ui.pauseCanvas.Find("Play")!.GetComponent<UIButton>()!);
         if (startPlaying) WaitForPiece();
+    }
+
+    /// <summary>Presses and releases the pointer on a button, as a player would.</summary>
+    public void Click(UIButton button)
+    {
+        var at = button.GetComponent<UIRect>()!.ScreenCentre;
+        Host.Press(at);
+        Host.Step();
+        Host.Release(at);
+        Host.Step();
     }
 
     public void Dispose()

@@ -1,0 +1,45 @@
+using System.Numerics;
+using Concentric.Engine;
+using Concentric.Game.Levels;
+using Concentric.Game.Screens;
+
+namespace Concentric.Game.Scenes.Screens;
+
+/// <summary>
+/// Builds every screen of the game scene on top of the board and hands them to the screen flow
+/// controller. Positions are in the 1080 x 1920 reference layout; the world's 10 units of height
+/// are 192 reference pixels a unit, which is how the HUD lines up with the board.
+/// </summary>
+internal static class GameScreens
+{
+    public const float ReferencePerUnit = 1920f / (2 * BoardLayout.CameraHalfHeight);
+
+    /// <summary>A world point as an offset from the centre of the reference layout.</summary>
+    public static Vector2 FromWorld(Vector2 world) => world * ReferencePerUnit;
+
+    public static void Build(UIManager ui, UiKit kit)
+    {
+        HudScreen.Build(ui, kit);
+        MenuScreen.Build(ui, kit);
+        SettingsScreen.Build(ui, kit);
+        GameOverScreen.Build(ui, kit);
+        ShareScreen.Build(ui, kit);
+        LeaderboardScreen.Build(ui, kit);
+        PausePopup.Build(ui, kit);
+        ExitAlert.Build(ui, kit);
+        BuildNotice(ui, kit);
+    }
+
+    private static void BuildNotice(UIManager ui, UiKit kit)
+    {
+        var canvas = kit.Canvas("Notice", 90);
+        var strip = kit.Element(canvas, "Strip", new Vector2(0.5f, 0), new Vector2(0, 70), new Vector2(1000, 90));
+        kit.Image(strip, UiNames.ButtonWide, UiKit.PanelColor.WithAlpha(0.9f));
+        var text = strip.AddComponent<UIText>();
+        text.fontSize = 34;
+        text.color = Palette.Text;
+        text.wrap = true;
+        ui.txtNotice = text;
+        strip.SetActive(false);
+    }
+}

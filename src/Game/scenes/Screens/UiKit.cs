@@ -1,0 +1,116 @@
+using System.Numerics;
+using Concentric.Engine;
+
+namespace Concentric.Game.Scenes.Screens;
+
+/// <summary>
+/// The building blocks of every screen, in one style: canvases at the 1080 x 1920 reference
+/// layout, rounded buttons with an icon or a word, panels, labels. Sprites come from the generated
+/// screen art by name; a missing one draws as a plain rectangle rather than failing.
+/// </summary>
+internal sealed class UiKit
+{
+    public static readonly Vector2 Reference = new(1080, 1920);
+    public static readonly Color ButtonColor = Color.FromHex("#2E3447");
+    public static readonly Color PrimaryColor = Color.FromHex("#E69F00");
+    public static readonly Color PanelColor = Color.FromHex("#1B1F2C");
+    public static readonly Color DimColor = Color.FromHex("#07080C").WithAlpha(0.72f);
+
+    private readonly ResourceStore store;
+
+    public UiKit(ResourceStore store) => this.store = store;
+
+    public Sprite? Sprite(string name) => store.Get<Sprite>(name);
+
+    public SceneObject Canvas(string name, int order)
+    {
+        var obj = new SceneObject(name);
+        var c = obj.AddComponent<Canvas>();
+        c.referenceResolution = Reference;
+        c.sortingOrder = order;
+        return obj;
+    }
+
+    /// <summary>A screen element: placed at an anchor of its parent with an offset and a size, in reference pixels.</summary>
+    public SceneObject Element(SceneObject parent, string name, Vector2 anchor, Vector2 offset, Vector2 size)
+    {
+        var obj = new SceneObject(name);
+        obj.SetParent(parent, keepWorldPosition: false);
+        obj.AddComponent<UIRect>().Place(anchor, offset, size);
+        return obj;
+    }
+
+    /// <summary>An element filling its parent.</summary>
+    public SceneObject Fill(SceneObject parent, string name, float margin = 0)
+    {
+        var obj = new SceneObject(name);
+        obj.SetParent(parent, keepWorldPosition: false);
+        obj.AddComponent<UIRect>().Stretch(margin);
+        return obj;
+    }
+
+    public UIImage Image(SceneObject obj, string? sprite, Color color, bool takesPresses = false)
+    {
+        var image = obj.AddComponent<UIImage>();
+        image.sprite = sprite == null ? null : Sprite(sprite);
+        image.color = color;
+        image.raycastTarget = takesPresses;
+        image.preserveAspect = sprite != null && sprite.StartsWith(UiNames.IconPrefix, StringComparison.Ordinal);
+        return image;
+    }
+
+    /// <summary>A dark veil over everything below it, which also keeps presses from reaching the board.</summary>
+    public SceneObject Dim(SceneObject parent, string name)
+    {
+        var dim = Fill(parent, name);
+        Image(dim, UiNames.Square, DimColor, takesPresses: true);
+        return dim;
+    }
+
+    public UIText Text(SceneObject parent, string name, string text, Vector2 anchor, Vector2 offset, Vector2 size, float fontSize, Color color, TextAnchor align = TextAnchor.MiddleCenter)
+    {
+        var obj = Element(parent, name, anchor, offset, size);
+        var t = obj.AddComponent<UIText>();
+        t.text = text;
+        t.fontSize = fontSize;
+        t.color = color;
+        t.alignment = align;
+        return t;
+    }
+
+    /// <summary>A wide rounded button with a word on it.</summary>
+    public UIButton WordButton(SceneObject parent, string name, string word, Vector2 anchor, Vector2 offset, Action onClick, bool primary = false, float width = 640)
+    {
+        var obj = Element(parent, name, anchor, offset, new Vector2(width, 160));
+        Image(obj, UiNames.ButtonWide, primary ? PrimaryColor : ButtonColor);
+        var label = obj.AddComponent<UIText>();
+        label.text = word;
+        label.fontSize = 64;
+        label.color = primary ? Palette.Background : Palette.Text;
+        return Clickable(obj, onClick);
+    }
+
+    /// <summary>A round button with an icon.</summary>
+    public UIButton IconButton(SceneObject parent, string name, string icon, Vector2 anchor, Vector2 offset, Action onClick, float size = 150)
+    {
+        var obj = Element(parent, name, anchor, offset, new Vector2(size, size));
+        Image(obj, UiNames.ButtonRound, ButtonColor);
+        var glyph = Element(obj, "Icon", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(size * 0.55f, size * 0.55f));
+        Image(glyph, icon, Palette.Text);
+        return Clickable(obj, onClick);
+    }
+
+    private static UIButton Clickable(SceneObject obj, Action onClick)
+    {
+        var button = obj.AddComponent<UIButton>();
+        button.onClick = onClick;
+        return button;
+    }
+
+    public SceneObject Panel(SceneObject parent, string name, Vector2 size, Vector2 offset = default)
+    {
+        var panel = Element(parent, name, new Vector2(0.5f, 0.5f), offset, size);
+        Image(panel, UiNames.Panel, PanelColor, takesPresses: true);
+        return panel;
+    }
+}

@@ -1,0 +1,89 @@
+using System.Collections;
+using Concentric.Engine;
+using Concentric.Game.Levels;
+using Concentric.Game.Platform;
+
+namespace Concentric.Game.Screens;
+
+// The in-game HUD: score, best score, swaps, combo, combo banner, bonus time, sound switches.
+public sealed partial class UIManager
+{
+    public const string NewScoreState = "NewScore";
+    public const string BonusTimeState = "BonusTime";
+
+    private readonly CachedNumberText scoreText = new();
+    private readonly CachedNumberText bestText = new();
+    private readonly CachedNumberText swapsText = new();
+    private readonly CachedNumberText comboLabel = new("x");
+
+    private void RefreshHud()
+    {
+        if (txtScore != null) txtScore.text = scoreText.For(ScoreKeeper.Instance.Score);
+        if (txtBestScore != null) txtBestScore.text = bestText.For(ScoreKeeper.Instance.BestScore);
+        if (txtChangeRing != null) txtChangeRing.text = swapsText.For(CoinWallet.Instance.Coins);
+        if (gameManager.combo > 1) ShowCombo(); else HideCombo();
+    }
+
+    public void ShowCombo()
+    {
+        if (txtCombo == null) return;
+        txtCombo.SceneObject.SetActive(true);
+        txtCombo.text = comboLabel.For(gameManager.combo);
+    }
+
+    public void HideCombo() => SetActive(txtCombo, false);
+
+    /// <summary>Shows the combo banner for <paramref name="waitTime"/> seconds of game time. Every
+    /// call runs on its own: an earlier banner's end hides a later one.</summary>
+    public void ShowComboText(float waitTime) => StartSequence(CRShowComboText(waitTime));
+
+    private IEnumerator CRShowComboText(float waitTime)
+    {
+        if (txtComboText == null) yield break;
+        txtComboText.text = "combo x" + gameManager.combo.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        txtComboText.SceneObject.SetActive(true);
+        yield return Wait.Seconds(waitTime);
+        txtComboText.SceneObject.SetActive(false);
+    }
+
+    /// <summary>Shows the time a combo added; the label's own animation fades it out again.</summary>
+    public void ShowBonusTime(int bonus)
+    {
+        if (txtBonusTime == null) return;
+        txtBonusTime.SceneObject.SetActive(true);
+        var strings = GameConfig.instance.stringConfig;
+        txtBonusTime.text = strings.bonusTimeLabel.Replace(strings.replaceMatch, bonus.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        var fade = txtBonusTime.GetComponent<Animator>();
+        if (fade != null && fade.states.ContainsKey(BonusTimeState)) fade.Play(BonusTimeState);
+    }
+
+    public void OnScoreUpdated(int newScore)
+    {
+        foreach (var quest in questGame.data.quests)
+            if (quest.questType == QuestType.Score) quest.Progress = ScoreKeeper.Instance.Score;
+        scoreTween?.Restart();
+        scoreAnimator?.Play(NewScoreState);
+        targetAnimator?.Play(NewScoreState);
+    }
+
+    public void UpdateMuteButtons()
+    {
+        bool muted = SoundPlayer.Instance.IsMuted;
+        SetActive(btnSoundOn, !muted);
+        SetActive(btnSoundOff, muted);
+    }
+
+    public void UpdateMusicButtons()
+    {
+        bool on = SoundPlayer.Instance.IsMusicOn;
+        SetActive(btnMusicOn, on);
+        SetActive(btnMusicOff, !on);
+    }
+
+    public void HandleSoundButton() => SoundPlayer.Instance.ToggleMute();
+    public void HandleMusicButton() => SoundPlayer.Instance.ToggleMusic();
+
+    /// <summary>Where the combo label is on the game screen, in pixels.</summary>
+    public System.Numerics.Vector2 ComboLabelScreenPoint =>
+        txtCombo?.GetComponent<UIRect>() is { } r ? r.ScreenCentre : Runtime.ScreenSize / 2;
+}
