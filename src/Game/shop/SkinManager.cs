@@ -11,7 +11,7 @@ public sealed class SkinManager : Behaviour
     /// <summary>The equipped skin; until the shop has loaded the player's choice, the first (free) skin.</summary>
     public static GameConfig.SkinData Current
     {
-        get => current ?? default;
+        get => current ?? GameConfig.instance.shopManager.skins[0];
         set => current = value;
     }
 }
