@@ -1,0 +1,138 @@
+using Concentric.Engine;
+using Concentric.Game.Board;
+using Concentric.Game.Platform;
+using Concentric.Game.Screens;
+using Concentric.Game.Tests.Board;
+
+namespace Concentric.Game.Tests.Screens;
+
+public class ScreenFlowTests
+{
+    private static UIButton ButtonIn(SceneObject screen, string name) => screen.Find(name)!.GetComponent<UIButton>()!;
+
+    [Fact]
+    public void The_first_piece_waits_for_the_screens_and_after_a_reload_comes_at_once()
+    {
+        using var f = new BoardFixture(startPlaying: false);
+        Assert.False(UIManager.firstLoad);
+        f.WaitForPiece();
+
+        // While the screens have not started, a new game offers nothing.
+        UIManager.firstLoad = true;
+        f.Game.DORestart();
+        f.Host.Step(10);
+        Assert.Equal(0, f.Anchor.ChildCount);
+        UIManager.firstLoad = false;
+        f.WaitForPiece();
+
+        var before = f.Game;
+        f.Ui.HandleRestartButton();
+        f.Host.StepUntil(() => f.Game != before, 30, "the reload");
+        Assert.Empty(f.Runtime.Roots.Where(r => r.GetComponent<RingController>() != null));
+        // The first frame of the reloaded scene already offers the piece, and no menu comes up.
+        f.Host.Step();
+        Assert.NotEmpty(f.Runtime.Roots.Where(r => r.GetComponent<RingController>() != null));
+        Assert.False(f.Ui.pauseCanvas.ActiveSelf);
+    }
+
+    [Fact]
+    public void Showing_the_game_screen_hides_the_end_of_game_overlay_and_shows_the_play_controls()
+    {
+        using var f = new BoardFixture();
+        var ui = f.Ui;
+        ui.ShowGameplayUI();
+        Assert.All(new SceneObject?[] { ui.title, ui.gameOverButtons, ui.blackPanel, ui.btnPlay.SceneObject, ui.btnReview.SceneObject, ui.txtNoMoreMoves.SceneObject, ui.txtComboText.SceneObject },
+            o => Assert.False(o!.ActiveSelf, o.Name));
+        Assert.All(new[] { ui.txtCombo.SceneObject, ui.txtScore.SceneObject, ui.btnChangeRing.SceneObject, ui.btnPause.SceneObject },
+            o => Assert.True(o.ActiveSelf, o.Name));
+    }
+
+    [Fact]
+    public void The_pause_button_stops_the_board_and_the_menus_play_button_resumes_it()
+    {
+        using var f = new BoardFixture();
+        ScoreKeeper.Instance.AddScore(7);
+        f.Click(f.Ui.btnPause);
+        Assert.True(f.Game.isPaused);
+        Assert.True(f.Ui.pauseCanvas.ActiveSelf);
+        Assert.False(f.Ui.mainCanvas.ActiveSelf);
+        Assert.Equal(ScoreKeeper.Instance.BestScore.ToString(), f.Ui.pauseCanvas.Find("BestScore")!.GetComponent<UIText>()!.text);
+
+        f.Drag(f.DotAt(4));
+        Assert.Equal(0, f.Board.dots[4].ChildCount);
+
+        f.Click(ButtonIn(f.Ui.pauseCanvas, "Play"));
+        Assert.False(f.Game.isPaused);
+        f.Drag(f.DotAt(4));
+        Assert.NotEqual(0, f.Board.dots[4].ChildCount);
+    }
+
+    [Fact]
+    public void A_press_on_a_button_never_drags_the_piece()
+    {
+        using var f = new BoardFixture();
+        // A press that lands on the swap button, right beside the piece, dragged onto the board.
+        var swap = f.Ui.btnChangeRing.GetComponent<UIRect>()!;
+        f.Host.Press(swap.ScreenCentre);
+        f.Host.Step();
+        f.Host.MoveToWorld(f.DotAt(7));
+        f.Host.Step();
+        f.Host.ReleaseAtWorld(f.DotAt(7));
+        f.Host.Step();
+        Assert.False(f.Game.allowDrag);
+        Assert.Equal(0, f.Board.dots[7].ChildCount);
+    }
+
+    [Fact]
+    public void Each_press_of_review_flips_the_overlay_and_the_first_hides_it()
+    {
+        using var f = new BoardFixture();
+        f.Ui.ShowGameOverUI();
+        var overlay = new[] { f.Ui.btnPlay.SceneObject, f.Ui.gameOverButtons, f.Ui.blackPanel, f.Ui.txtNoMoreMoves.SceneObject };
+        Assert.All(overlay, o => Assert.True(o.ActiveSelf));
+        f.Host.Step();
+        f.Click(f.Ui.btnReview);
+        Assert.Equal(-1, f.Ui.t);
+        Assert.All(overlay, o => Assert.False(o.ActiveSelf));
+        f.Click(f.Ui.btnReview);
+        Assert.Equal(1, f.Ui.t);
+        Assert.All(overlay, o => Assert.True(o.ActiveSelf));
+    }
+
+    [Fact]
+    public void Losing_focus_in_play_opens_the_pause_popup_and_stops_time_until_resumed()
+    {
+        using var f = new BoardFixture();
+        f.Runtime.NotifyPause(true);
+        Assert.True(f.Ui.pausePopup.ActiveSelf);
+        Assert.Equal(0, f.Runtime.Time.TimeScale);
+        f.Host.PressKey(Key.Escape);
+        f.Host.Step();
+        Assert.False(f.Ui.pausePopup.ActiveSelf);
+        Assert.Equal(1, f.Runtime.Time.TimeScale);
+    }
+
+    [Fact]
+    public void Escape_goes_back_step_by_step_and_asks_before_quitting()
+    {
+        using var f = new BoardFixture();
+        void Esc() { f.Host.PressKey(Key.Escape); f.Host.Step(); }
+        f.Ui.ShowSettingsUI();
+        Esc();
+        Assert.False(f.Ui.settingsCanvas.ActiveSelf);
+        Esc();
+        Assert.True(f.Ui.pausePopup.ActiveSelf);
+        Esc();
+        Assert.False(f.Ui.pausePopup.ActiveSelf);
+
+        f.Ui.ShowGameOverUI();
+        Esc();
+        Assert.True(f.Ui.exitAlert.ActiveSelf);
+        Esc();
+        Assert.False(f.Ui.exitAlert.ActiveSelf);
+        Assert.False(f.Host.QuitRequested);
+        Esc();
+        f.Click(ButtonIn(f.Ui.exitAlert, "Yes"));
+        Assert.True(f.Host.QuitRequested);
+    }
+}
