@@ -8,12 +8,10 @@ namespace Concentric.Game.Platform;
 /// The leaderboard, kept on this computer: the player is signed in as the local user, and every
 /// finished game reports its score to a list of the best scores, stored in the data folder.
 /// </summary>
-public sealed class LeaderboardFront : Behaviour
+public sealed class LeaderboardFront : PlatformService<LeaderboardFront>
 {
     public const string FileName = "leaderboard.json";
     public const int Places = 10;
-
-    public static LeaderboardFront Instance => ServiceObject<LeaderboardFront>.Get();
 
     public sealed record Entry(string name, int score);
 

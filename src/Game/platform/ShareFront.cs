@@ -9,10 +9,8 @@ namespace Concentric.Game.Platform;
 /// full board; sharing saves that picture as a PNG in the player's pictures folder, or in the data
 /// folder when there is none, and says where.
 /// </summary>
-public sealed class ShareFront : Behaviour
+public sealed class ShareFront : PlatformService<ShareFront>
 {
-    public static ShareFront Instance => ServiceObject<ShareFront>.Get();
-
     /// <summary>The picture taken at the last game over, or null.</summary>
     public Sprite? GameOverScreenshot { get; private set; }
 

@@ -1,4 +1,5 @@
 using Concentric.Engine;
+using Concentric.Game.Platform;
 using Concentric.Game.Scenes.Art;
 
 namespace Concentric.Game.Scenes;
@@ -14,8 +15,13 @@ public static class GameSetup
     public static void Install(Runtime runtime)
     {
         BoardArt.RegisterAll(runtime.Resources);
+        SoundBank.Register(runtime.Resources);
         runtime.RegisterScene(GameSceneName, GameScene.Build);
     }
 
-    public static void Start(Runtime runtime) => runtime.LoadSceneNow(GameSceneName);
+    public static void Start(Runtime runtime)
+    {
+        runtime.LoadSceneNow(GameSceneName);
+        SoundPlayer.Instance.StartMusic();
+    }
 }

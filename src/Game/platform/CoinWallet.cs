@@ -1,0 +1,37 @@
+using Concentric.Engine;
+
+namespace Concentric.Game.Platform;
+
+/// <summary>
+/// The player's piece swaps: one counter stored under "TAMBER_COINS", written the moment it changes.
+/// </summary>
+public sealed class CoinWallet : PlatformService<CoinWallet>
+{
+    public const string CoinsKey = "TAMBER_COINS";
+
+    /// <summary>What a new player owns: three swaps, enough to learn what the swap button does
+    /// before the shop, the wheel or an advert is needed.</summary>
+    public const int StartingCoins = 3;
+
+    /// <summary>Raised with the new count whenever it changes.</summary>
+    public static event Action<int> CoinsChanged = delegate { };
+
+    /// <summary>The swaps owned. Read from storage each time, so there is one truth.</summary>
+    public int Coins => Math.Max(0, Runtime.Settings.GetInt(CoinsKey, StartingCoins));
+
+    /// <summary>
+    /// Adds swaps, or spends them with a negative amount. A spend larger than the count is refused
+    /// whole (false, nothing changes) rather than cut to 0, so nothing is taken that was not owned.
+    /// A gain past int.MaxValue stops there.
+    /// </summary>
+    public bool AddCoins(int amount)
+    {
+        int before = Coins;
+        long after = (long)before + amount;
+        if (after < 0) return false;
+        int next = (int)Math.Min(after, int.MaxValue);
+        Runtime.Settings.SetInt(CoinsKey, next);
+        if (next != before) CoinsChanged(next);
+        return true;
+    }
+}

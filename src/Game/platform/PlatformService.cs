@@ -1,0 +1,36 @@
+using Concentric.Engine;
+
+namespace Concentric.Game.Platform;
+
+/// <summary>
+/// A game-side service reached through one instance per running game: a behaviour on its own root
+/// object, kept across scene loads, created on first access. The instance belongs to the runtime
+/// that was current when it was made; a new runtime (a restart of the program, or the next test)
+/// gets a fresh instance that reads its state from that runtime's stored settings.
+/// </summary>
+public abstract class PlatformService<T> : Behaviour where T : PlatformService<T>, new()
+{
+    private static T? _instance;
+
+    public static T Instance
+    {
+        get
+        {
+            var runtime = Runtime.Current ?? throw new InvalidOperationException($"{typeof(T).Name} needs a running game");
+            if (_instance == null || _instance.IsDestroyed || _instance.SceneObject.Runtime != runtime)
+            {
+                var holder = new SceneObject(typeof(T).Name);
+                runtime.KeepAcrossLoads(holder);
+                var created = holder.AddComponent<T>();
+                // Loaded here rather than in Awake: during a scene build Awake is put off until the
+                // build ends, and the caller needs the stored state now.
+                created.Load(runtime);
+                _instance = created;
+            }
+            return _instance;
+        }
+    }
+
+    /// <summary>Reads the service's stored state; called once, right after the instance is made.</summary>
+    protected virtual void Load(Runtime runtime) { }
+}

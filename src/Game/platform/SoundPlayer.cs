@@ -1,0 +1,99 @@
+using Concentric.Engine;
+
+namespace Concentric.Game.Platform;
+
+/// <summary>
+/// Plays the game's sounds from named slots and its music loop, and keeps the two switches the
+/// player sets: "MutePreference" (1 = sound effects off; default 0) and "MusicPreference"
+/// (1 = music on; default 1), stored the moment they change. The switches are independent: muting
+/// the effects leaves the music as it is, and the music switch only starts and stops the music.
+/// With no audio device every call still works and nothing is heard.
+/// </summary>
+public sealed class SoundPlayer : PlatformService<SoundPlayer>
+{
+    public const string MuteKey = "MutePreference";
+    public const string MusicKey = "MusicPreference";
+
+    // Slots. Empty slots are filled from the resources by the slot's name when the player is made;
+    // a slot left empty plays nothing.
+    public AudioClip? dropRing, lineDestroy, gameOver, victory, button, buy, equipt, spin;
+    public AudioClip? music;
+
+    public float effectsVolume = 1f;
+
+    /// <summary>The music sits well under the effects: it is there to be felt, not listened to.</summary>
+    public float musicVolume = 0.35f;
+
+    public readonly RepeatedPlayShaper repeats = new();
+
+    private int musicVoice;
+
+    protected override void Load(Runtime runtime)
+    {
+        var store = runtime.Resources;
+        SoundBank.Register(store);
+        dropRing ??= store.Get<AudioClip>(SoundBank.DropRing);
+        lineDestroy ??= store.Get<AudioClip>(SoundBank.LineDestroy);
+        gameOver ??= store.Get<AudioClip>(SoundBank.GameOver);
+        victory ??= store.Get<AudioClip>(SoundBank.Victory);
+        button ??= store.Get<AudioClip>(SoundBank.Button);
+        buy ??= store.Get<AudioClip>(SoundBank.Buy);
+        equipt ??= store.Get<AudioClip>(SoundBank.Equipt);
+        spin ??= store.Get<AudioClip>(SoundBank.Spin);
+        music ??= store.Get<AudioClip>(SoundBank.Music);
+    }
+
+    public bool IsMuted => Runtime.Settings.GetInt(MuteKey, 0) == 1;
+
+    public bool IsMusicOn => Runtime.Settings.GetInt(MusicKey, 1) == 1;
+
+    public bool IsMusicPlaying => musicVoice != 0 && Runtime.Audio.IsPlaying(musicVoice);
+
+    /// <summary>
+    /// Plays a clip once, beside whatever else plays. With <paramref name="autoScaleVolume"/> the
+    /// volume is <paramref name="maxVolumeScale"/> for a lone play and falls, with a rising pitch,
+    /// for plays of the same clip in quick succession (see <see cref="RepeatedPlayShaper"/>);
+    /// without it the clip plays at <paramref name="maxVolumeScale"/> and its own pitch.
+    /// Returns the device's voice, or 0 when nothing plays (muted, empty slot, no device).
+    /// </summary>
+    public int PlaySound(AudioClip? clip, bool autoScaleVolume = false, float maxVolumeScale = 1f)
+    {
+        var audio = Runtime.Audio;
+        if (clip == null || IsMuted || !audio.Available) return 0;
+        float scale = 1f, pitch = 1f;
+        if (autoScaleVolume) (scale, pitch) = repeats.Next(clip, Runtime.Time.RealTime, Runtime.Time.FrameCount);
+        float volume = ClampVolume(effectsVolume * maxVolumeScale * scale);
+        return volume > 0 ? audio.Play(clip, volume, pitch, false) : 0;
+    }
+
+    /// <summary>The click of every button.</summary>
+    public void PlayButtonClick() => PlaySound(button);
+
+    /// <summary>Flips the sound-effects switch and stores it.</summary>
+    public void ToggleMute() => Runtime.Settings.SetInt(MuteKey, IsMuted ? 0 : 1);
+
+    /// <summary>Flips the music switch, stores it, and starts or stops the music to match.</summary>
+    public void ToggleMusic()
+    {
+        Runtime.Settings.SetInt(MusicKey, IsMusicOn ? 0 : 1);
+        if (IsMusicOn) StartMusic();
+        else StopMusic();
+    }
+
+    /// <summary>Starts the music loop when the music switch is on and it is not already playing.</summary>
+    public void StartMusic()
+    {
+        if (!IsMusicOn || music == null || IsMusicPlaying) return;
+        musicVoice = Runtime.Audio.Play(music, ClampVolume(musicVolume), 1f, true);
+    }
+
+    public void StopMusic()
+    {
+        if (musicVoice != 0) Runtime.Audio.Stop(musicVoice);
+        musicVoice = 0;
+    }
+
+    protected override void OnDestroy() => StopMusic();
+
+    private static float ClampVolume(float v) => float.IsNaN(v) ? 0 : Math.Clamp(v, 0f, 1f);
+}
