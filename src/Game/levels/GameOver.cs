@@ -20,7 +20,7 @@ public sealed class GameOver : Behaviour
             // Endless play has no level to name.
             bool endless = Screens.UIManager.instance?.questGame?.IsEndless ?? false;
             var strings = GameConfig.instance.stringConfig;
-            level.text = endless ? "Endless" : strings.levelLabel.Replace(strings.replaceMatch, (levelIndex + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
+            level.text = endless ? "Endless" : strings.Fill(strings.levelLabel, levelIndex + 1);
         }
     }
 

@@ -52,7 +52,7 @@ public sealed partial class UIManager
         if (txtBonusTime == null) return;
         txtBonusTime.SceneObject.SetActive(true);
         var strings = GameConfig.instance.stringConfig;
-        txtBonusTime.text = strings.bonusTimeLabel.Replace(strings.replaceMatch, bonus.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        txtBonusTime.text = strings.Fill(strings.bonusTimeLabel, bonus);
         var fade = txtBonusTime.GetComponent<Animator>();
         if (fade != null && fade.states.ContainsKey(BonusTimeState)) fade.Play(BonusTimeState);
     }

@@ -28,10 +28,10 @@ public class ScreenFlowTests
         var before = f.Game;
         f.Ui.HandleRestartButton();
         f.Host.StepUntil(() => f.Game != before, 30, "the reload");
-        Assert.Empty(f.Runtime.Roots.Where(r => r.GetComponent<RingController>() != null));
+        Assert.DoesNotContain(f.Runtime.Roots, r => r.GetComponent<RingController>() != null);
         // The first frame of the reloaded scene already offers the piece, and no menu comes up.
         f.Host.Step();
-        Assert.NotEmpty(f.Runtime.Roots.Where(r => r.GetComponent<RingController>() != null));
+        Assert.Contains(f.Runtime.Roots, r => r.GetComponent<RingController>() != null);
         Assert.False(f.Ui.pauseCanvas.ActiveSelf);
     }
 
