@@ -41,6 +41,7 @@ public sealed class Runtime
         Random = new GameRandom(seed);
         Sequences = new SequenceRunner(this);
         Resources = new ResourceStore(options.ResourcesFolder);
+        if (options.LocalClock != null) Time.localClock = options.LocalClock;
         DataFolder = options.DataFolder;
         if (DataFolder != null) Directory.CreateDirectory(DataFolder);
         Settings = DataFolder != null ? new StoredSettings(DataFolder) : new StoredSettings();
