@@ -9,6 +9,7 @@ namespace Orv;
 internal static class ObjectFileBody
 {
     private static readonly UTF8Encoding Utf8NoBom = new(encoderShouldEmitUTF8Identifier: false);
+    private static readonly byte[] ByteOrderMark = { 0xEF, 0xBB, 0xBF };
 
     internal static byte[] Encode<T>(T value, bool encrypt)
     {
@@ -28,7 +29,7 @@ internal static class ObjectFileBody
     private static string PlainText(byte[] content)
     {
         var bytes = content.AsSpan();
-        if (bytes.StartsWith(Utf8NoBom.Preamble)) bytes = bytes[Utf8NoBom.Preamble.Length..];
+        if (bytes.StartsWith(ByteOrderMark)) bytes = bytes[ByteOrderMark.Length..];
         return Utf8NoBom.GetString(bytes);
     }
 }
