@@ -66,4 +66,15 @@ public class DeviceTests
         Assert.Equal(1, Orv.PlayerPrefs.GetInt("k", 1));
         Assert.True(System.IO.File.Exists(f.PathOf("(PlayerPrefs).ub")));
     }
+
+    [Fact]
+    public void A_runtime_without_a_data_folder_falls_back_to_the_resolved_one()
+    {
+        using var f = new FoundationFixture();
+        var bare = new HeadlessHost().Attach(new RuntimeOptions { Seed = 1 });
+
+        Assert.Null(bare.DataFolder);
+        Assert.Equal(DataFolder.Resolve(null), Device.path(""));
+        Assert.StartsWith(Path.GetTempPath(), Device.path(""));
+    }
 }
