@@ -42,6 +42,7 @@ public sealed class Runtime
         Sequences = new SequenceRunner(this);
         Ui = new UiSystem(this);
         Resources = new ResourceStore(options.ResourcesFolder);
+        if (options.LocalClock != null) Time.localClock = options.LocalClock;
         DataFolder = options.DataFolder;
         if (DataFolder != null) Directory.CreateDirectory(DataFolder);
         Settings = DataFolder != null ? new StoredSettings(DataFolder) : new StoredSettings();

@@ -9,6 +9,9 @@ public sealed record RuntimeOptions
     /// <summary>The persistent data folder; null keeps stored settings in memory only.</summary>
     public string? DataFolder { get; init; }
 
+    /// <summary>The device's local calendar clock; null reads the system's. Tests pass a fixed one.</summary>
+    public Func<DateTime>? LocalClock { get; init; }
+
     /// <summary>Where configuration assets are read from.</summary>
     public string ResourcesFolder { get; init; } = ResourceStore.DefaultFolder;
 }

@@ -36,6 +36,11 @@ public sealed class GameTime
     /// <summary>The frame rate the game asks for; the desktop host paces its loop by it.</summary>
     public int TargetFrameRate { get; set; } = 60;
 
+    /// <summary>The device's local calendar date and time, read from the host's clock (a test sets a fixed one).</summary>
+    public DateTime LocalNow => localClock();
+
+    internal Func<DateTime> localClock = () => DateTime.Now;
+
     internal void Advance(double realDelta)
     {
         if (double.IsNaN(realDelta) || realDelta < 0) realDelta = 0;

@@ -17,6 +17,9 @@ public abstract class ScriptableSingleton<T> : ScriptableSingleton where T : Scr
     private static T? _instance;
     public static bool IsInitialized;
 
+    static ScriptableSingleton() => SingletonResets.Register(ResetForTests);
+
+    /// <summary>The asset's name in the resources: the class name without its namespace.</summary>
     public static string resourceName => typeof(T).Name;
 
     public static T instance
@@ -26,12 +29,13 @@ public abstract class ScriptableSingleton<T> : ScriptableSingleton where T : Scr
             if (_instance == null)
             {
                 var resources = Runtime.Current?.Resources ?? new ResourceStore(ResourceStore.DefaultFolder);
-                _instance = resources.Get<T>(resourceName) ?? resources.LoadAsset<T>(resourceName);
+                _instance = resources.LoadAsset<T>(resourceName);
             }
             return _instance!;
         }
     }
 
+    /// <summary>On the first call only: loads the asset and lets it initialise itself.</summary>
     public static void Init()
     {
         if (IsInitialized) return;
@@ -39,7 +43,7 @@ public abstract class ScriptableSingleton<T> : ScriptableSingleton where T : Scr
         instance.OnInitialized();
     }
 
-    public override void OnInitialized() => Log.Info(string.Format("<color=#{1}>{0}</color>", resourceName + " Initialized", "0000ffff"));
+    public override void OnInitialized() => Log.Info(LibraryLog.Blue(resourceName + " Initialized"));
 
     /// <summary>Forgets the loaded asset, so the next access loads it again (tests that swap assets).</summary>
     internal static void ResetForTests()

@@ -1,0 +1,91 @@
+using System.Security.Cryptography;
+using System.Text;
+
+namespace Orv;
+
+/// <summary>
+/// The cipher of enciphered object files: a 256-bit key from PBKDF2 (HMAC-SHA1, 1000 rounds) over
+/// the pass phrase and salt, AES in CBC mode with a fixed initialisation vector, zero padding up to
+/// a whole block, and Base64 outside. Each call works on its own local buffers, so calls never
+/// share state.
+/// </summary>
+public class Cryptography
+{
+    private const int Iterations = 1000;
+    private const int KeyBytes = 32;
+    private const int BlockBytes = 16;
+
+    /// <summary>Pass phrase, used as UTF-8. Taken from <see cref="CipherSettings"/> before the first use.</summary>
+    public static string passwordHash = new CipherSettings().passwordHash;
+
+    /// <summary>Salt of the key derivation, one byte per (ASCII) character.</summary>
+    public static string saltKey = new CipherSettings().saltKey;
+
+    /// <summary>Initialisation vector: 16 ASCII characters, one AES block.</summary>
+    public static string viKey = new CipherSettings().viKey;
+
+    private static bool settingsApplied;
+
+    static Cryptography() => SingletonResets.Register(ResetForTests);
+
+    public static string Encrypt(string input)
+    {
+        ApplySettings();
+        var plain = Encoding.UTF8.GetBytes(input);
+        int padded = (plain.Length + BlockBytes - 1) / BlockBytes * BlockBytes;
+        var block = new byte[padded];
+        plain.CopyTo(block, 0);
+        using var aes = CreateCipher();
+        return Convert.ToBase64String(aes.EncryptCbc(block, InitialisationVector(), PaddingMode.None));
+    }
+
+    /// <summary>Fails with <see cref="FormatException"/> on text that is not Base64 and with
+    /// <see cref="CryptographicException"/> when it is not a whole number of cipher blocks.</summary>
+    public static string Decrypt(string encryptedText)
+    {
+        ApplySettings();
+        var cipher = Convert.FromBase64String(encryptedText);
+        if (cipher.Length % BlockBytes != 0)
+            throw new CryptographicException($"the cipher text is {cipher.Length} bytes long, not a whole number of {BlockBytes}-byte blocks");
+        using var aes = CreateCipher();
+        var plain = aes.DecryptCbc(cipher, InitialisationVector(), PaddingMode.None);
+        return Encoding.UTF8.GetString(plain).TrimEnd('\0');
+    }
+
+    /// <summary>Takes the pass phrase, salt and vector from the <see cref="CipherSettings"/> asset, once,
+    /// and checks them, so a bad asset fails at the first use rather than writing unreadable files.</summary>
+    internal static void ApplySettings()
+    {
+        if (settingsApplied) return;
+        if (CipherSettings.instance is { } asset)
+        {
+            passwordHash = asset.passwordHash;
+            saltKey = asset.saltKey;
+            viKey = asset.viKey;
+        }
+        // The messages name the problem, never the values.
+        if (passwordHash == null) throw new InvalidOperationException("the cipher pass phrase is not set");
+        if (saltKey == null || !Ascii.IsValid(saltKey)) throw new InvalidOperationException("the cipher salt must be ASCII text");
+        if (viKey == null || !Ascii.IsValid(viKey) || viKey.Length != BlockBytes)
+            throw new InvalidOperationException($"the cipher initialisation vector must be {BlockBytes} ASCII characters");
+        settingsApplied = true;
+    }
+
+    private static Aes CreateCipher()
+    {
+        var aes = Aes.Create();
+        aes.Key = Rfc2898DeriveBytes.Pbkdf2(Encoding.UTF8.GetBytes(passwordHash), Encoding.ASCII.GetBytes(saltKey), Iterations, HashAlgorithmName.SHA1, KeyBytes);
+        return aes;
+    }
+
+    private static byte[] InitialisationVector() => Encoding.ASCII.GetBytes(viKey);
+
+    private static void ResetForTests()
+    {
+        var defaults = new CipherSettings();
+        passwordHash = defaults.passwordHash;
+        saltKey = defaults.saltKey;
+        viKey = defaults.viKey;
+        settingsApplied = false;
+    }
+}

@@ -1,0 +1,54 @@
+using System.Reflection;
+using System.Text.Encodings.Web;
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
+using System.Text.Unicode;
+
+namespace Orv;
+
+/// <summary>
+/// The JSON text of object files: an object's public fields by name (properties are left out, so
+/// <see cref="ISerializable.path"/> and computed values never reach the file), no insignificant
+/// whitespace, vectors and colours as objects of lower-case members. Names match case-sensitively;
+/// members the class lacks are skipped, fields the text lacks keep their constructor values.
+/// </summary>
+internal static class ObjectJson
+{
+    internal static readonly JsonSerializerOptions Options = Create();
+
+    internal static string Write<T>(T value) => JsonSerializer.Serialize(value, Options);
+
+    /// <summary>A new object built from the text; text holding null instead of an object is unreadable.</summary>
+    internal static T Read<T>(string text) =>
+        JsonSerializer.Deserialize<T>(text, Options) ?? throw new UnreadableFileException("the file holds null instead of an object");
+
+    private static JsonSerializerOptions Create()
+    {
+        var options = new JsonSerializerOptions
+        {
+            IncludeFields = true,
+            WriteIndented = false,
+            // Keeps non-ASCII text readable in the file; the text is never embedded in a page.
+            Encoder = JavaScriptEncoder.Create(UnicodeRanges.All),
+            // A float that became NaN or infinite must not make the save fail; it is written as a
+            // named literal string and read back the same way.
+            NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
+            TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { FieldsOnly } },
+        };
+        options.Converters.Add(new Vector2JsonConverter());
+        options.Converters.Add(new Vector3JsonConverter());
+        options.Converters.Add(new QuaternionJsonConverter());
+        options.Converters.Add(new ColorJsonConverter());
+        options.Converters.Add(new SpriteJsonConverter());
+        options.MakeReadOnly(populateMissingResolver: false);
+        return options;
+    }
+
+    private static void FieldsOnly(JsonTypeInfo info)
+    {
+        if (info.Kind != JsonTypeInfoKind.Object) return;
+        for (int i = info.Properties.Count - 1; i >= 0; i--)
+            if (info.Properties[i].AttributeProvider is not FieldInfo) info.Properties.RemoveAt(i);
+    }
+}

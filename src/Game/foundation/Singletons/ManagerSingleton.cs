@@ -1,0 +1,32 @@
+using Concentric.Engine;
+
+namespace Orv;
+
+/// <summary>
+/// A scene behaviour that lives for the whole run once created: the first one claims
+/// <see cref="instance"/> and is kept across scene loads; any later one is destroyed at once, with
+/// its whole scene object, so a scene that is loaded again does not make a second manager.
+/// A subclass that overrides <see cref="Awake"/> calls <c>base.Awake()</c> first and returns when
+/// <see cref="Component.IsDestroyed"/> is then true.
+/// </summary>
+public abstract class ManagerSingleton<T> : Behaviour where T : Behaviour
+{
+    public static T instance;
+
+    static ManagerSingleton() => SingletonResets.Register(() => instance = null!);
+
+    protected override void Awake()
+    {
+        if (instance == null || instance.IsDestroyed)
+        {
+            instance = GetComponent<T>()!;
+            // Only a root object can be kept; a manager placed inside a screen keeps that whole
+            // screen, which is the object it works on.
+            var root = SceneObject;
+            while (root.Parent != null) root = root.Parent;
+            Runtime.KeepAcrossLoads(root);
+            return;
+        }
+        Runtime.DestroyNow(SceneObject);
+    }
+}
