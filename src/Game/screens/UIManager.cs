@@ -12,13 +12,10 @@ namespace Concentric.Game.Screens;
 /// in step with the game controller, serves the menu, pause, settings, share and premium buttons,
 /// and owns the HUD (UIManager.Hud.cs) and the keyboard (UIManager.Keys.cs).
 /// </summary>
-public sealed partial class UIManager : Behaviour
+public sealed partial class UIManager : Orv.Singleton<UIManager>
 {
     /// <summary>True from program start until the first start-up of the screens has run; never true again.</summary>
     public static bool firstLoad = true;
-
-    /// <summary>The scene's screen flow controller (the newest one created).</summary>
-    public static UIManager instance;
 
     /// <summary>
     /// How long after the board fills the game-over panel opens. This check is the only way the
@@ -55,8 +52,6 @@ public sealed partial class UIManager : Behaviour
     public UIText txtLeaderboard;
     public SceneObject exitAlert;
     public UIText txtNotice;
-
-    protected override void Awake() => instance = this;
 
     protected override void OnEnable() => ScoreKeeper.ScoreUpdated += OnScoreUpdated;
     protected override void OnDisable() => ScoreKeeper.ScoreUpdated -= OnScoreUpdated;
