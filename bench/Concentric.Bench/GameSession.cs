@@ -13,7 +13,7 @@ internal sealed class GameSession
 
     public GameSession(int seed)
     {
-        UIManager.firstLoad = true;
+        UIManager.firstLoad = false;
         Runtime = Host.Attach(new RuntimeOptions { Seed = seed });
         GameSetup.Install(Runtime);
         GameSetup.Start(Runtime);

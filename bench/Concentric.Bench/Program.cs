@@ -28,6 +28,19 @@ public static class Program
         clock.Stop();
         long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
         Console.WriteLine($"dragging: {clock.Elapsed.TotalMicroseconds / frames:F2} us per frame, {bytes / (double)frames:F2} bytes per frame");
+
+        const int games = 20;
+        int totalFrames = 0, clearingFrames = 0;
+        long clearingBytes = 0;
+        clock.Restart();
+        for (int g = 0; g < games; g++)
+        {
+            var (f, cf, cb) = new BotPlayer(seed: 100 + g).PlayOneGame();
+            totalFrames += f; clearingFrames += cf; clearingBytes += cb;
+        }
+        clock.Stop();
+        Console.WriteLine($"bot games: {games / clock.Elapsed.TotalSeconds:F1} games per second ({totalFrames / games} frames a game)");
+        Console.WriteLine($"while rings clear: {clearingBytes / (double)Math.Max(1, clearingFrames):F0} bytes per frame over {clearingFrames} frames");
         return 0;
     }
 }

@@ -1,0 +1,61 @@
+using Concentric.Engine;
+using Concentric.Game.Board;
+using Concentric.Game.Scenes;
+using Concentric.Game.Screens;
+
+namespace Concentric.Bench;
+
+/// <summary>Plays whole games on the headless host: every offered piece goes on a dot that takes it.</summary>
+internal sealed class BotPlayer
+{
+    private readonly Random choose;
+    public readonly HeadlessHost Host = new(audio: new SilentAudioDevice());
+    public readonly Runtime Runtime;
+
+    public BotPlayer(int seed)
+    {
+        choose = new Random(seed);
+        Orv.SingletonResets.ResetAllForTests();
+        UIManager.firstLoad = false;
+        Runtime = Host.Attach(new RuntimeOptions { Seed = seed });
+        GameSetup.Install(Runtime);
+        GameSetup.Start(Runtime);
+    }
+
+    private GameManager Game => UIManager.instance.gameManager;
+
+    /// <summary>Plays until the board is full; returns the frames it took. Frames where rings were clearing are counted apart.</summary>
+    public (int frames, int clearingFrames, long clearingBytes) PlayOneGame()
+    {
+        int frames = 0, clearingFrames = 0;
+        long clearingBytes = 0;
+        var dots = Game.dotManager.dots;
+        while (!Game.gameOver && frames < 100_000)
+        {
+            bool ready = Game.finishMoveRing && Game.randomPoint.ChildCount > 0 && !Game.allowDrag;
+            if (ready)
+            {
+                int start = choose.Next(9);
+                for (int i = 0; i < 9; i++)
+                {
+                    var dot = dots[(start + i) % 9];
+                    if (!Game.AllowDrop(dot)) continue;
+                    Host.PressAtWorld(new System.Numerics.Vector2(Game.firstRandomPointPosition.X, Game.firstRandomPointPosition.Y));
+                    Host.Step(); frames++;
+                    var at = new System.Numerics.Vector2(dot.Position.X, dot.Position.Y);
+                    Host.ReleaseAtWorld(at);
+                    break;
+                }
+            }
+            bool clearing = Game.dotManager.listDestroyRing.Count > 0;
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            Host.Step(); frames++;
+            if (clearing)
+            {
+                clearingFrames++;
+                clearingBytes += GC.GetAllocatedBytesForCurrentThread() - before;
+            }
+        }
+        return (frames, clearingFrames, clearingBytes);
+    }
+}
