@@ -59,7 +59,11 @@ internal sealed class DesktopLoop
         float delta = window.FrameSeconds;
         if (ShouldEnd()) return false;
 
-        if (background.Next(window.Focused, window.Minimised) is { } paused) runtime.NotifyPause(paused);
+        if (background.Next(window.Focused, window.Minimised) is { } paused)
+        {
+            Log.Info(paused ? "The window went to the background: pausing." : "The window is back: resuming.");
+            runtime.NotifyPause(paused);
+        }
 
         runtime.Step(delta);
         elapsed += delta;
@@ -103,7 +107,7 @@ internal sealed class DesktopLoop
 
     private int Finish(int exit)
     {
-        Log.Info($"Quitting: {EndReason}.");
+        Log.Info($"Quitting after {runtime.Time.FrameCount} frames: {EndReason}.");
         if (screenshotPath != null)
         {
             bool saved;
