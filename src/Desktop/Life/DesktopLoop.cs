@@ -1,0 +1,135 @@
+using Concentric.Engine;
+
+namespace Concentric.Desktop.Life;
+
+/// <summary>
+/// The desktop frame loop and the program's life: one runtime frame per window frame, the keys that
+/// belong to the program (Esc, F11, F12), pause on focus loss, and one clean way out whatever ends
+/// the run: the close button, Esc, the game's own quit, a signal, --quit-after, or an error. On the
+/// way out the screenshot asked for is taken and the runtime is told once that the program quits,
+/// so the game saves, even after an error.
+/// </summary>
+internal sealed class DesktopLoop
+{
+    public const int ExitOk = 0;
+    public const int ExitFailed = 1;
+
+    private readonly Runtime runtime;
+    private readonly IDesktopWindow window;
+    private readonly double? quitAfterSeconds;
+    private readonly string? screenshotPath;
+    private BackgroundTracker background;
+    private volatile bool quitSignalled;
+    private double elapsed;
+
+    public DesktopLoop(Runtime runtime, IDesktopWindow window, double? quitAfterSeconds = null, string? screenshotPath = null)
+    {
+        this.runtime = runtime;
+        this.window = window;
+        this.quitAfterSeconds = quitAfterSeconds;
+        this.screenshotPath = screenshotPath;
+    }
+
+    /// <summary>Why the loop ended, for the log.</summary>
+    public string EndReason { get; private set; } = "";
+
+    /// <summary>Asks for a clean quit after the current frame. Safe from any thread (signal handlers).</summary>
+    public void RequestQuit() => quitSignalled = true;
+
+    public int Run()
+    {
+        int exit = ExitOk;
+        try
+        {
+            while (NextFrame()) { }
+        }
+        catch (Exception e)
+        {
+            Log.Error($"The game stopped on an error in frame {runtime.Time.FrameCount}: {e}");
+            EndReason = "an error";
+            exit = ExitFailed;
+        }
+        return Finish(exit);
+    }
+
+    /// <summary>Runs one frame; false once the program should end.</summary>
+    private bool NextFrame()
+    {
+        // The length of the frame just shown; reading it first keeps every check below on this frame's state.
+        float delta = window.FrameSeconds;
+        if (ShouldEnd()) return false;
+
+        if (background.Next(window.Focused, window.Minimised) is { } paused)
+        {
+            Log.Info(paused ? "The window went to the background: pausing." : "The window is back: resuming.");
+            runtime.NotifyPause(paused);
+        }
+
+        runtime.Step(delta);
+        elapsed += delta;
+
+        HandleProgramKeys();
+
+        if (quitAfterSeconds is { } limit && elapsed >= limit && EndReason.Length == 0)
+            EndReason = $"--quit-after {limit}";
+        return EndReason.Length == 0;
+    }
+
+    private bool ShouldEnd()
+    {
+        if (EndReason.Length > 0) return true;
+        if (quitSignalled) EndReason = "a signal";
+        else if (window.CloseRequested) EndReason = "the window was closed";
+        else if (window.QuitRequested) EndReason = "the game quit";
+        return EndReason.Length > 0;
+    }
+
+    private void HandleProgramKeys()
+    {
+        // Read after the frame: a key the game consumed (say, Esc closing one of its panels) is its own.
+        var input = runtime.Input;
+        if (input.KeyPressed(Key.F11)) window.ToggleFullscreen();
+        if (input.KeyPressed(Key.F12)) SaveScreenshotToDataFolder();
+        if (input.KeyPressed(Key.Escape)) EndReason = "Esc";
+    }
+
+    private void SaveScreenshotToDataFolder()
+    {
+        if (runtime.DataFolder == null)
+        {
+            Log.Warning("No data folder to save the screenshot in.");
+            return;
+        }
+        var path = ScreenshotNames.NextFree(runtime.DataFolder);
+        if (window.SaveScreenshot(path)) Log.Info($"Screenshot saved to {path}");
+        else Log.Warning($"Could not save a screenshot to {path}");
+    }
+
+    private int Finish(int exit)
+    {
+        Log.Info($"Quitting after {runtime.Time.FrameCount} frames: {EndReason}.");
+        if (screenshotPath != null)
+        {
+            bool saved;
+            try { saved = window.SaveScreenshot(screenshotPath); }
+            catch (Exception e) { Log.Error($"Taking the screenshot failed: {e}"); saved = false; }
+            // Whoever asked for the file relies on it: a missing one is a failed run, not a quiet success.
+            if (saved) Log.Info($"Screenshot saved to {Path.GetFullPath(screenshotPath)}");
+            else
+            {
+                Log.Error($"Could not write the screenshot {screenshotPath}");
+                exit = ExitFailed;
+            }
+        }
+        try
+        {
+            runtime.NotifyQuit();
+        }
+        catch (Exception e)
+        {
+            Log.Error($"Saving on quit failed: {e}");
+            exit = ExitFailed;
+        }
+        return exit;
+    }
+}

@@ -1,0 +1,23 @@
+namespace Concentric.Desktop.Life;
+
+/// <summary>What the frame loop needs of the window, apart from what the runtime's host does.</summary>
+internal interface IDesktopWindow
+{
+    /// <summary>Real seconds the last frame took.</summary>
+    float FrameSeconds { get; }
+
+    /// <summary>The window's close button was used.</summary>
+    bool CloseRequested { get; }
+
+    /// <summary>The game asked to end (through the runtime's host).</summary>
+    bool QuitRequested { get; }
+
+    bool Focused { get; }
+
+    bool Minimised { get; }
+
+    void ToggleFullscreen();
+
+    /// <summary>Writes the last drawn game screen as a PNG; false when it could not.</summary>
+    bool SaveScreenshot(string path);
+}

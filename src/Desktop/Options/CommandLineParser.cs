@@ -1,0 +1,140 @@
+using System.CommandLine;
+using System.CommandLine.Help;
+using System.CommandLine.Parsing;
+using System.Globalization;
+
+namespace Concentric.Desktop.Options;
+
+/// <summary>
+/// Reads the desktop program's command line. Pure: nothing is printed and nothing exits here, so the
+/// caller decides where the text goes and the tests can read every outcome.
+/// </summary>
+internal static class CommandLineParser
+{
+    public const string ProgramName = "concentric";
+
+    private sealed class Definition
+    {
+        public readonly Command Root = new(ProgramName, "Concentric: a colour puzzle on a board of nine dots.");
+
+        public readonly Option<string?> DataDir = new("--data-dir")
+        {
+            Description = "Folder for saves, settings and the log (default: $" + Engine.DataFolder.EnvironmentVariable + ", else the per-user data folder)",
+            HelpName = "DIR",
+        };
+
+        public readonly Option<int?> Seed = new("--seed")
+        {
+            Description = "Seed of the random source, to play the same pieces again",
+            HelpName = "N",
+            CustomParser = ParseSeed,
+        };
+
+        public readonly Option<WindowSize> Size = new("--size")
+        {
+            Description = "Window size at start, e.g. 540x960",
+            HelpName = "WxH",
+            CustomParser = ParseSize,
+            DefaultValueFactory = _ => WindowSize.Default,
+        };
+
+        public readonly Option<bool> Fullscreen = new("--fullscreen")
+        {
+            Description = "Start as a borderless window covering the monitor (F11 toggles)",
+        };
+
+        public readonly Option<string?> Font = new("--font")
+        {
+            Description = "TTF or OTF font file for text (default: the system's sans-serif font)",
+            HelpName = "FILE",
+        };
+
+        public readonly Option<double?> QuitAfter = new("--quit-after")
+        {
+            Description = "Quit cleanly after this many seconds",
+            HelpName = "SECONDS",
+            CustomParser = ParseSeconds,
+        };
+
+        public readonly Option<string?> Screenshot = new("--screenshot")
+        {
+            Description = "Write a PNG of the game screen to this file when the program quits",
+            HelpName = "FILE",
+        };
+
+        public Definition()
+        {
+            foreach (var option in new Option[] { DataDir, Seed, Size, Fullscreen, Font, QuitAfter, Screenshot })
+                Root.Options.Add(option);
+            Root.Options.Add(new HelpOption());
+            Root.Options.Add(new VersionOption());
+        }
+
+        private static WindowSize ParseSize(ArgumentResult result)
+        {
+            var text = TokenOf(result);
+            if (WindowSize.TryParse(text, out var size)) return size;
+            result.AddError($"--size needs WIDTHxHEIGHT in pixels (1 to {WindowSize.MaxSide} each), e.g. 540x960, not '{text}'.");
+            return default;
+        }
+
+        private static int? ParseSeed(ArgumentResult result)
+        {
+            var text = TokenOf(result);
+            if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int seed)) return seed;
+            result.AddError($"--seed needs a whole number from {int.MinValue} to {int.MaxValue}, not '{text}'.");
+            return null;
+        }
+
+        private static double? ParseSeconds(ArgumentResult result)
+        {
+            var text = TokenOf(result);
+            if (double.TryParse(text, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out double seconds) && double.IsFinite(seconds))
+                return seconds;
+            result.AddError($"--quit-after needs a number of seconds of 0 or more, e.g. 3 or 0.5, not '{text}'.");
+            return null;
+        }
+
+        private static string TokenOf(ArgumentResult result) => result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+    }
+
+    public static ParsedCommandLine Parse(IReadOnlyList<string> args)
+    {
+        var d = new Definition();
+        var result = d.Root.Parse(args);
+
+        if (result.Errors.Count > 0)
+        {
+            var lines = string.Join(Environment.NewLine, result.Errors.Select(e => $"{ProgramName}: {e.Message}"));
+            return new ParsedCommandLine(null, lines + Environment.NewLine + Environment.NewLine + Usage(), ParsedCommandLine.UsageError);
+        }
+
+        // The root has no action of its own, so any action here is help or version: run it into a string.
+        if (result.Action != null)
+        {
+            var output = new StringWriter();
+            int code = result.Invoke(new InvocationConfiguration { Output = output, Error = output });
+            return new ParsedCommandLine(null, output.ToString(), code);
+        }
+
+        return ParsedCommandLine.Run(new DesktopOptions
+        {
+            DataDir = result.GetValue(d.DataDir),
+            Seed = result.GetValue(d.Seed),
+            Size = result.GetValue(d.Size),
+            Fullscreen = result.GetValue(d.Fullscreen),
+            FontFile = result.GetValue(d.Font),
+            QuitAfterSeconds = result.GetValue(d.QuitAfter),
+            ScreenshotFile = result.GetValue(d.Screenshot),
+        });
+    }
+
+    /// <summary>The help text, as --help prints it.</summary>
+    public static string Usage()
+    {
+        var d = new Definition();
+        var output = new StringWriter();
+        d.Root.Parse(new[] { "--help" }).Invoke(new InvocationConfiguration { Output = output, Error = output });
+        return output.ToString();
+    }
+}

@@ -1,0 +1,25 @@
+namespace Concentric.Desktop.Options;
+
+/// <summary>What the command line asked of the desktop program.</summary>
+internal sealed record DesktopOptions
+{
+    /// <summary>The data folder given with --data-dir; null lets the environment or the platform decide.</summary>
+    public string? DataDir { get; init; }
+
+    /// <summary>Seed of the game's random source; null picks (and logs) one.</summary>
+    public int? Seed { get; init; }
+
+    public WindowSize Size { get; init; } = WindowSize.Default;
+
+    /// <summary>Start as a borderless window covering the monitor.</summary>
+    public bool Fullscreen { get; init; }
+
+    /// <summary>A TTF or OTF file to draw text with, tried before the system's font.</summary>
+    public string? FontFile { get; init; }
+
+    /// <summary>Quit cleanly after this many seconds of running (real time, summed frame by frame).</summary>
+    public double? QuitAfterSeconds { get; init; }
+
+    /// <summary>Where to write a PNG of the game screen when the program quits.</summary>
+    public string? ScreenshotFile { get; init; }
+}

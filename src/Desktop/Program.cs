@@ -1,0 +1,17 @@
+using Concentric.Desktop.Options;
+
+namespace Concentric.Desktop;
+
+internal static class Program
+{
+    private static int Main(string[] args)
+    {
+        var parsed = CommandLineParser.Parse(args);
+        if (!parsed.ShouldRun)
+        {
+            (parsed.IsError ? Console.Error : Console.Out).Write(parsed.Text);
+            return parsed.ExitCode;
+        }
+        return DesktopProgram.Run(parsed.Options!);
+    }
+}

@@ -1,0 +1,80 @@
+using Concentric.Desktop.Platform;
+using Concentric.Engine;
+using Raylib_cs;
+
+namespace Concentric.Desktop.Rendering;
+
+/// <summary>
+/// The font the game's text is drawn in. Glyphs are rasterised once at a large size and drawn
+/// smaller with trilinear filtering over mipmaps, so text stays crisp at every window size. When no
+/// font file can be loaded the library's built-in font is used: a missing font never stops the game.
+/// </summary>
+internal sealed class GameFont : IDisposable
+{
+    /// <summary>Pixel size the glyphs are rasterised at: above any size the game draws text at on a normal monitor.</summary>
+    public const int LoadSize = 96;
+
+    private readonly bool owned;
+
+    private GameFont(Font font, bool owned, string source)
+    {
+        Font = font;
+        this.owned = owned;
+        Source = source;
+        // The built-in font is a bitmap font that needs air between its glyphs; TTF advances already have it.
+        SpacingPerPixel = owned ? 0f : 0.1f;
+    }
+
+    public Font Font { get; }
+
+    /// <summary>Where the glyphs came from: a file path, or "built-in".</summary>
+    public string Source { get; }
+
+    /// <summary>Letter spacing in pixels per pixel of font size.</summary>
+    public float SpacingPerPixel { get; }
+
+    /// <summary>The codepoints rasterised: printable ASCII, Latin-1 and a few symbols a game's labels use.</summary>
+    public static int[] Codepoints()
+    {
+        var list = new List<int>();
+        for (int c = 32; c <= 126; c++) list.Add(c);
+        for (int c = 160; c <= 255; c++) list.Add(c);
+        list.AddRange(new[]
+        {
+            0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, // dashes, quotes, bullet, ellipsis, euro
+            0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x2606, 0x2665, 0x2713, 0x2715, // arrows, stars, heart, check, cross
+        });
+        return list.ToArray();
+    }
+
+    public static GameFont Load(string? commandLineFile)
+    {
+        if (!string.IsNullOrWhiteSpace(commandLineFile) && !(File.Exists(commandLineFile) && FontLocator.HasUsableExtension(commandLineFile)))
+            Log.Warning($"The font '{commandLineFile}' is not a TTF or OTF file that can be read; using the system's font.");
+
+        var candidates = FontLocator.Candidates(commandLineFile, FontLocator.AskFontconfig(), LinkLauncher.Current, FontLocator.WindowsFontsFolder());
+        var codepoints = Codepoints();
+        foreach (var path in candidates)
+        {
+            var font = Raylib.LoadFontEx(path, LoadSize, codepoints, codepoints.Length);
+            // On a file it cannot read the library hands back its built-in font.
+            if (!Raylib.IsFontValid(font) || font.Texture.Id == Raylib.GetFontDefault().Texture.Id)
+            {
+                Log.Warning($"Could not load the font {path}; trying the next one.");
+                continue;
+            }
+            Raylib.GenTextureMipmaps(ref font.Texture);
+            Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+            return new GameFont(font, owned: true, path);
+        }
+        Log.Warning("No TTF font was found (install one, e.g. DejaVu Sans, or pass --font FILE); text uses the built-in font.");
+        var builtIn = Raylib.GetFontDefault();
+        Raylib.SetTextureFilter(builtIn.Texture, TextureFilter.Bilinear);
+        return new GameFont(builtIn, owned: false, "built-in");
+    }
+
+    public void Dispose()
+    {
+        if (owned) Raylib.UnloadFont(Font);
+    }
+}

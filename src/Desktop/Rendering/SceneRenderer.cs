@@ -1,0 +1,152 @@
+using System.Numerics;
+using Concentric.Engine;
+using Raylib_cs;
+using EngineColor = Concentric.Engine.Color;
+using RlColor = Raylib_cs.Color;
+
+namespace Concentric.Desktop.Rendering;
+
+/// <summary>
+/// Draws the runtime's render queue into the game screen: sprites by sorting order, then particles,
+/// then texts by sorting order. World points go through the main camera to game-screen pixels (y up),
+/// which are flipped to the library's y-down drawing space. Nothing here allocates once every
+/// sprite has its texture and every label its cached text.
+/// </summary>
+internal sealed unsafe class SceneRenderer
+{
+    private readonly TextureCache textures;
+    private readonly GameFont font;
+    private readonly TextCache texts;
+    private readonly List<TextRenderer> textOrder = new();
+    private int framesSincePrune;
+
+    public SceneRenderer(TextureCache textures, GameFont font)
+    {
+        this.textures = textures;
+        this.font = font;
+        texts = new TextCache(MeasureAtLoadSize);
+    }
+
+    private Vector2 MeasureAtLoadSize(byte[] utf8)
+    {
+        float size = font.Font.BaseSize;
+        fixed (byte* p = utf8) return Raylib.MeasureTextEx(font.Font, (sbyte*)p, size, size * font.SpacingPerPixel);
+    }
+
+    /// <summary>Draws a frame of <paramref name="height"/> pixels; the caller has begun drawing into the game screen.</summary>
+    public void Draw(Runtime runtime, Camera camera, float height)
+    {
+        var queue = runtime.RenderQueue;
+        float ppu = camera.PixelsPerUnit;
+
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        var sprites = queue.SortedSprites();
+        for (int i = 0; i < sprites.Count; i++) DrawSprite(sprites[i], camera, ppu, height);
+
+        var particles = queue.Particles;
+        for (int i = 0; i < particles.Count; i++) DrawParticles(particles[i], camera, ppu, height);
+        Raylib.EndBlendMode();
+
+        // Glyph atlases are white with straight alpha, so plain alpha blending is right for them.
+        SortTexts(queue.Texts);
+        for (int i = 0; i < textOrder.Count; i++) DrawText(textOrder[i], camera, ppu, height);
+        textOrder.Clear();
+
+        if (++framesSincePrune >= 300)
+        {
+            framesSincePrune = 0;
+            texts.Prune();
+        }
+    }
+
+    private void DrawSprite(SpriteRenderer renderer, Camera camera, float ppu, float height)
+    {
+        var sprite = renderer.sprite;
+        if (sprite == null || !renderer.SceneObject.ActiveInHierarchy || renderer.color.a <= 0) return;
+        var obj = renderer.SceneObject;
+        var scale = obj.LossyScale;
+        float width = sprite.WorldWidth * scale.X * ppu, tall = sprite.WorldHeight * scale.Y * ppu;
+        if (width == 0 || tall == 0) return;
+        var centre = ToDrawSpace(camera.WorldToScreen(obj.Position), height);
+        var texture = textures.For(sprite);
+        DrawQuad(texture, centre, width, tall, obj.Rotation, Premultiply(renderer.color));
+    }
+
+    private void DrawParticles(ParticleEffect effect, Camera camera, float ppu, float height)
+    {
+        if (!effect.SceneObject.ActiveInHierarchy) return;
+        var texture = effect.sprite != null ? textures.For(effect.sprite) : textures.SoftDisc;
+        float aspect = texture.Height == 0 ? 1 : texture.Width / (float)texture.Height;
+        var start = effect.startColor;
+        foreach (ref readonly var p in effect.Live)
+        {
+            float age = ParticleEffect.Age(p);
+            if (age >= 1) continue;
+            float fade = 1 - age;
+            float tall = p.size * fade * ppu;
+            if (tall <= 0.01f) continue;
+            var centre = ToDrawSpace(camera.WorldToScreen(new Vector3(p.position, 0)), height);
+            DrawQuad(texture, centre, tall * aspect, tall, p.rotation, Premultiply(start.WithAlpha(start.a * fade)));
+        }
+    }
+
+    /// <summary>A texture centred on a point; negative sizes mirror it; rotation in degrees counter-clockwise.</summary>
+    private static void DrawQuad(Texture2D texture, Vector2 centre, float width, float height, float rotation, RlColor tint)
+    {
+        var source = new Rectangle(0, 0, width < 0 ? -texture.Width : texture.Width, height < 0 ? -texture.Height : texture.Height);
+        float w = MathF.Abs(width), h = MathF.Abs(height);
+        var dest = new Rectangle(centre.X, centre.Y, w, h);
+        // The library turns clockwise on its y-down screen; the engine turns counter-clockwise with y up.
+        Raylib.DrawTexturePro(texture, source, dest, new Vector2(w / 2, h / 2), -rotation, tint);
+    }
+
+    private void DrawText(TextRenderer renderer, Camera camera, float ppu, float height)
+    {
+        var obj = renderer.SceneObject;
+        float pixels = renderer.fontSize * MathF.Abs(obj.LossyScale.Y) * ppu;
+        if (pixels < 1 || renderer.color.a <= 0) return;
+        var entry = texts.Get(renderer);
+        if (entry.Utf8[0] == 0) return;
+        var size = entry.Size * (pixels / font.Font.BaseSize);
+        float originX = renderer.alignment switch
+        {
+            TextAlign.Left => 0,
+            TextAlign.Right => size.X,
+            _ => size.X / 2,
+        };
+        var position = ToDrawSpace(camera.WorldToScreen(obj.Position), height);
+        fixed (byte* p = entry.Utf8)
+            Raylib.DrawTextPro(font.Font, (sbyte*)p, position, new Vector2(originX, size.Y / 2), -obj.Rotation, pixels, pixels * font.SpacingPerPixel, Straight(renderer.color));
+    }
+
+    private void SortTexts(IReadOnlyList<TextRenderer> all)
+    {
+        for (int i = 0; i < all.Count; i++)
+        {
+            var t = all[i];
+            if (!t.SceneObject.ActiveInHierarchy) continue;
+            // Insertion keeps equal orders in the order they became visible.
+            int j = textOrder.Count;
+            textOrder.Add(t);
+            while (j > 0 && textOrder[j - 1].sortingOrder > t.sortingOrder)
+            {
+                textOrder[j] = textOrder[j - 1];
+                j--;
+            }
+            textOrder[j] = t;
+        }
+    }
+
+    private static Vector2 ToDrawSpace(Vector2 screen, float height) => new(screen.X, height - screen.Y);
+
+    public static RlColor Straight(EngineColor c) => new(c.R8, c.G8, c.B8, c.A8);
+
+    /// <summary>The tint in premultiplied form, matching the premultiplied textures.</summary>
+    public static RlColor Premultiply(EngineColor c)
+    {
+        float a = Math.Clamp(c.a, 0, 1);
+        return new RlColor(ToByte(c.r * a), ToByte(c.g * a), ToByte(c.b * a), ToByte(a));
+    }
+
+    private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
+}

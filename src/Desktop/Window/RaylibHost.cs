@@ -1,0 +1,160 @@
+using System.Numerics;
+using Concentric.Desktop.Audio;
+using Concentric.Desktop.Life;
+using Concentric.Desktop.Options;
+using Concentric.Desktop.Platform;
+using Concentric.Desktop.Rendering;
+using Concentric.Engine;
+using Raylib_cs;
+using RlColor = Raylib_cs.Color;
+
+namespace Concentric.Desktop.Window;
+
+/// <summary>
+/// The real window: a resizable raylib window with the 9:16 game screen letterboxed inside it, the
+/// mouse (or first touch) as the pointer, the keyboard, sound, links and screenshots. The only place
+/// that talks to the window library.
+/// </summary>
+internal sealed unsafe class RaylibHost : IHost, IDesktopWindow, IDisposable
+{
+    public const string Title = "Concentric";
+
+    /// <summary>Colour of the bars beside or above the game screen.</summary>
+    private static readonly RlColor BarColor = new(8, 9, 13, 255);
+
+    /// <summary>Drawn when the scene has no camera (between scenes): the engine camera's default background.</summary>
+    private static readonly RlColor NoCameraColor = new(18, 20, 31, 255);
+
+    private readonly TextureCache textures = new();
+    private readonly ScreenTarget screen = new();
+    private readonly GameFont font;
+    private readonly SceneRenderer renderer;
+    private readonly IAudioDevice audio;
+    private GameArea area;
+    private PointerEdges pointer;
+    private int appliedFrameRate;
+    private bool quitRequested;
+    private bool disposed;
+
+    public RaylibHost(DesktopOptions options)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // A steady frame rate comes from the target frame rate below, not from the monitor's refresh.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(options.Size.Width, options.Size.Height, Title);
+        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not be opened (is there a display?)");
+        Raylib.SetWindowMinSize(GameArea.AspectWidth * 10, GameArea.AspectHeight * 10);
+        // Esc belongs to the game first (a panel may close on it); the frame loop quits on it when the game leaves it.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
+        ApplyFrameRate(60);
+
+        font = GameFont.Load(options.FontFile);
+        Log.Info($"Text font: {font.Source}");
+        renderer = new SceneRenderer(textures, font);
+        audio = RaylibAudioDevice.Open();
+        UpdateArea();
+    }
+
+    public GameArea Area => area;
+
+    // ---- IHost --------------------------------------------------------------------------------------
+
+    public Vector2 ScreenSize => area.Size;
+
+    public IAudioDevice Audio => audio;
+
+    public void SampleInput(ref InputFrame input)
+    {
+        UpdateArea();
+        bool mouseHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
+        var position = Raylib.GetMousePosition();
+        bool held = mouseHeld;
+        if (!mouseHeld && Raylib.GetTouchPointCount() > 0)
+        {
+            held = true;
+            position = Raylib.GetTouchPosition(0);
+        }
+        var (pressed, released) = pointer.Next(held, Raylib.IsMouseButtonPressed(MouseButton.Left), Raylib.IsMouseButtonReleased(MouseButton.Left));
+        input.pointerPosition = area.WindowToGame(position);
+        input.pointerHeld = held;
+        input.pointerPressed = pressed;
+        input.pointerReleased = released;
+
+        var codes = KeyMap.Codes;
+        for (int i = 0; i < codes.Length; i++)
+        {
+            if (Raylib.IsKeyPressed(codes[i])) input.keysPressed |= 1UL << i;
+            if (Raylib.IsKeyDown(codes[i])) input.keysHeld |= 1UL << i;
+        }
+    }
+
+    public void Draw(Runtime runtime)
+    {
+        ApplyFrameRate(runtime.Time.TargetFrameRate);
+        screen.Fit(area);
+        screen.Begin();
+        var camera = runtime.MainCamera;
+        if (camera == null) Raylib.ClearBackground(NoCameraColor);
+        else
+        {
+            Raylib.ClearBackground(SceneRenderer.Straight(camera.BackgroundColor.WithAlpha(1)));
+            renderer.Draw(runtime, camera, screen.Height);
+        }
+        screen.End();
+
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(BarColor);
+        screen.Present(area);
+        Raylib.EndDrawing();
+    }
+
+    public void OpenLink(string url) => LinkLauncher.Open(url);
+
+    public void RequestQuit() => quitRequested = true;
+
+    public bool SaveScreenshot(string path) => screen.SavePng(path);
+
+    // ---- IDesktopWindow ------------------------------------------------------------------------------
+
+    public float FrameSeconds => Raylib.GetFrameTime();
+    public bool CloseRequested => Raylib.WindowShouldClose();
+    public bool QuitRequested => quitRequested;
+    public bool Focused => Raylib.IsWindowFocused();
+    public bool Minimised => Raylib.IsWindowMinimized();
+
+    public void ToggleFullscreen()
+    {
+        Raylib.ToggleBorderlessWindowed();
+        UpdateArea();
+    }
+
+    // ---- the rest -------------------------------------------------------------------------------------
+
+    private void UpdateArea()
+    {
+        // A minimised window keeps the last area, so the game does not see its screen shrink to nothing.
+        if (Raylib.IsWindowMinimized()) return;
+        area = GameArea.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    }
+
+    private void ApplyFrameRate(int wanted)
+    {
+        // The game asks for its rate through the engine; zero or less means "the default", 60.
+        int rate = wanted > 0 ? wanted : 60;
+        if (rate == appliedFrameRate) return;
+        Raylib.SetTargetFPS(rate);
+        appliedFrameRate = rate;
+    }
+
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        (audio as IDisposable)?.Dispose();
+        font.Dispose();
+        textures.Dispose();
+        screen.Dispose();
+        Raylib.CloseWindow();
+    }
+}

@@ -1,0 +1,86 @@
+using Concentric.Desktop.Options;
+
+namespace Concentric.Game.Tests.Desktop;
+
+public class CommandLineParserTests
+{
+    [Theory]
+    [InlineData("--size 10", "--size")]
+    [InlineData("--size 0x960", "--size")]
+    [InlineData("--size 540x", "--size")]
+    [InlineData("--size 540x960x2", "--size")]
+    [InlineData("--seed x", "--seed")]
+    [InlineData("--seed 99999999999", "--seed")]
+    [InlineData("--seed", "--seed")]
+    [InlineData("--quit-after -1", "--quit-after")]
+    [InlineData("--quit-after soon", "--quit-after")]
+    [InlineData("--bogus", "--bogus")]
+    [InlineData("stray", "stray")]
+    public void A_malformed_or_unknown_option_is_a_usage_error_that_names_it_and_shows_the_usage(string line, string named)
+    {
+        var parsed = CommandLineParser.Parse(line.Split(' '));
+        Assert.False(parsed.ShouldRun);
+        Assert.True(parsed.IsError);
+        Assert.Equal(2, parsed.ExitCode);
+        var firstLine = parsed.Text.Split('\n')[0];
+        Assert.Contains(named, firstLine);
+        Assert.Contains("Usage:", parsed.Text);
+    }
+
+    [Theory]
+    [InlineData("--help")]
+    [InlineData("-h")]
+    [InlineData("--seed 3 --help")]
+    public void Help_prints_every_option_and_succeeds(string line)
+    {
+        var parsed = CommandLineParser.Parse(line.Split(' '));
+        Assert.False(parsed.ShouldRun);
+        Assert.Equal(0, parsed.ExitCode);
+        foreach (var option in new[] { "--data-dir", "--seed", "--size", "--fullscreen", "--font", "--quit-after", "--screenshot" })
+            Assert.Contains(option, parsed.Text);
+    }
+
+    [Fact]
+    public void No_options_run_with_the_defaults()
+    {
+        var parsed = CommandLineParser.Parse(Array.Empty<string>());
+        Assert.True(parsed.ShouldRun);
+        Assert.Equal(new DesktopOptions(), parsed.Options);
+        Assert.Equal(new WindowSize(540, 960), parsed.Options!.Size);
+    }
+
+    [Fact]
+    public void Every_option_reaches_the_options_record()
+    {
+        var parsed = CommandLineParser.Parse(new[]
+        {
+            "--data-dir", "/tmp/d", "--seed", "-5", "--size", "1200X700", "--fullscreen",
+            "--font", "f.ttf", "--quit-after", "2.5", "--screenshot", "s.png",
+        });
+        Assert.Equal(new DesktopOptions
+        {
+            DataDir = "/tmp/d", Seed = -5, Size = new WindowSize(1200, 700), Fullscreen = true,
+            FontFile = "f.ttf", QuitAfterSeconds = 2.5, ScreenshotFile = "s.png",
+        }, parsed.Options);
+    }
+
+    [Theory]
+    [InlineData("540x960", 540, 960)]
+    [InlineData(" 1x1 ", 1, 1)]
+    [InlineData("16384x16384", 16384, 16384)]
+    public void Window_sizes_parse_within_limits(string text, int width, int height)
+    {
+        Assert.True(WindowSize.TryParse(text, out var size));
+        Assert.Equal(new WindowSize(width, height), size);
+    }
+
+    [Theory]
+    [InlineData("16385x100")]
+    [InlineData("-5x100")]
+    [InlineData("+5x100")]
+    [InlineData("5.5x100")]
+    [InlineData("x")]
+    [InlineData("")]
+    public void Window_sizes_outside_the_limits_or_the_format_are_refused(string text) =>
+        Assert.False(WindowSize.TryParse(text, out _));
+}

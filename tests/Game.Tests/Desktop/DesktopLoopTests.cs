@@ -1,0 +1,165 @@
+using Concentric.Desktop.Life;
+using Concentric.Engine;
+
+namespace Concentric.Game.Tests.Desktop;
+
+public class DesktopLoopTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("concentric-desktop-").FullName;
+    private readonly HeadlessHost host = new();
+    private readonly Runtime runtime;
+    private readonly FakeWindow window;
+    private readonly List<string> events = new();
+    private readonly List<(LogLevel level, string line)> log = new();
+    private readonly Action<LogLevel, string> sink;
+
+    public DesktopLoopTests()
+    {
+        runtime = host.Attach(new RuntimeOptions { Seed = 1, DataFolder = folder });
+        runtime.RegisterScene("Test", _ => { });
+        runtime.LoadSceneNow("Test");
+        runtime.ApplicationQuitting += () => events.Add($"quit@{runtime.Time.FrameCount}");
+        runtime.ApplicationPaused += paused => events.Add($"{(paused ? "pause" : "resume")}@{runtime.Time.FrameCount}");
+        window = new FakeWindow(host);
+        sink = (level, line) => log.Add((level, line));
+        Log.AddSink(sink);
+        Log.ConsoleEnabled = false;
+    }
+
+    public void Dispose()
+    {
+        Log.RemoveSink(sink);
+        Log.ConsoleEnabled = true;
+        Directory.Delete(folder, true);
+    }
+
+    /// <summary>A behaviour that does what the test gives it each frame.</summary>
+    private sealed class Script : Behaviour
+    {
+        public Action<Script>? everyFrame;
+        protected override void Update() => everyFrame?.Invoke(this);
+    }
+
+    private void EveryFrame(Action<Script> action) => new SceneObject("script").AddComponent<Script>().everyFrame = action;
+
+    public enum Ending { CloseButton, GameQuits, Signal, Escape }
+
+    [Theory]
+    [InlineData(Ending.CloseButton, "the window was closed")]
+    [InlineData(Ending.GameQuits, "the game quit")]
+    [InlineData(Ending.Signal, "a signal")]
+    [InlineData(Ending.Escape, "Esc")]
+    public void Every_way_out_tells_the_game_once_and_exits_cleanly(Ending ending, string reason)
+    {
+        var loop = new DesktopLoop(runtime, window);
+        window.BeforeFrame = frame =>
+        {
+            if (frame != 3) return;
+            switch (ending)
+            {
+                case Ending.CloseButton: window.Close = true; break;
+                case Ending.GameQuits: runtime.Quit(); break;
+                case Ending.Signal: loop.RequestQuit(); break;
+                case Ending.Escape: host.PressKey(Key.Escape); break;
+            }
+        };
+
+        Assert.Equal(0, loop.Run());
+
+        Assert.Equal(reason, loop.EndReason);
+        // Requests made as frame 3 begins end the run before frame 4; Esc is seen after frame 3 itself ran.
+        int lastFrame = ending == Ending.Escape ? 3 : 2;
+        Assert.Equal(new[] { $"quit@{lastFrame}" }, events);
+    }
+
+    [Fact]
+    public void An_escape_the_game_consumes_is_the_game_s_own()
+    {
+        EveryFrame(s => s.Input.ConsumeKey(Key.Escape));
+        window.BeforeFrame = frame =>
+        {
+            if (frame == 2) host.PressKey(Key.Escape);
+            if (frame == 5) window.Close = true;
+        };
+        var loop = new DesktopLoop(runtime, window);
+        Assert.Equal(0, loop.Run());
+        Assert.Equal("the window was closed", loop.EndReason);
+    }
+
+    [Fact]
+    public void An_error_in_a_frame_is_logged_with_its_stack_the_game_still_hears_the_quit_and_the_exit_status_says_it_failed()
+    {
+        EveryFrame(s => { if (s.Time.FrameCount == 4) throw new InvalidOperationException("broken board"); });
+        var loop = new DesktopLoop(runtime, window);
+
+        Assert.Equal(1, loop.Run());
+
+        Assert.Equal(new[] { "quit@4" }, events);
+        var error = Assert.Single(log, l => l.level == LogLevel.Error);
+        Assert.Contains("broken board", error.line);
+        Assert.Contains(nameof(Script), error.line);
+    }
+
+    [Theory]
+    [InlineData(0.25f, 1.0, 4)]
+    [InlineData(0.1f, 0.0, 1)]
+    [InlineData(0.5f, 1.2, 3)]
+    public void Quit_after_counts_the_frames_real_seconds(float frameSeconds, double quitAfter, int frames)
+    {
+        window.Delta = frameSeconds;
+        var loop = new DesktopLoop(runtime, window, quitAfterSeconds: quitAfter);
+        Assert.Equal(0, loop.Run());
+        Assert.Equal(frames, runtime.Time.FrameCount);
+        Assert.Equal(new[] { $"quit@{frames}" }, events);
+    }
+
+    [Theory]
+    [InlineData(true, 0)]
+    [InlineData(false, 1)]
+    public void The_screenshot_asked_for_is_taken_before_the_game_hears_the_quit_and_a_missing_one_fails_the_run(bool works, int exit)
+    {
+        var path = Path.Combine(folder, "end.png");
+        window.ScreenshotsWork = works;
+        window.BeforeFrame = frame =>
+        {
+            if (frame == 3) window.Close = true;
+        };
+        runtime.ApplicationQuitting += () => events.Add($"screenshots taken: {window.Screenshots.Count}");
+
+        Assert.Equal(exit, new DesktopLoop(runtime, window, screenshotPath: path).Run());
+
+        Assert.Equal(new[] { path }, window.Screenshots);
+        Assert.Contains("screenshots taken: 1", events);
+        Assert.Equal(works, File.Exists(path));
+    }
+
+    [Fact]
+    public void F12_saves_numbered_screenshots_into_the_data_folder_and_F11_toggles_full_screen()
+    {
+        window.BeforeFrame = frame =>
+        {
+            if (frame is 2 or 3) host.PressKey(Key.F12);
+            if (frame == 4) host.PressKey(Key.F11);
+            if (frame == 6) window.Close = true;
+        };
+        Assert.Equal(0, new DesktopLoop(runtime, window).Run());
+
+        Assert.Equal(new[] { "screenshot-001.png", "screenshot-002.png" }, window.Screenshots.Select(Path.GetFileName));
+        Assert.All(window.Screenshots, p => Assert.Equal(folder, Path.GetDirectoryName(p)));
+        Assert.Equal(1, window.FullscreenToggles);
+        Assert.Contains(log, l => l.line.Contains(window.Screenshots[1]));
+    }
+
+    [Fact]
+    public void Losing_focus_and_coming_back_pause_and_resume_the_game_once_each()
+    {
+        window.BeforeFrame = frame =>
+        {
+            window.Focused = frame is < 3 or > 5;
+            window.Minimised = frame == 7;
+            if (frame == 9) window.Close = true;
+        };
+        Assert.Equal(0, new DesktopLoop(runtime, window).Run());
+        Assert.Equal(new[] { "pause@2", "resume@5", "pause@6", "resume@7", "quit@8" }, events);
+    }
+}

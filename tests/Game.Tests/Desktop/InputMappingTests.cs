@@ -1,0 +1,47 @@
+using Concentric.Desktop.Window;
+using Concentric.Engine;
+using Raylib_cs;
+
+namespace Concentric.Game.Tests.Desktop;
+
+public class InputMappingTests
+{
+    [Fact]
+    public void Every_engine_key_has_its_own_window_key()
+    {
+        var keys = Enum.GetValues<Key>();
+        Assert.Equal(keys.Length, KeyMap.Codes.Length);
+        Assert.DoesNotContain(KeyboardKey.Null, KeyMap.Codes);
+        Assert.Equal(keys.Length, KeyMap.Codes.Distinct().Count());
+    }
+
+    [Theory]
+    [InlineData(Key.Escape, KeyboardKey.Escape)]
+    [InlineData(Key.F1, KeyboardKey.F1)]
+    [InlineData(Key.F11, KeyboardKey.F11)]
+    [InlineData(Key.F12, KeyboardKey.F12)]
+    [InlineData(Key.A, KeyboardKey.A)]
+    [InlineData(Key.Z, KeyboardKey.Z)]
+    [InlineData(Key.Digit0, KeyboardKey.Zero)]
+    [InlineData(Key.Digit9, KeyboardKey.Nine)]
+    [InlineData(Key.RightAlt, KeyboardKey.RightAlt)]
+    public void Ranges_of_keys_line_up(Key key, KeyboardKey code) => Assert.Equal(code, KeyMap.Codes[(int)key]);
+
+    // Each row: held, library pressed flag, library released flag, per frame; then the expected edges.
+    [Theory]
+    [InlineData("H.. H.. ...", "P. .. .R")]   // a touch: no library flags, edges from the held state
+    [InlineData("HP. H.. ..R", "P. .. .R")]   // a mouse press and release
+    [InlineData(".PR ...", "PR ..")]          // a click between two frames: down and up in one frame
+    [InlineData("HP. HP.", "P. P.")]          // a second click whose release was never seen still presses
+    public void Pointer_edges_come_from_flags_and_from_the_held_state(string frames, string expected)
+    {
+        var edges = new PointerEdges();
+        var got = new List<string>();
+        foreach (var f in frames.Split(' '))
+        {
+            var (pressed, released) = edges.Next(f[0] == 'H', f[1] == 'P', f[2] == 'R');
+            got.Add($"{(pressed ? 'P' : '.')}{(released ? 'R' : '.')}");
+        }
+        Assert.Equal(expected, string.Join(' ', got));
+    }
+}
