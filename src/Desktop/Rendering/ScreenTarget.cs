@@ -85,6 +85,26 @@ internal sealed unsafe class ScreenTarget : IDisposable
         }
     }
 
+    /// <summary>The last finished frame as a sprite (opaque RGBA, rows from the top), or null when there is none.</summary>
+    public Sprite? Capture()
+    {
+        if (!hasFrame) return null;
+        var image = Raylib.LoadImageFromTexture(target.Texture);
+        try
+        {
+            Raylib.ImageFlipVertical(ref image);
+            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            var pixels = new byte[image.Width * image.Height * 4];
+            new ReadOnlySpan<byte>(image.Data, pixels.Length).CopyTo(pixels);
+            for (int i = 3; i < pixels.Length; i += 4) pixels[i] = 255;
+            return new Sprite("screenshot", image.Width, image.Height, pixels, 100);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
     public void Dispose()
     {
         if (target.Id != 0) Raylib.UnloadRenderTexture(target);

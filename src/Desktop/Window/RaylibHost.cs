@@ -29,6 +29,7 @@ internal sealed unsafe class RaylibHost : IHost, IDesktopWindow, IDisposable
     private readonly ScreenTarget screen = new();
     private readonly GameFont font;
     private readonly SceneRenderer renderer;
+    private readonly UiRenderer ui;
     private readonly IAudioDevice audio;
     private GameArea area;
     private PointerEdges pointer;
@@ -52,6 +53,7 @@ internal sealed unsafe class RaylibHost : IHost, IDesktopWindow, IDisposable
         font = GameFont.Load(options.FontFile);
         Log.Info($"Text font: {font.Source}");
         renderer = new SceneRenderer(textures, font);
+        ui = new UiRenderer(textures, font);
         audio = RaylibAudioDevice.Open();
         UpdateArea();
     }
@@ -101,6 +103,7 @@ internal sealed unsafe class RaylibHost : IHost, IDesktopWindow, IDisposable
             Raylib.ClearBackground(SceneRenderer.Straight(camera.BackgroundColor.WithAlpha(1)));
             renderer.Draw(runtime, camera, screen.Height);
         }
+        ui.Draw(runtime.Ui.DrawList, screen.Height);
         screen.End();
 
         Raylib.BeginDrawing();
@@ -114,6 +117,8 @@ internal sealed unsafe class RaylibHost : IHost, IDesktopWindow, IDisposable
     public void RequestQuit() => quitRequested = true;
 
     public bool SaveScreenshot(string path) => screen.SavePng(path);
+
+    public Sprite? CaptureScreen() => screen.Capture();
 
     // ---- IDesktopWindow ------------------------------------------------------------------------------
 

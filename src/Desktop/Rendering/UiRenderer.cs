@@ -1,0 +1,199 @@
+using System.Numerics;
+using System.Text;
+using Concentric.Engine;
+using Raylib_cs;
+using RlColor = Raylib_cs.Color;
+
+namespace Concentric.Desktop.Rendering;
+
+/// <summary>
+/// Draws the screen canvases' draw list over the world: images (tinted, filled, kept in proportion)
+/// and texts (aligned in their rectangle, broken at newlines and, when asked, at spaces to fit).
+/// Line breaking and measuring happen only when a text, its size or its width changes.
+/// </summary>
+internal sealed unsafe class UiRenderer
+{
+    private readonly TextureCache textures;
+    private readonly GameFont font;
+    private readonly Dictionary<UIText, Layout> layouts = new(ReferenceEqualityComparer.Instance);
+    private readonly List<UIText> dropBuffer = new();
+    private int framesSincePrune;
+
+    /// <summary>A text broken into lines, measured at the font's own size.</summary>
+    private sealed class Layout
+    {
+        public string Source = "";
+        public float WrapWidth = -1;
+        public readonly List<(byte[] utf8, Vector2 size)> Lines = new();
+    }
+
+    public UiRenderer(TextureCache textures, GameFont font)
+    {
+        this.textures = textures;
+        this.font = font;
+    }
+
+    public void Draw(IReadOnlyList<UiDrawItem> items, float height)
+    {
+        for (int i = 0; i < items.Count; i++)
+        {
+            var item = items[i];
+            if (item.color.a <= 0.001f) continue;
+            if (item.kind == UiDrawKind.Image) DrawImage(item, height);
+            else DrawText(item, height);
+        }
+        if (++framesSincePrune >= 300) Prune();
+    }
+
+    private void DrawImage(in UiDrawItem item, float height)
+    {
+        var min = item.min;
+        var size = item.size;
+        if (size.X <= 0 || size.Y <= 0) return;
+        if (item.sprite == null)
+        {
+            Raylib.DrawRectangleRec(new Rectangle(min.X, height - min.Y - size.Y, size.X, size.Y), SceneRenderer.Straight(item.color));
+            return;
+        }
+        var texture = textures.For(item.sprite);
+        if (item.preserveAspect)
+        {
+            float aspect = item.sprite.Width / (float)item.sprite.Height;
+            var fitted = size.X / size.Y > aspect ? new Vector2(size.Y * aspect, size.Y) : new Vector2(size.X, size.X / aspect);
+            min += (size - fitted) / 2;
+            size = fitted;
+        }
+        var source = new Rectangle(0, 0, texture.Width, texture.Height);
+        float fill = item.fillMethod == FillMethod.None ? 1 : item.fillAmount;
+        if (fill <= 0) return;
+        switch (item.fillMethod)
+        {
+            case FillMethod.Horizontal:
+            case FillMethod.Radial:
+                source.Width *= fill;
+                size.X *= fill;
+                break;
+            case FillMethod.Vertical:
+                // Filled from the bottom up: keep the lower part of the picture.
+                source.Y = texture.Height * (1 - fill);
+                source.Height *= fill;
+                size.Y *= fill;
+                break;
+        }
+        var dest = new Rectangle(min.X, height - min.Y - size.Y, size.X, size.Y);
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        Raylib.DrawTexturePro(texture, source, dest, Vector2.Zero, 0, SceneRenderer.Premultiply(item.color));
+        Raylib.EndBlendMode();
+    }
+
+    private void DrawText(in UiDrawItem item, float height)
+    {
+        float pixels = item.fontSize;
+        if (pixels < 1 || item.source == null) return;
+        float scale = pixels / font.Font.BaseSize;
+        var layout = LayoutFor(item.source, item.text, item.wrap ? item.size.X / scale : float.PositiveInfinity);
+        float lineHeight = font.Font.BaseSize * 1.15f * scale;
+        float blockHeight = lineHeight * layout.Lines.Count;
+        int column = (int)item.alignment % 3, row = (int)item.alignment / 3;
+        // Rows of the anchor: 0 upper, 1 middle, 2 lower, in the engine's y-up space.
+        float top = row switch
+        {
+            0 => item.min.Y + item.size.Y,
+            1 => item.min.Y + (item.size.Y + blockHeight) / 2,
+            _ => item.min.Y + blockHeight,
+        };
+        var tint = SceneRenderer.Straight(item.color);
+        for (int i = 0; i < layout.Lines.Count; i++)
+        {
+            var (utf8, measured) = layout.Lines[i];
+            float width = measured.X * scale;
+            float x = column switch
+            {
+                0 => item.min.X,
+                1 => item.min.X + (item.size.X - width) / 2,
+                _ => item.min.X + item.size.X - width,
+            };
+            float y = height - (top - i * lineHeight);
+            fixed (byte* p = utf8)
+                Raylib.DrawTextEx(font.Font, (sbyte*)p, new Vector2(MathF.Round(x), MathF.Round(y)), pixels, pixels * font.SpacingPerPixel, tint);
+        }
+    }
+
+    private Layout LayoutFor(UIText key, string text, float wrapWidth)
+    {
+        if (!layouts.TryGetValue(key, out var layout))
+        {
+            layout = new Layout();
+            layouts.Add(key, layout);
+        }
+        bool sameText = ReferenceEquals(layout.Source, text) || string.Equals(layout.Source, text, StringComparison.Ordinal);
+        bool sameWidth = float.IsInfinity(wrapWidth) ? float.IsInfinity(layout.WrapWidth) : MathF.Abs(layout.WrapWidth - wrapWidth) < 0.5f;
+        if (sameText && sameWidth)
+        {
+            layout.Source = text;
+            return layout;
+        }
+        layout.Source = text;
+        layout.WrapWidth = wrapWidth;
+        layout.Lines.Clear();
+        foreach (var paragraph in text.Split('\n')) Break(paragraph, wrapWidth, layout.Lines);
+        return layout;
+    }
+
+    /// <summary>Breaks a paragraph at spaces so each line fits <paramref name="width"/> (at the font's own size).</summary>
+    private void Break(string paragraph, float width, List<(byte[], Vector2)> into)
+    {
+        if (float.IsInfinity(width) || Measure(paragraph).X <= width)
+        {
+            into.Add(Line(paragraph));
+            return;
+        }
+        var words = paragraph.Split(' ');
+        var line = new StringBuilder();
+        foreach (var word in words)
+        {
+            string attempt = line.Length == 0 ? word : line + " " + word;
+            if (line.Length > 0 && Measure(attempt).X > width)
+            {
+                into.Add(Line(line.ToString()));
+                line.Clear().Append(word);
+            }
+            else
+            {
+                line.Clear().Append(attempt);
+            }
+        }
+        if (line.Length > 0) into.Add(Line(line.ToString()));
+    }
+
+    private (byte[], Vector2) Line(string text)
+    {
+        var utf8 = Zero(text);
+        return (utf8, MeasureBytes(utf8));
+    }
+
+    private Vector2 Measure(string text) => MeasureBytes(Zero(text));
+
+    private static byte[] Zero(string text)
+    {
+        int n = Encoding.UTF8.GetByteCount(text);
+        var bytes = new byte[n + 1];
+        Encoding.UTF8.GetBytes(text, bytes);
+        return bytes;
+    }
+
+    private Vector2 MeasureBytes(byte[] utf8)
+    {
+        float size = font.Font.BaseSize;
+        fixed (byte* p = utf8) return Raylib.MeasureTextEx(font.Font, (sbyte*)p, size, size * font.SpacingPerPixel);
+    }
+
+    private void Prune()
+    {
+        framesSincePrune = 0;
+        foreach (var key in layouts.Keys)
+            if (key.IsDestroyed) dropBuffer.Add(key);
+        foreach (var key in dropBuffer) layouts.Remove(key);
+        dropBuffer.Clear();
+    }
+}
