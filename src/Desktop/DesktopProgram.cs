@@ -3,6 +3,8 @@ using Concentric.Desktop.Life;
 using Concentric.Desktop.Options;
 using Concentric.Desktop.Window;
 using Concentric.Engine;
+using Concentric.Game.Platform;
+using Concentric.Game.Replays;
 using Concentric.Game.Scenes;
 
 namespace Concentric.Desktop;
@@ -28,20 +30,62 @@ internal static class DesktopProgram
 
         RaylibHost? host = null;
         Runtime? runtime = null;
+        ReplayRecorder? recorder = null;
+        string? replayFolder = null;
         try
         {
             logFile = LogFile.Open(dataFolder);
             Log.Info($"Data folder: {dataFolder}");
-            host = new RaylibHost(options);
-            runtime = new Runtime(host, new RuntimeOptions { Seed = options.Seed, DataFolder = dataFolder });
-            var loop = new DesktopLoop(runtime, host, options.QuitAfterSeconds, options.ScreenshotFile);
-            using var signals = new QuitSignals(loop.RequestQuit);
 
-            GameSetup.Install(runtime);
-            GameSetup.Start(runtime);
+            ReplayFile? replay = null;
+            if (options.ReplayFile != null)
+            {
+                replay = ReplayRun.TryLoad(options.ReplayFile);
+                if (replay == null) return DesktopLoop.ExitFailed;
+                if (options.Headless) return ReplayRun.PlayHeadless(replay);
+            }
+
+            host = new RaylibHost(options);
+            ReplayChecker? checker = null;
+            Func<double, double?>? frameTime = null;
+            int swapsAtStart = 0;
+            if (replay != null)
+            {
+                (runtime, checker, replayFolder) = ReplayRun.StartPlayback(host, replay);
+                frameTime = ReplayRun.PlaybackTimes(host.Playback!);
+            }
+            else
+            {
+                runtime = new Runtime(host, new RuntimeOptions { Seed = options.Seed, DataFolder = dataFolder });
+                GameSetup.Install(runtime);
+                if (options.RecordFile != null)
+                {
+                    recorder = new ReplayRecorder();
+                    host.RecordTo = recorder.Tape;
+                    host.TapeScreen = host.ScreenSize;
+                    swapsAtStart = CoinWallet.Instance.Coins;
+                    frameTime = ReplayRun.RecordingTimes(host);
+                }
+                GameSetup.Start(runtime);
+            }
+
+            var loop = new DesktopLoop(runtime, host, options.QuitAfterSeconds, options.ScreenshotFile)
+            {
+                FrameTime = frameTime,
+                StopCheck = checker == null ? null : () => checker.Divergence != null ? "the replay differs from the recording" : null,
+            };
+            using var signals = new QuitSignals(loop.RequestQuit);
             Log.Info($"Started in {started.ElapsedMilliseconds} ms.");
 
-            return loop.Run();
+            int exit = loop.Run();
+            if (recorder != null) ReplayRun.Save(recorder, options.RecordFile!, runtime.Seed, host.TapeScreen, swapsAtStart);
+            if (checker != null)
+            {
+                if (host.Playback!.AtEnd) checker.Finish();
+                if (exit == DesktopLoop.ExitOk && (checker.Divergence != null || host.Playback.AtEnd))
+                    exit = ReplayRun.Report(checker.Divergence, replay!.Drops.Count);
+            }
+            return exit;
         }
         catch (Exception e)
         {
@@ -54,8 +98,10 @@ internal static class DesktopProgram
         }
         finally
         {
+            recorder?.Dispose();
             host?.Dispose();
             logFile?.Dispose();
+            if (replayFolder != null) try { Directory.Delete(replayFolder, true); } catch (IOException) { }
         }
     }
 }

@@ -30,6 +30,13 @@ internal sealed class DesktopLoop
         this.screenshotPath = screenshotPath;
     }
 
+    /// <summary>Decides the time fed to the runtime for a frame of the given real length (recording
+    /// rounds it, playback replaces it); null to end the run (a replay has run out).</summary>
+    public Func<double, double?>? FrameTime { get; init; }
+
+    /// <summary>Checked after every frame: a reason to stop, or null to go on.</summary>
+    public Func<string?>? StopCheck { get; init; }
+
     /// <summary>Why the loop ended, for the log.</summary>
     public string EndReason { get; private set; } = "";
 
@@ -65,8 +72,23 @@ internal sealed class DesktopLoop
             runtime.NotifyPause(paused);
         }
 
-        runtime.Step(delta);
+        double fed = delta;
+        if (FrameTime != null)
+        {
+            if (FrameTime(delta) is not { } chosen)
+            {
+                EndReason = "the replay ended";
+                return false;
+            }
+            fed = chosen;
+        }
+        runtime.Step(fed);
         elapsed += delta;
+        if (StopCheck?.Invoke() is { } stop)
+        {
+            EndReason = stop;
+            return false;
+        }
 
         HandleProgramKeys();
 

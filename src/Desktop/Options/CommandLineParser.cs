@@ -62,9 +62,26 @@ internal static class CommandLineParser
             HelpName = "FILE",
         };
 
+        public readonly Option<string?> Record = new("--record")
+        {
+            Description = "Record the game being played into this replay file",
+            HelpName = "FILE",
+        };
+
+        public readonly Option<string?> Replay = new("--replay")
+        {
+            Description = "Play a replay file back and check every drop against it",
+            HelpName = "FILE",
+        };
+
+        public readonly Option<bool> Headless = new("--headless")
+        {
+            Description = "With --replay: play it back with no window, as fast as possible",
+        };
+
         public Definition()
         {
-            foreach (var option in new Option[] { DataDir, Seed, Size, Fullscreen, Font, QuitAfter, Screenshot })
+            foreach (var option in new Option[] { DataDir, Seed, Size, Fullscreen, Font, QuitAfter, Screenshot, Record, Replay, Headless })
                 Root.Options.Add(option);
             Root.Options.Add(new HelpOption());
             Root.Options.Add(new VersionOption());
@@ -103,9 +120,15 @@ internal static class CommandLineParser
         var d = new Definition();
         var result = d.Root.Parse(args);
 
-        if (result.Errors.Count > 0)
+        var errors = result.Errors.Select(e => e.Message).ToList();
+        if (errors.Count == 0)
         {
-            var lines = string.Join(Environment.NewLine, result.Errors.Select(e => $"{ProgramName}: {e.Message}"));
+            if (result.GetValue(d.Headless) && result.GetValue(d.Replay) == null) errors.Add("--headless plays a replay: it needs --replay FILE.");
+            if (result.GetValue(d.Record) != null && result.GetValue(d.Replay) != null) errors.Add("--record and --replay cannot be used together.");
+        }
+        if (errors.Count > 0)
+        {
+            var lines = string.Join(Environment.NewLine, errors.Select(e => $"{ProgramName}: {e}"));
             return new ParsedCommandLine(null, lines + Environment.NewLine + Environment.NewLine + Usage(), ParsedCommandLine.UsageError);
         }
 
@@ -126,6 +149,9 @@ internal static class CommandLineParser
             FontFile = result.GetValue(d.Font),
             QuitAfterSeconds = result.GetValue(d.QuitAfter),
             ScreenshotFile = result.GetValue(d.Screenshot),
+            RecordFile = result.GetValue(d.Record),
+            ReplayFile = result.GetValue(d.Replay),
+            Headless = result.GetValue(d.Headless),
         });
     }
 

@@ -22,4 +22,13 @@ internal sealed record DesktopOptions
 
     /// <summary>Where to write a PNG of the game screen when the program quits.</summary>
     public string? ScreenshotFile { get; init; }
+
+    /// <summary>Where to write a replay of the game played.</summary>
+    public string? RecordFile { get; init; }
+
+    /// <summary>A replay to play back instead of a new game.</summary>
+    public string? ReplayFile { get; init; }
+
+    /// <summary>Play the replay with no window.</summary>
+    public bool Headless { get; init; }
 }

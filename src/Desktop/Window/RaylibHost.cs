@@ -60,6 +60,19 @@ internal sealed unsafe class RaylibHost : IHost, IDesktopWindow, IDisposable
 
     public GameArea Area => area;
 
+    /// <summary>While recording: every frame's input is appended, with <see cref="FrameMicroseconds"/> as its time.
+    /// Positions are kept in the recording's own screen size (<see cref="TapeScreen"/>).</summary>
+    public InputTape? RecordTo { get; set; }
+
+    /// <summary>While playing a replay: input comes from the tape instead of the mouse and keys.</summary>
+    public InputTape? Playback { get; set; }
+
+    /// <summary>The game-screen size that tape positions are measured in.</summary>
+    public Vector2 TapeScreen { get; set; }
+
+    /// <summary>The time of the frame being sampled, as the loop will feed it.</summary>
+    public long FrameMicroseconds { get; set; }
+
     // ---- IHost --------------------------------------------------------------------------------------
 
     public Vector2 ScreenSize => area.Size;
@@ -69,6 +82,15 @@ internal sealed unsafe class RaylibHost : IHost, IDesktopWindow, IDisposable
     public void SampleInput(ref InputFrame input)
     {
         UpdateArea();
+        if (Playback != null)
+        {
+            if (Playback.TryNext(out var entry))
+            {
+                input = entry.Input;
+                input.pointerPosition = FromTape(input.pointerPosition);
+            }
+            return;
+        }
         bool mouseHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
         var position = Raylib.GetMousePosition();
         bool held = mouseHeld;
@@ -89,7 +111,17 @@ internal sealed unsafe class RaylibHost : IHost, IDesktopWindow, IDisposable
             if (Raylib.IsKeyPressed(codes[i])) input.keysPressed |= 1UL << i;
             if (Raylib.IsKeyDown(codes[i])) input.keysHeld |= 1UL << i;
         }
+        if (RecordTo != null)
+        {
+            var kept = input;
+            kept.pointerPosition = ToTape(input.pointerPosition);
+            RecordTo.Append(FrameMicroseconds, kept);
+        }
     }
+
+    // Tapes keep positions in the size the recording started at, so a resized window plays back in proportion.
+    private Vector2 ToTape(Vector2 p) => TapeScreen.X <= 0 || area.Size.X <= 0 ? p : p * TapeScreen / area.Size;
+    private Vector2 FromTape(Vector2 p) => TapeScreen.X <= 0 ? p : p * area.Size / TapeScreen;
 
     public void Draw(Runtime runtime)
     {
