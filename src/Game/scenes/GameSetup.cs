@@ -1,4 +1,5 @@
 using Concentric.Engine;
+using Concentric.Game.Levels;
 using Concentric.Game.Scenes.Art;
 
 namespace Concentric.Game.Scenes;
@@ -14,6 +15,10 @@ public static class GameSetup
     public static void Install(Runtime runtime)
     {
         BoardArt.RegisterAll(runtime.Resources);
+        SkinArt.RegisterAll(runtime.Resources);
+        QuestRowTemplate.Register(runtime.Resources);
+        // Needs the art above; a broken configuration stops start-up here with an AssetException.
+        GameConfigLoader.LoadAndValidate(runtime);
         runtime.RegisterScene(GameSceneName, GameScene.Build);
     }
 
