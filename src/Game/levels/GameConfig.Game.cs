@@ -10,13 +10,13 @@ public sealed partial class GameConfig
     public struct Game
     {
         /// <summary>An unearned star (level preview).</summary>
-        [JsonRequired, JsonConverter(typeof(SpriteByName))] public Sprite emptyStar;
-        [JsonRequired, JsonConverter(typeof(SpriteByName))] public Sprite oneStar;
-        [JsonRequired, JsonConverter(typeof(SpriteByName))] public Sprite twoStar;
-        [JsonRequired, JsonConverter(typeof(SpriteByName))] public Sprite threeStar;
+        [JsonRequired] public Sprite emptyStar;
+        [JsonRequired] public Sprite oneStar;
+        [JsonRequired] public Sprite twoStar;
+        [JsonRequired] public Sprite threeStar;
         /// <summary>A swap reward on the wheel and its result panel.</summary>
-        [JsonRequired, JsonConverter(typeof(SpriteByName))] public Sprite spinTrashIcon;
+        [JsonRequired] public Sprite spinTrashIcon;
         /// <summary>A diamond reward on the wheel and its result panel.</summary>
-        [JsonRequired, JsonConverter(typeof(SpriteByName))] public Sprite spinDiamondIcon;
+        [JsonRequired] public Sprite spinDiamondIcon;
     }
 }

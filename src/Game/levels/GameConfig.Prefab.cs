@@ -10,6 +10,6 @@ public sealed partial class GameConfig
     {
         /// <summary>Template of a quest row (a <see cref="Quest"/> view), named by resource name;
         /// copied once for every quest shown in the HUD and in the level preview.</summary>
-        [JsonRequired, JsonConverter(typeof(TemplateByName))] public SceneObject questPrefab;
+        [JsonRequired] public SceneObject questPrefab;
     }
 }

@@ -10,11 +10,11 @@ public sealed partial class GameConfig
     public struct SkinData
     {
         /// <summary>A big ring (BIG_RING).</summary>
-        [JsonRequired, JsonConverter(typeof(SpriteByName))] public Sprite large;
+        [JsonRequired] public Sprite large;
         /// <summary>A normal ring (NORMAL_RING).</summary>
-        [JsonRequired, JsonConverter(typeof(SpriteByName))] public Sprite medium;
+        [JsonRequired] public Sprite medium;
         /// <summary>A small ring (SMALL_RING).</summary>
-        [JsonRequired, JsonConverter(typeof(SpriteByName))] public Sprite small;
+        [JsonRequired] public Sprite small;
         [JsonRequired] public int price;
     }
 }

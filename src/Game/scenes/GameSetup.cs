@@ -1,4 +1,5 @@
 using Concentric.Engine;
+using Concentric.Game.Levels;
 using Concentric.Game.Platform;
 using Concentric.Game.Scenes.Art;
 
@@ -16,6 +17,10 @@ public static class GameSetup
     {
         BoardArt.RegisterAll(runtime.Resources);
         SoundBank.Register(runtime.Resources);
+        SkinArt.RegisterAll(runtime.Resources);
+        QuestRowTemplate.Register(runtime.Resources);
+        // Needs the art above; a broken configuration stops start-up here with an AssetException.
+        GameConfigLoader.LoadAndValidate(runtime);
         runtime.RegisterScene(GameSceneName, GameScene.Build);
     }
 

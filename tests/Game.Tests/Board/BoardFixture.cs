@@ -21,7 +21,6 @@ internal sealed class BoardFixture : IDisposable
         UIManager.firstLoad = true;
         Runtime = Host.Attach(new RuntimeOptions { Seed = seed, DataFolder = DataFolder });
         GameSetup.Install(Runtime);
-        if (Concentric.Game.Levels.GameConfig.instance == null) Runtime.Resources.Register("GameConfig", ProvisionalConfig.Make()); // PROVISIONAL
         GameSetup.Start(Runtime);
         Host.RecordTo = record;
         // The program opens on the menu; a player clicks Play.
