@@ -45,7 +45,10 @@ internal static class DesktopProgram
                 if (options.Headless) return ReplayRun.PlayHeadless(replay);
             }
 
+            // The art and sounds are made on workers while the window opens.
+            var warm = Task.Run(GameSetup.Warm);
             host = new RaylibHost(options);
+            warm.Wait();
             ReplayChecker? checker = null;
             Func<double, double?>? frameTime = null;
             int swapsAtStart = 0;

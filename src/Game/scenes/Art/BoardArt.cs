@@ -14,10 +14,10 @@ public static class BoardArt
 
     public static void RegisterAll(ResourceStore store)
     {
-        store.Register(DotSprite, Dot());
-        store.Register(SparkSprite, Spark());
-        store.Register(LineSprite, LineBar(BoardLayout.Spacing * 2 + 1.2f));
-        store.Register(PanelSprite, Panel());
+        ArtCache.Register(store, DotSprite, Dot);
+        ArtCache.Register(store, SparkSprite, Spark);
+        ArtCache.Register(store, LineSprite, () => LineBar(BoardLayout.Spacing * 2 + 1.2f));
+        ArtCache.Register(store, PanelSprite, Panel);
     }
 
     /// <summary>A small disc with a faint rim: where rings go.</summary>

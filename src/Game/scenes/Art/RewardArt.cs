@@ -21,13 +21,13 @@ public static class RewardArt
 
     public static void RegisterAll(ResourceStore store)
     {
-        store.Register(EmptyStar, Star(EmptyStar, 0, Color.FromHex("#8A90A2").WithAlpha(0.9f), Color.FromHex("#2C3140"), Color.FromHex("#3A4052")));
+        ArtCache.Register(store, EmptyStar, () => Star(EmptyStar, 0, Color.FromHex("#8A90A2").WithAlpha(0.9f), Color.FromHex("#2C3140"), Color.FromHex("#3A4052")));
         // A row of three earned stars leans outward, the middle one upright.
-        store.Register(OneStar, Star(OneStar, -12, GoldRim, Gold, GoldShine));
-        store.Register(TwoStar, Star(TwoStar, 0, GoldRim, Gold, GoldShine));
-        store.Register(ThreeStar, Star(ThreeStar, 12, GoldRim, Gold, GoldShine));
-        store.Register(DiamondIcon, Diamond());
-        store.Register(SwapIcon, Swap());
+        ArtCache.Register(store, OneStar, () => Star(OneStar, -12, GoldRim, Gold, GoldShine));
+        ArtCache.Register(store, TwoStar, () => Star(TwoStar, 0, GoldRim, Gold, GoldShine));
+        ArtCache.Register(store, ThreeStar, () => Star(ThreeStar, 12, GoldRim, Gold, GoldShine));
+        ArtCache.Register(store, DiamondIcon, () => Diamond());
+        ArtCache.Register(store, SwapIcon, () => Swap());
     }
 
     /// <summary>A five-pointed star with a rim, its fill lighter towards the top.</summary>

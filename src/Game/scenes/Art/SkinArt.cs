@@ -41,7 +41,7 @@ public static class SkinArt
     {
         foreach (var (name, paint) in Skins)
             foreach (var size in Sizes)
-                store.Register(SpriteName(name, size), Ring(name, paint, size));
+                ArtCache.Register(store, SpriteName(name, size), () => Ring(name, paint, size));
         RewardArt.RegisterAll(store);
     }
 
