@@ -30,6 +30,12 @@ public static class GameScene
         var shake = cameraObject.AddComponent<CameraController>();
 
         var board = new SceneObject("Board");
+        var tray = new SceneObject("Tray") { LocalPosition = new Vector3(BoardLayout.BoardCentre, 0) };
+        tray.SetParent(board, keepWorldPosition: true);
+        var trayLook = tray.AddComponent<SpriteRenderer>();
+        trayLook.sprite = store.Require<Sprite>(BoardArt.BackdropSprite);
+        trayLook.color = Palette.Tray;
+        trayLook.sortingOrder = -20;
         var dots = new SceneObject[9];
         for (int i = 0; i < 9; i++)
         {

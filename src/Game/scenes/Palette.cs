@@ -26,6 +26,7 @@ public static class Palette
 
     public static readonly Color Background = Color.FromHex("#14161F");
     public static readonly Color Dot = Color.FromHex("#2C3140");
+    public static readonly Color Tray = Color.FromHex("#1A1D29");
     public static readonly Color Text = Color.FromHex("#E8EAF0");
     public static readonly Color TextDim = Color.FromHex("#8A90A2");
     public static readonly Color Accent = Color.FromHex("#F0E442");

@@ -11,6 +11,7 @@ public static class BoardArt
     public const string SparkSprite = "board/spark";
     public const string LineSprite = "board/line";
     public const string PanelSprite = "board/panel";
+    public const string BackdropSprite = "board/backdrop";
 
     public static void RegisterAll(ResourceStore store)
     {
@@ -18,6 +19,7 @@ public static class BoardArt
         ArtCache.Register(store, SparkSprite, Spark);
         ArtCache.Register(store, LineSprite, () => LineBar(BoardLayout.Spacing * 2 + 1.2f));
         ArtCache.Register(store, PanelSprite, Panel);
+        ArtCache.Register(store, BackdropSprite, Backdrop);
     }
 
     /// <summary>A small disc with a faint rim: where rings go.</summary>
@@ -57,6 +59,16 @@ public static class BoardArt
         });
         c.RoundedRect(w / 2f - 4, 6, w / 2f + 4, h - 6, 4, Color.White);
         return c.ToSprite(LineSprite, PixelsPerUnit);
+    }
+
+    /// <summary>The board's tray: a rounded square a little larger than the three rows of dots, with a soft rim.</summary>
+    public static Sprite Backdrop()
+    {
+        int size = (int)((BoardLayout.Spacing * 2 + 1.6f) * PixelsPerUnit);
+        var c = new SpriteCanvas(size, size);
+        c.RoundedRect(0, 0, size, size, 56, Color.White.WithAlpha(0.55f));
+        c.RoundedRect(5, 5, size - 5, size - 5, 51, Color.White);
+        return c.ToSprite(BackdropSprite, PixelsPerUnit);
     }
 
     /// <summary>A rounded, slightly translucent panel behind end-of-game texts.</summary>
