@@ -15,8 +15,10 @@ namespace Concentric.Game.Scenes;
 /// </summary>
 public static class GameScene
 {
-    /// <summary>The colour count of endless play, before any level is chosen.</summary>
-    public const int EndlessColours = 4;
+    /// <summary>The colour count of endless play, before any level is chosen. With four colours a
+    /// player who drops at random lasts some 1500 drops, with six about 60; five (about 170 at
+    /// random) leaves a thoughtful player a long game that still ends.</summary>
+    public const int EndlessColours = 5;
 
     public static void Build(Runtime runtime)
     {
