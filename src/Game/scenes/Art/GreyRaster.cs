@@ -21,7 +21,7 @@ public static class GreyRaster
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static Sprite Paint(string name, int width, int height, Func<Vector2, Shade> shade,
-        RasterSymmetry symmetry = RasterSymmetry.None, int edgeColumns = 0)
+        RasterSymmetry symmetry = RasterSymmetry.None, int edgeColumns = 0, float pixelsPerUnit = UiArt.PixelsPerUnit)
     {
         if (edgeColumns > 0 && symmetry == RasterSymmetry.None)
             throw new ArgumentException("a plain middle needs a mirrored shape", nameof(edgeColumns));
@@ -44,7 +44,7 @@ public static class GreyRaster
                 row[plainFrom..(width - plainFrom)].Fill(Pack(shade(new Vector2(plainFrom + 0.5f, y + 0.5f))));
             if (mirrorY) row.CopyTo(pixels.Slice((height - 1 - y) * width, width));
         }
-        return new Sprite(name, width, height, bytes, UiArt.PixelsPerUnit);
+        return new Sprite(name, width, height, bytes, pixelsPerUnit);
     }
 
     /// <summary>
@@ -53,7 +53,8 @@ public static class GreyRaster
     /// changes by at most one pixel per pixel, with a margin for the shapes that only approximate it.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public static Sprite PaintShape(string name, int width, int height, Func<Vector2, float> distance, bool skipBlocks = true)
+    public static Sprite PaintShape(string name, int width, int height, Func<Vector2, float> distance,
+        bool skipBlocks = true, float pixelsPerUnit = UiArt.PixelsPerUnit)
     {
         const int block = 8;
         const float margin = 1.5f;
@@ -80,7 +81,7 @@ public static class GreyRaster
                     for (int x = bx; x < ex; x++)
                         pixels[y * width + x] = Pack(new Shade(1f, SpriteCanvas.Coverage(distance(new Vector2(x + 0.5f, y + 0.5f)))));
             }
-        return new Sprite(name, width, height, bytes, UiArt.PixelsPerUnit);
+        return new Sprite(name, width, height, bytes, pixelsPerUnit);
     }
 
     // White at zero alpha: filtering a tinted edge against it never darkens the edge.

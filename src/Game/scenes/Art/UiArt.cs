@@ -34,9 +34,16 @@ public static class UiArt
         .. IconArt.All,
     ];
 
+    /// <summary>
+    /// Makes every sprite and registers it by name. The sprites share nothing, so they are made side
+    /// by side on worker threads, which keeps start-up short; each lands in its own slot, and the
+    /// store is filled on the calling thread in a fixed order, so the result never depends on timing.
+    /// </summary>
     public static void RegisterAll(ResourceStore store)
     {
-        foreach (var (name, make) in All) store.Register(name, make());
+        var made = new Sprite[All.Count];
+        Parallel.For(0, All.Count, i => made[i] = All[i].make());
+        for (int i = 0; i < made.Length; i++) store.Register(All[i].name, made[i]);
     }
 
     /// <summary>The wide button, 640x160: a raised face with a lit top rim over a darker lip.</summary>
@@ -74,7 +81,8 @@ public static class UiArt
         return WithBorder(sprite, left: 50, bottom: 48, right: 50, top: 48);
     }
 
-    /// <summary>The clock and progress bar, 600x32, flat so a fill reads as one even colour.</summary>
+    /// <summary>The clock and progress bar, 600x32, flat so a fill reads as one even colour; its ends
+    /// are half circles. It is thin, so it keeps only one pixel clear of the edge.</summary>
     public static Sprite MakeBar()
     {
         const int w = 600, h = 32;
@@ -84,10 +92,7 @@ public static class UiArt
     }
 
     /// <summary>The full-screen dim: a small white square that the screens stretch and tint.</summary>
-    public static Sprite MakeDim()
-    {
-        return GreyRaster.Paint(Dim, 4, 4, _ => new Shade(1f, 1f));
-    }
+    public static Sprite MakeDim() => GreyRaster.Paint(Dim, 4, 4, _ => new Shade(1f, 1f));
 
     private const int LogoSize = 512;
     private const float LogoGlowReach = 40f;
