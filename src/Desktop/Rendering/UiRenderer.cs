@@ -56,6 +56,11 @@ internal sealed unsafe class UiRenderer
             return;
         }
         var texture = textures.For(item.sprite);
+        if (item.sprite.Border != default && item.fillMethod == FillMethod.None)
+        {
+            DrawNineSlice(texture, item.sprite, min, size, item.borderScale, SceneRenderer.Premultiply(item.color), height);
+            return;
+        }
         if (item.preserveAspect)
         {
             float aspect = item.sprite.Width / (float)item.sprite.Height;
@@ -83,6 +88,32 @@ internal sealed unsafe class UiRenderer
         var dest = new Rectangle(min.X, height - min.Y - size.Y, size.X, size.Y);
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         Raylib.DrawTexturePro(texture, source, dest, Vector2.Zero, 0, SceneRenderer.Premultiply(item.color));
+        Raylib.EndBlendMode();
+    }
+
+    /// <summary>Corners drawn at their own size (scaled with the screen), edges and middle stretched.</summary>
+    private static void DrawNineSlice(Texture2D texture, Sprite sprite, Vector2 min, Vector2 size, float scale, RlColor tint, float height)
+    {
+        var (l, b, r, t) = sprite.Border;
+        // Texture rows run from the top; the engine's rectangles from the bottom.
+        float sx = texture.Width / (float)sprite.Width, sy = texture.Height / (float)sprite.Height;
+        float dl = l * scale, dr = r * scale, dt = t * scale, db = b * scale;
+        float shrink = Math.Min(1, Math.Min(size.X / Math.Max(1, dl + dr), size.Y / Math.Max(1, dt + db)));
+        dl *= shrink; dr *= shrink; dt *= shrink; db *= shrink;
+        Span<float> srcX = stackalloc float[] { 0, l * sx, (sprite.Width - r) * sx, texture.Width };
+        Span<float> srcY = stackalloc float[] { 0, t * sy, (sprite.Height - b) * sy, texture.Height };
+        float top = height - min.Y - size.Y;
+        Span<float> dstX = stackalloc float[] { min.X, min.X + dl, min.X + size.X - dr, min.X + size.X };
+        Span<float> dstY = stackalloc float[] { top, top + dt, top + size.Y - db, top + size.Y };
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        for (int row = 0; row < 3; row++)
+            for (int col = 0; col < 3; col++)
+            {
+                var src = new Rectangle(srcX[col], srcY[row], srcX[col + 1] - srcX[col], srcY[row + 1] - srcY[row]);
+                var dst = new Rectangle(dstX[col], dstY[row], dstX[col + 1] - dstX[col], dstY[row + 1] - dstY[row]);
+                if (dst.Width <= 0 || dst.Height <= 0) continue;
+                Raylib.DrawTexturePro(texture, src, dst, Vector2.Zero, 0, tint);
+            }
         Raylib.EndBlendMode();
     }
 

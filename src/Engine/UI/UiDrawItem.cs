@@ -21,6 +21,8 @@ public struct UiDrawItem
     public float fontSize;
     public TextAnchor alignment;
     public bool wrap;
+    /// <summary>Game-screen pixels per sprite pixel for a nine-slice border (sprites are drawn for the reference layout).</summary>
+    public float borderScale;
     /// <summary>The text element, so a host can key its measurement cache on it.</summary>
     public UIText? source;
 }

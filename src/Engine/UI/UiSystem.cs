@@ -98,6 +98,7 @@ public sealed class UiSystem
                 fillAmount = Math.Clamp(image.fillAmount, 0, 1),
                 fillMethod = image.fillMethod,
                 preserveAspect = image.preserveAspect,
+                borderScale = ppr * rect.scale,
                 text = "",
             });
             if (image.raycastTarget || button != null) hitTargets.Add((rect, button));

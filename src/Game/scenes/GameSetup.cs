@@ -16,6 +16,7 @@ public static class GameSetup
     public static void Install(Runtime runtime)
     {
         BoardArt.RegisterAll(runtime.Resources);
+        UiArt.RegisterAll(runtime.Resources);
         SoundBank.Register(runtime.Resources);
         SkinArt.RegisterAll(runtime.Resources);
         QuestRowTemplate.Register(runtime.Resources);
@@ -37,6 +38,7 @@ public static class GameSetup
                 foreach (var size in SkinArt.Sizes) ArtCache.Get(SkinArt.SpriteName(skin.name, size), () => SkinArt.Ring(skin.name, skin.paint, size));
             }),
             () => BoardArt.RegisterAll(new ResourceStore(ResourceStore.DefaultFolder)),
+            () => UiArt.RegisterAll(new ResourceStore(ResourceStore.DefaultFolder)),
             () => SoundBank.Register(new ResourceStore(ResourceStore.DefaultFolder)));
         // Reading the configuration once here takes the serializer's first-use cost off the start.
         var scratch = new ResourceStore(ResourceStore.DefaultFolder);

@@ -42,7 +42,7 @@ public static class UiArt
     public static void RegisterAll(ResourceStore store)
     {
         var made = new Sprite[All.Count];
-        Parallel.For(0, All.Count, i => made[i] = All[i].make());
+        Parallel.For(0, All.Count, i => made[i] = ArtCache.Get(All[i].name, All[i].make));
         for (int i = 0; i < made.Length; i++) store.Register(All[i].name, made[i]);
     }
 

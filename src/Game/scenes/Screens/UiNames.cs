@@ -1,26 +1,29 @@
+using Concentric.Game.Scenes.Art;
+
 namespace Concentric.Game.Scenes.Screens;
 
-/// <summary>The names of the generated screen sprites the screens use.</summary>
+/// <summary>The generated screen sprites the screens use, by the names the art registers them under.</summary>
 internal static class UiNames
 {
-    public const string IconPrefix = "icon/";
-    public const string ButtonWide = "ui/button-wide";
-    public const string ButtonRound = "ui/button-round";
-    public const string Panel = "ui/panel";
-    public const string Square = "ui/square";
-    public const string Emblem = "ui/emblem";
-    public const string Pause = "icon/pause";
-    public const string Play = "icon/play";
-    public const string Restart = "icon/restart";
-    public const string Settings = "icon/settings";
-    public const string SoundOn = "icon/sound-on";
-    public const string SoundOff = "icon/sound-off";
-    public const string MusicOn = "icon/music-on";
-    public const string MusicOff = "icon/music-off";
-    public const string Share = "icon/share";
-    public const string Leaderboard = "icon/leaderboard";
-    public const string Review = "icon/eye";
-    public const string Close = "icon/close";
-    public const string Swap = "icon/swap";
-    public const string Home = "icon/home";
+    /// <summary>Icons keep their proportions inside whatever rectangle holds them.</summary>
+    public const string IconPrefix = "ui/icon-";
+    public const string ButtonWide = UiArt.ButtonWide;
+    public const string ButtonRound = UiArt.ButtonRound;
+    public const string Panel = UiArt.Panel;
+    public const string Square = UiArt.Dim;
+    public const string Emblem = UiArt.Logo;
+    public const string Pause = IconArt.Pause;
+    public const string Play = IconArt.Play;
+    public const string Restart = IconArt.Restart;
+    public const string Settings = IconArt.Settings;
+    public const string SoundOn = IconArt.SoundOn;
+    public const string SoundOff = IconArt.SoundOff;
+    public const string MusicOn = IconArt.MusicOn;
+    public const string MusicOff = IconArt.MusicOff;
+    public const string Share = IconArt.Share;
+    public const string Leaderboard = IconArt.Leaderboard;
+    public const string Review = IconArt.Review;
+    public const string Close = IconArt.Close;
+    public const string Swap = IconArt.Swap;
+    public const string Home = IconArt.Home;
 }
