@@ -123,7 +123,11 @@ internal sealed class DesktopLoop
             return;
         }
         var path = ScreenshotNames.NextFree(runtime.DataFolder);
-        if (window.SaveScreenshot(path)) Log.Info($"Screenshot saved to {path}");
+        if (window.SaveScreenshot(path))
+        {
+            Log.Info($"Screenshot saved to {path}");
+            Concentric.Game.Screens.UIManager.instance?.ShowNotice($"Screenshot saved to {path}");
+        }
         else Log.Warning($"Could not save a screenshot to {path}");
     }
 
