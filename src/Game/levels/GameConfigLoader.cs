@@ -69,11 +69,11 @@ public static partial class GameConfigLoader
     internal static string Describe(JsonException e)
     {
         var problem = LocationSuffix().Replace(e.Message, "");
-        problem = NestedTypeName().Replace(problem, "'$1'");
+        problem = NestedTypeName().Replace(problem, "$1");
         foreach (var (clr, plain) in PlainTypeNames) problem = problem.Replace(clr, plain, StringComparison.Ordinal);
         var where = e.Path is null or "$" ? "the top level" : e.Path.StartsWith("$.", StringComparison.Ordinal) ? e.Path[2..] : e.Path;
         var line = e.LineNumber is long n ? $", line {n + 1}" : "";
-        return $"{problem.TrimEnd()} (at {where}{line})";
+        return $"{problem.TrimEnd().TrimEnd('.')} (at {where}{line})";
     }
 
     private static readonly (string clr, string plain)[] PlainTypeNames =
@@ -87,6 +87,6 @@ public static partial class GameConfigLoader
     [GeneratedRegex(@"\s*Path: .*$", RegexOptions.Singleline)]
     private static partial Regex LocationSuffix();
 
-    [GeneratedRegex(@"'Concentric\.Game\.Levels\.(?:GameConfig\+)?(\w+)'")]
+    [GeneratedRegex(@"'?Concentric\.Game\.Levels\.(?:GameConfig\+)?(\w+)'?")]
     private static partial Regex NestedTypeName();
 }

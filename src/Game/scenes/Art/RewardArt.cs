@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Concentric.Engine;
 
 namespace Concentric.Game.Scenes.Art;
@@ -33,10 +34,11 @@ public static class RewardArt
     /// <summary>A five-pointed star with a rim, its fill lighter towards the top.</summary>
     public static Sprite Star(string name, float turnDegrees, Color rim, Color fill, Color shine)
     {
-        var corners = Shapes.Star(Size / 2f, Size / 2f + 2, 36, 15, 5, turnDegrees);
+        const float cx = Size / 2f, cy = Size / 2f + 2, radius = 36;
         var c = new SpriteCanvas(Size, Size);
-        c.Paint((x, y) => (rim, SpriteCanvas.Coverage(Shapes.Polygon(x, y, corners))));
-        c.Paint((x, y) => (Color.Lerp(shine, fill, Math.Clamp(y / Size * 1.6f - 0.2f, 0, 1)), SpriteCanvas.Coverage(Shapes.Polygon(x, y, corners) + 3f)));
+        PaintShape(c, (cx - radius, cy - radius, cx + radius, cy + radius),
+            (x, y) => Shapes.Star(x, y, cx, cy, radius, 0.45f, turnDegrees), rim, 3f,
+            (x, y) => Color.Lerp(shine, fill, Math.Clamp(y / Size * 1.6f - 0.2f, 0, 1)));
         return c.ToSprite(name, 100f);
     }
 
@@ -46,17 +48,31 @@ public static class RewardArt
         Vector2[] outline = [new(22, 18), new(58, 18), new(72, 32), new(40, 68), new(8, 32)];
         Color rim = Color.FromHex("#1C8FB8"), light = Color.FromHex("#CDF4FF"), mid = Color.FromHex("#6FDDF9"), deep = Color.FromHex("#2FB4E0");
         var c = new SpriteCanvas(Size, Size);
-        c.Paint((x, y) => (rim, SpriteCanvas.Coverage(Shapes.Polygon(x, y, outline))));
-        c.Paint((x, y) =>
-        {
-            // The crown is the band above y 32; the pavilion is split where lines from the tip meet the girdle.
-            Color shade = y < 32 ? (x < 40 ? light : mid)
-                : (x - 40) * (68 - 32) < (28 - 40) * (68 - y) ? mid
-                : (x - 40) * (68 - 32) > (52 - 40) * (68 - y) ? deep
-                : light;
-            return (shade, SpriteCanvas.Coverage(Shapes.Polygon(x, y, outline) + 2.5f));
-        });
+        // The crown is the band above y 32; the pavilion is split where lines from the tip meet the girdle.
+        PaintShape(c, (8, 18, 72, 68), (x, y) => Shapes.Polygon(x, y, outline), rim, 2.5f, (x, y) =>
+            y < 32 ? (x < 40 ? light : mid)
+            : (x - 40) * (68 - 32) < (28 - 40) * (68 - y) ? mid
+            : (x - 40) * (68 - 32) > (52 - 40) * (68 - y) ? deep
+            : light);
         return c.ToSprite(DiamondIcon, 100f);
+    }
+
+    /// <summary>Fills a shape given by its distance, with a rim of <paramref name="rimWidth"/>
+    /// pixels, in one pass over its box (left, top, right, bottom) and a pixel around it.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void PaintShape(SpriteCanvas c, (float left, float top, float right, float bottom) box,
+        Func<float, float, float> distance, Color rim, float rimWidth, Func<float, float, Color> fill)
+    {
+        int x0 = Math.Max(0, (int)box.left - 1), x1 = Math.Min(c.Width, (int)MathF.Ceiling(box.right) + 1);
+        int y0 = Math.Max(0, (int)box.top - 1), y1 = Math.Min(c.Height, (int)MathF.Ceiling(box.bottom) + 1);
+        for (int y = y0; y < y1; y++)
+            for (int x = x0; x < x1; x++)
+            {
+                float px = x + 0.5f, py = y + 0.5f;
+                float d = distance(px, py);
+                if (d >= 0.5f) continue;
+                c.Blend(x, y, Color.Lerp(rim, fill(px, py), SpriteCanvas.Coverage(d + rimWidth)), SpriteCanvas.Coverage(d));
+            }
     }
 
     /// <summary>Two arrows chasing each other round a circle: a swap of the offered piece.</summary>
@@ -66,7 +82,7 @@ public static class RewardArt
         Color colour = Color.FromHex("#FFB347");
         var heads = new[] { ArrowHead(cx, cy, radius, 150), ArrowHead(cx, cy, radius, 330) };
         var c = new SpriteCanvas(Size, Size);
-        c.Paint((x, y) =>
+        c.Paint([MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) =>
         {
             float dx = x - cx, dy = y - cy;
             float r = MathF.Sqrt(dx * dx + dy * dy);
@@ -81,9 +97,9 @@ public static class RewardArt
         return c.ToSprite(SwapIcon, 100f);
     }
 
-    /// <summary>How many degrees an angle lies outside the arc from <paramref name="from"/> to <paramref name="to"/> (0 inside).</summary>
+    /// <summary>Signed degrees from the nearer end of the arc from <paramref name="from"/> to <paramref name="to"/> (negative inside).</summary>
     private static float ArcDistance(float angle, float from, float to) =>
-        angle >= from && angle <= to ? 0 : MathF.Min(MathF.Abs(angle - from), MathF.Abs(angle - to));
+        angle >= from && angle <= to ? -MathF.Min(angle - from, to - angle) : MathF.Min(MathF.Abs(angle - from), MathF.Abs(angle - to));
 
     private static Vector2[] ArrowHead(float cx, float cy, float radius, float atDegrees)
     {

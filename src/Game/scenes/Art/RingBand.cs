@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Concentric.Engine;
 using Concentric.Game.Board;
 
@@ -42,12 +43,40 @@ public readonly record struct RingBand(float Centre, float Inner, float Outer)
         return new SpriteCanvas(size, size);
     }
 
-    /// <summary>Distance of a pixel centre from the sprite's centre, and its angle (radians, 0 … 2π, clockwise on screen from the right).</summary>
-    public (float r, float angle) Polar(float x, float y)
+    /// <summary>
+    /// Paints only the pixels whose centres lie within a pixel of the band, handing the shader the
+    /// pixel centre, its distance from the middle and its angle (radians, 0 … 2π, clockwise on
+    /// screen from the right). The band is a small part of the square canvas, and the polar
+    /// coordinates, the costly part of a pixel, are worked out once per band for every skin.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public void Paint(SpriteCanvas canvas, Func<float, float, float, float, (Color color, float coverage)> shade)
     {
-        float dx = x - Centre, dy = y - Centre;
-        float a = MathF.Atan2(dy, dx);
-        return (MathF.Sqrt(dx * dx + dy * dy), a < 0 ? a + 2 * MathF.PI : a);
+        foreach (var p in Pixels())
+        {
+            var (color, coverage) = shade(p.x + 0.5f, p.y + 0.5f, p.r, p.angle);
+            if (coverage > 0) canvas.Blend(p.x, p.y, color, coverage);
+        }
+    }
+
+    private static readonly Dictionary<RingBand, (int x, int y, float r, float angle)[]> pixelsByBand = new();
+
+    private (int x, int y, float r, float angle)[] Pixels()
+    {
+        if (pixelsByBand.TryGetValue(this, out var known)) return known;
+        var list = new List<(int, int, float, float)>();
+        float least = MathF.Max(0, Inner - 1), most = Outer + 1;
+        int size = (int)(Centre * 2);
+        for (int y = 0; y < size; y++)
+            for (int x = 0; x < size; x++)
+            {
+                float dx = x + 0.5f - Centre, dy = y + 0.5f - Centre;
+                float r = MathF.Sqrt(dx * dx + dy * dy);
+                if (r < least || r > most) continue;
+                float angle = MathF.Atan2(dy, dx);
+                list.Add((x, y, r, angle < 0 ? angle + 2 * MathF.PI : angle));
+            }
+        return pixelsByBand[this] = list.ToArray();
     }
 
     /// <summary>Signed distance from the whole band (negative inside): the clip every style keeps to.</summary>

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using static Concentric.Game.Scenes.Art.RingBand;
 
 namespace Concentric.Game.Scenes.Art;
@@ -5,15 +6,16 @@ namespace Concentric.Game.Scenes.Art;
 /// <summary>
 /// The looks of the ring skins, each drawn on the band of one ring size. Everything is white or
 /// grey so that the ring's colour tint carries the colour, anti-aliased through the canvas's soft
-/// edges, and kept inside the band so the three sizes never overlap. Repeating details (dashes,
+/// edges, and kept inside the band so the three sizes never overlap. The shaders run for every
+/// band pixel at start-up, before the runtime's tiered compiler would optimise them, so they ask
+/// for optimised code at once. Repeating details (dashes,
 /// beads, stripes, teeth) are spaced by pixels, so each size gets as many as fit it.
 /// </summary>
 public static class RingStyles
 {
     /// <summary>A solid band, brightest along its middle.</summary>
-    public static void Classic(SpriteCanvas c, RingBand b) => c.Paint((x, y) =>
+    public static void Classic(SpriteCanvas c, RingBand b) => b.Paint(c, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y, r, _) =>
     {
-        var (r, _) = b.Polar(x, y);
         float across = Math.Clamp(MathF.Abs(r - b.Mid) / b.Half, 0, 1);
         return (Grey(1f - 0.2f * across * across), SpriteCanvas.Coverage(b.BandDistance(r)));
     });
@@ -23,9 +25,8 @@ public static class RingStyles
     {
         const float line = 1.8f;
         float a = b.Inner + line + 0.5f, z = b.Outer - line - 0.5f;
-        c.Paint((x, y) =>
+        b.Paint(c, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y, r, _) =>
         {
-            var (r, _) = b.Polar(x, y);
             float d = MathF.Min(MathF.Abs(r - a), MathF.Abs(r - z)) - line;
             return (Grey(1f), SpriteCanvas.Coverage(d));
         });
@@ -36,9 +37,8 @@ public static class RingStyles
     {
         int count = b.Repeats(22f, 5);
         float period = b.Circumference / count, round = b.Half - 0.5f, straight = MathF.Max(0, period * 0.62f / 2 - round);
-        c.Paint((x, y) =>
+        b.Paint(c, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y, r, angle) =>
         {
-            var (r, angle) = b.Polar(x, y);
             float along = MathF.Max(MathF.Abs(b.ArcOffset(angle, count)) - straight, 0);
             float d = MathF.Sqrt(along * along + (r - b.Mid) * (r - b.Mid)) - round;
             return (Grey(1f), SpriteCanvas.Coverage(MathF.Max(d, b.BandDistance(r))));
@@ -51,9 +51,8 @@ public static class RingStyles
         float radius = b.Half - 0.5f;
         int count = b.Repeats(radius * 2 + 2.5f, 5);
         float step = 2 * MathF.PI / count;
-        c.Paint((x, y) =>
+        b.Paint(c, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y, _, angle) =>
         {
-            var (_, angle) = b.Polar(x, y);
             float centreAngle = MathF.Round(angle / step) * step;
             float bx = b.Centre + b.Mid * MathF.Cos(centreAngle), by = b.Centre + b.Mid * MathF.Sin(centreAngle);
             float dx = x - bx, dy = y - by;
@@ -71,9 +70,8 @@ public static class RingStyles
         float outerApothem = b.Outer * MathF.Cos(halfStep), innerApothem = b.Inner + 0.5f;
         float midApothem = (outerApothem + innerApothem) / 2;
         const float light = 5 * MathF.PI / 4; // towards the upper left, in screen angles
-        c.Paint((x, y) =>
+        b.Paint(c, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y, r, angle) =>
         {
-            var (r, angle) = b.Polar(x, y);
             float facet = MathF.Round(angle / (2 * halfStep)) * (2 * halfStep);
             float p = r * MathF.Cos(angle - facet);
             float d = MathF.Max(p - outerApothem, innerApothem - p);
@@ -86,13 +84,12 @@ public static class RingStyles
     }
 
     /// <summary>A bright thin tube with a soft glow that fades out before the band's edges.</summary>
-    public static void Neon(SpriteCanvas c, RingBand b) => c.Paint((x, y) =>
+    public static void Neon(SpriteCanvas c, RingBand b) => b.Paint(c, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y, r, _) =>
     {
-        var (r, _) = b.Polar(x, y);
         float off = MathF.Abs(r - b.Mid);
-        float core = SpriteCanvas.Coverage(off - 1.6f);
+        float core = SpriteCanvas.Coverage(off - 1.8f);
         float glow = Math.Clamp(1 - off / b.Half, 0, 1);
-        return (Grey(1f), MathF.Max(core, 0.55f * glow * glow));
+        return (Grey(1f), MathF.Max(core, 0.8f * glow * MathF.Sqrt(glow)));
     });
 
     /// <summary>A band of slanted light and dark stripes.</summary>
@@ -100,9 +97,8 @@ public static class RingStyles
     {
         int count = b.Repeats(9f, 6);
         float period = b.Circumference / count;
-        c.Paint((x, y) =>
+        b.Paint(c, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y, r, angle) =>
         {
-            var (r, angle) = b.Polar(x, y);
             float s = angle * b.Mid + (r - b.Mid) * 0.8f;
             float local = s / period - MathF.Floor(s / period);
             float edge = (MathF.Abs(local - 0.5f) - 0.25f) * period;
@@ -115,9 +111,8 @@ public static class RingStyles
     {
         int count = b.Repeats(30f, 4);
         float knot = MathF.Min(3.2f, b.Half - 0.5f);
-        c.Paint((x, y) =>
+        b.Paint(c, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y, r, angle) =>
         {
-            var (r, angle) = b.Polar(x, y);
             float along = b.ArcOffset(angle, count);
             float wire = MathF.Abs(r - b.Mid) - 1f;
             float bead = MathF.Sqrt(along * along + (r - b.Mid) * (r - b.Mid)) - knot;
@@ -134,9 +129,8 @@ public static class RingStyles
         for (int pass = 0; pass < 2; pass++)
         {
             bool front = pass == 1;
-            c.Paint((x, y) =>
+            b.Paint(c, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y, r, angle) =>
             {
-                var (r, angle) = b.Polar(x, y);
                 float phase = twists * angle;
                 float best = float.MaxValue;
                 for (int s = 0; s < 2; s++)
@@ -159,9 +153,8 @@ public static class RingStyles
     {
         int count = b.Repeats(11f, 6);
         float baseTop = b.Inner + 4.5f, height = b.Outer - baseTop;
-        c.Paint((x, y) =>
+        b.Paint(c, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y, r, angle) =>
         {
-            var (r, angle) = b.Polar(x, y);
             float along = MathF.Abs(b.ArcOffset(angle, count));
             float rise = Math.Clamp((r - baseTop) / height, 0, 1);
             float tooth = MathF.Max(MathF.Max(along - (3.6f - 2.4f * rise), r - b.Outer), baseTop - 1 - r);

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Concentric.Engine;
 
 namespace Concentric.Game.Scenes.Art;
@@ -6,6 +7,8 @@ namespace Concentric.Game.Scenes.Art;
 /// A small software canvas for making sprites at start-up. Shapes are drawn from their signed
 /// distance with one pixel of soft edge, so every edge is anti-aliased. Colours are composited
 /// "over" in straight alpha; rings are usually drawn white and tinted when drawn.
+/// The per-pixel loops run at start-up, before tiered compilation would optimise them, so they
+/// ask for optimised code at once.
 /// </summary>
 public sealed class SpriteCanvas
 {
@@ -26,6 +29,7 @@ public sealed class SpriteCanvas
 
     /// <summary>Paints every pixel with the colour that <paramref name="shade"/> gives for its centre
     /// (x right, y down, in pixels) at the coverage it returns.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Paint(Func<float, float, (Color color, float coverage)> shade)
     {
         for (int y = 0; y < Height; y++)
@@ -65,6 +69,7 @@ public sealed class SpriteCanvas
         });
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Blend(int x, int y, Color c, float coverage)
     {
         int i = (y * Width + x) * 4;
@@ -84,10 +89,16 @@ public sealed class SpriteCanvas
         return new Color(rgba[i], rgba[i + 1], rgba[i + 2], rgba[i + 3]);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public Sprite ToSprite(string name, float pixelsPerUnit)
     {
         var bytes = new byte[rgba.Length];
-        for (int i = 0; i < rgba.Length; i++) bytes[i] = (byte)Math.Clamp((int)MathF.Round(rgba[i] * 255f), 0, 255);
+        for (int i = 0; i < rgba.Length; i += 4)
+        {
+            // Most of a sprite is empty; its bytes are already zero.
+            if (rgba[i + 3] <= 0) continue;
+            for (int k = i; k < i + 4; k++) bytes[k] = (byte)Math.Clamp((int)MathF.Round(rgba[k] * 255f), 0, 255);
+        }
         return new Sprite(name, Width, Height, bytes, pixelsPerUnit);
     }
 }
