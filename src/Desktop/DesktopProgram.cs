@@ -90,6 +90,12 @@ internal static class DesktopProgram
             }
             return exit;
         }
+        catch (AssetException e)
+        {
+            // A packaged file someone edited by hand: say which and what is wrong, nothing more.
+            Log.Error($"The game cannot start: {e.Message}");
+            return DesktopLoop.ExitFailed;
+        }
         catch (Exception e)
         {
             // Failing to start (no display, a scene that throws while it is built) ends here, logged;

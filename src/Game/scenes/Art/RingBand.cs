@@ -59,11 +59,13 @@ public readonly record struct RingBand(float Centre, float Inner, float Outer)
         }
     }
 
-    private static readonly Dictionary<RingBand, (int x, int y, float r, float angle)[]> pixelsByBand = new();
+    // Skins are painted on several threads at start-up, so the shared table must take concurrent readers and writers.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<RingBand, (int x, int y, float r, float angle)[]> pixelsByBand = new();
 
-    private (int x, int y, float r, float angle)[] Pixels()
+    private (int x, int y, float r, float angle)[] Pixels() => pixelsByBand.GetOrAdd(this, static band => band.WorkOutPixels());
+
+    private (int x, int y, float r, float angle)[] WorkOutPixels()
     {
-        if (pixelsByBand.TryGetValue(this, out var known)) return known;
         var list = new List<(int, int, float, float)>();
         float least = MathF.Max(0, Inner - 1), most = Outer + 1;
         int size = (int)(Centre * 2);
@@ -76,7 +78,7 @@ public readonly record struct RingBand(float Centre, float Inner, float Outer)
                 float angle = MathF.Atan2(dy, dx);
                 list.Add((x, y, r, angle < 0 ? angle + 2 * MathF.PI : angle));
             }
-        return pixelsByBand[this] = list.ToArray();
+        return list.ToArray();
     }
 
     /// <summary>Signed distance from the whole band (negative inside): the clip every style keeps to.</summary>
