@@ -46,7 +46,7 @@ public sealed partial class GameConfig
         /// The resting angle that shows entry <paramref name="index"/> under the pointer, for a wheel
         /// of <paramref name="segments"/> equal segments drawn this way: at rotation 0 the centre
         /// of segment i sits i × (360 / segments) degrees counter-clockwise from the pointer at the
-        /// top. Turning the wheel counter-clockwise by θ brings the segment at φ to φ + θ, so entry
+        /// top. Turning the wheel by θ (the engine's rotation, counter-clockwise positive) brings the segment at φ to φ + θ, so entry
         /// i is under the pointer at θ = 360 − i × (360 / segments), taken into 0 … 360 (entry 0 at 0).
         /// The shipped entries' angles follow this; the wheel screen lays its segments out by it.
         /// </summary>

@@ -22,21 +22,34 @@ public class ConfigFileMistakeTests
         var original = ConfigFixture.ShippedText;
         Assert.Contains(find, original);
         var store = ConfigFixture.StoreWithFile(ReplaceFirst(original, find, replace));
+        try
+        {
+            var error = Assert.Throws<AssetException>(() => GameConfigLoader.LoadAndValidate(store));
 
-        var error = Assert.Throws<AssetException>(() => GameConfigLoader.LoadAndValidate(store));
-
-        Assert.Equal(store.AssetPath(GameConfigLoader.AssetName), error.FilePath);
-        Assert.StartsWith(error.FilePath + ": ", error.Message);
-        Assert.True(error.Problem.Contains(expected, StringComparison.Ordinal), $"{mistake}: \"{error.Problem}\" should say \"{expected}\"");
-        Assert.Null(store.Get<GameConfig>(GameConfigLoader.AssetName));
+            Assert.Equal(store.AssetPath(GameConfigLoader.AssetName), error.FilePath);
+            Assert.StartsWith(error.FilePath + ": ", error.Message);
+            Assert.True(error.Problem.Contains(expected, StringComparison.Ordinal), $"{mistake}: \"{error.Problem}\" should say \"{expected}\"");
+            Assert.Null(store.Get<GameConfig>(GameConfigLoader.AssetName));
+        }
+        finally
+        {
+            Directory.Delete(store.Folder, true);
+        }
     }
 
     [Fact]
     public void A_missing_file_is_reported_as_missing()
     {
         var store = ConfigFixture.StoreWithArt(Directory.CreateTempSubdirectory("concentric-config-").FullName);
-        var error = Assert.Throws<AssetException>(() => GameConfigLoader.LoadAndValidate(store));
-        Assert.Contains("missing", error.Problem);
+        try
+        {
+            var error = Assert.Throws<AssetException>(() => GameConfigLoader.LoadAndValidate(store));
+            Assert.Contains("the file is missing", error.Problem);
+        }
+        finally
+        {
+            Directory.Delete(store.Folder, true);
+        }
     }
 
     [Fact]

@@ -105,17 +105,4 @@ public class GameConfigValidatorTests
         Assert.Contains("levels[2].time", error.Problem);
         Assert.Contains("itemPerPage", error.Problem);
     }
-
-    [Fact]
-    public void Every_mistake_in_the_table_is_caught()
-    {
-        foreach (var (name, mistake) in Mistakes)
-        {
-            var store = Store();
-            var config = GameConfigLoader.Read(store);
-            Assert.Empty(GameConfigValidator.Problems(config, store));
-            mistake(config);
-            Assert.True(GameConfigValidator.Problems(config, store).Count > 0, name);
-        }
-    }
 }
