@@ -62,12 +62,16 @@ public sealed class HeadlessHost : IHost
     /// the tape's rounded value, so that playing the tape gives the very same frames.</summary>
     public InputTape? RecordTo { get; set; }
 
-    private static readonly long FixedStepMicroseconds = InputTape.ToMicroseconds(GameTime.FixedStep);
+    /// <summary>The length of every stepped frame: <see cref="GameTime.FixedStep"/> unless a caller
+    /// wants time to run faster per frame (a quick demo; tests keep the fixed step).</summary>
+    public float FrameSeconds { get; set; } = GameTime.FixedStep;
+
+    private long FrameMicroseconds => InputTape.ToMicroseconds(FrameSeconds);
 
     public void Step(int frames = 1)
     {
         for (int i = 0; i < frames; i++)
-            Runtime.Step(RecordTo != null ? InputTape.ToSeconds(FixedStepMicroseconds) : GameTime.FixedStep);
+            Runtime.Step(RecordTo != null ? InputTape.ToSeconds(FrameMicroseconds) : FrameSeconds);
     }
 
     /// <summary>Steps enough frames for <paramref name="seconds"/> of unscaled time to pass.</summary>
@@ -132,7 +136,7 @@ public sealed class HeadlessHost : IHost
         input.pointerReleased = releaseQueued || (!held && wasHeld);
         input.keysPressed = keysQueued;
         input.keysHeld = keysQueued;
-        RecordTo?.Append(FixedStepMicroseconds, input);
+        RecordTo?.Append(FrameMicroseconds, input);
         wasHeld = held;
         pressQueued = false;
         releaseQueued = false;

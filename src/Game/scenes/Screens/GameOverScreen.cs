@@ -19,9 +19,9 @@ internal static class GameOverScreen
         ui.GameOver = panel;
 
         ui.blackPanel = kit.Dim(canvas, "Veil");
-        ui.txtNoMoreMoves = kit.Text(canvas, "No more moves", "No more moves", new Vector2(0.5f, 1), new Vector2(0, -300), new Vector2(1000, 140), 96, Palette.Text);
+        ui.txtNoMoreMoves = kit.Text(canvas, "No more moves", "No more moves", new Vector2(0.5f, 1), new Vector2(0, -420), new Vector2(1000, 140), 96, Palette.Text);
 
-        var box = kit.Panel(canvas, "Result", new Vector2(860, 760), new Vector2(0, 60));
+        var box = kit.Panel(canvas, "Result", new Vector2(860, 760), new Vector2(0, -10));
         ui.gameOverButtons = box;
         panel.level = kit.Text(box, "Level", "", new Vector2(0.5f, 1), new Vector2(0, -80), new Vector2(700, 70), 44, Palette.TextDim);
         kit.Text(box, "Caption", "SCORE", new Vector2(0.5f, 1), new Vector2(0, -150), new Vector2(700, 60), 40, Palette.TextDim);
