@@ -32,15 +32,15 @@ internal static class HudScreen
         ui.btnChangeRing = kit.IconButton(canvas, "Swap", UiNames.Swap, new Vector2(0.5f, 0.5f), home + new Vector2(360, 0), ui.HandleChangeRingButton, 150);
         ui.txtChangeRing = kit.Text(ui.btnChangeRing.SceneObject, "Count", "0", new Vector2(0.5f, 0), new Vector2(0, -40), new Vector2(150, 60), 40, Palette.TextDim);
 
-        var aboveBoard = GameScreens.FromWorld(BoardLayout.BoardCentre + new Vector2(0, BoardLayout.Spacing * 1.5f + 0.3f));
-        ui.txtCombo = kit.Text(canvas, "Combo", "", new Vector2(0.5f, 0.5f), aboveBoard, new Vector2(400, 90), 64, Palette.Accent);
+        // The multiplier sits beside the score it multiplies; the time a combo adds on the other side.
+        ui.txtCombo = kit.Text(canvas, "Combo", "", top, new Vector2(250, -170), new Vector2(200, 90), 72, Palette.Accent);
 
         ui.txtComboText = kit.Text(canvas, "Combo banner", "", new Vector2(0.5f, 0.5f), GameScreens.FromWorld(BoardLayout.BoardCentre), new Vector2(900, 200), 120, Palette.Accent);
         var pop = ui.txtComboText.SceneObject.AddComponent<Animator>();
         pop.states["Show"] = Clips.ComboText;
         ui.txtComboText.SceneObject.AddComponent<PlayOnEnable>().state = "Show";
 
-        ui.txtBonusTime = kit.Text(canvas, "Bonus time", "", top, new Vector2(300, -170), new Vector2(240, 80), 52, Palette.Accent);
+        ui.txtBonusTime = kit.Text(canvas, "Bonus time", "", top, new Vector2(-250, -170), new Vector2(200, 80), 52, Palette.Accent);
         var fade = ui.txtBonusTime.SceneObject.AddComponent<Animator>();
         fade.states[UIManager.BonusTimeState] = new AnimationClip(UIManager.BonusTimeState, 1.4f, f => new AnimationPose(1 + 0.2f * (1 - f), f < 0.6f ? 1 : 1 - (f - 0.6f) / 0.4f));
         ui.txtBonusTime.SceneObject.SetActive(false);
