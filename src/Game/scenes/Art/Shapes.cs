@@ -7,23 +7,7 @@ namespace Concentric.Game.Scenes.Art;
 public static class Shapes
 {
     /// <summary>Distance to a simple polygon (convex or not), vertices in order.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public static float Polygon(float x, float y, ReadOnlySpan<Vector2> v)
-    {
-        var p = new Vector2(x, y);
-        float best = Vector2.DistanceSquared(p, v[0]);
-        float sign = 1;
-        for (int i = 0, j = v.Length - 1; i < v.Length; j = i, i++)
-        {
-            Vector2 e = v[j] - v[i], w = p - v[i];
-            Vector2 nearest = w - e * Math.Clamp(Vector2.Dot(w, e) / Vector2.Dot(e, e), 0f, 1f);
-            best = MathF.Min(best, nearest.LengthSquared());
-            // Crossing count along a horizontal ray decides inside or out.
-            bool up = p.Y >= v[i].Y, below = p.Y < v[j].Y, left = e.X * w.Y > e.Y * w.X;
-            if ((up && below && left) || (!up && !below && !left)) sign = -sign;
-        }
-        return sign * MathF.Sqrt(best);
-    }
+    public static float Polygon(float x, float y, ReadOnlySpan<Vector2> v) => Sdf.Polygon(new Vector2(x, y), v);
 
     /// <summary>
     /// Distance to a five-pointed star around (<paramref name="cx"/>, <paramref name="cy"/>) with
