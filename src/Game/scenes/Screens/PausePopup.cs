@@ -14,7 +14,7 @@ internal static class PausePopup
         kit.Dim(canvas, "Dim");
         var panel = kit.Panel(canvas, "Panel", new Vector2(800, 560));
         kit.Text(panel, "Title", "Paused", new Vector2(0.5f, 1), new Vector2(0, -130), new Vector2(700, 140), 96, Palette.Text);
-        kit.WordButton(panel, "Resume", "Resume", new Vector2(0.5f, 0), new Vector2(0, 150), () => ui.Pause(false), primary: true, width: 520);
+        kit.WordButton(panel, "Resume", "Resume", new Vector2(0.5f, 0), new Vector2(0, 150), () => ui.Pause(false), primary: true, width: 520, click: false);
         canvas.SetActive(false);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Concentric.Engine;
+using Concentric.Game.Screens;
 
 namespace Concentric.Game.Scenes.Screens;
 
@@ -79,7 +80,7 @@ internal sealed class UiKit
     }
 
     /// <summary>A wide rounded button with a word on it.</summary>
-    public UIButton WordButton(SceneObject parent, string name, string word, Vector2 anchor, Vector2 offset, Action onClick, bool primary = false, float width = 640)
+    public UIButton WordButton(SceneObject parent, string name, string word, Vector2 anchor, Vector2 offset, Action onClick, bool primary = false, float width = 640, bool click = true)
     {
         var obj = Element(parent, name, anchor, offset, new Vector2(width, 160));
         Image(obj, UiNames.ButtonWide, primary ? PrimaryColor : ButtonColor);
@@ -87,7 +88,7 @@ internal sealed class UiKit
         label.text = word;
         label.fontSize = 64;
         label.color = primary ? Palette.Background : Palette.Text;
-        return Clickable(obj, onClick);
+        return Clickable(obj, onClick, click);
     }
 
     /// <summary>A round button with an icon.</summary>
@@ -100,10 +101,11 @@ internal sealed class UiKit
         return Clickable(obj, onClick);
     }
 
-    private static UIButton Clickable(SceneObject obj, Action onClick)
+    /// <summary>Every button clicks audibly, unless its handler makes the sound itself (pausing does).</summary>
+    private static UIButton Clickable(SceneObject obj, Action onClick, bool click = true)
     {
         var button = obj.AddComponent<UIButton>();
-        button.onClick = onClick;
+        button.onClick = click ? () => { UIManager.instance?.ButtonClickSound(); onClick(); } : onClick;
         return button;
     }
 
