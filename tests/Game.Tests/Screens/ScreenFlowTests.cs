@@ -52,8 +52,10 @@ public class ScreenFlowTests
     {
         using var f = new BoardFixture();
         ScoreKeeper.Instance.AddScore(7);
+        int clicks = f.Host.Recording!.History.Count(p => p.clip == SoundBank.Button);
         f.Click(f.Ui.btnPause);
         Assert.True(f.Game.isPaused);
+        Assert.Equal(clicks + 1, f.Host.Recording.History.Count(p => p.clip == SoundBank.Button));
         Assert.True(f.Ui.pauseCanvas.ActiveSelf);
         Assert.False(f.Ui.mainCanvas.ActiveSelf);
         Assert.Equal(ScoreKeeper.Instance.BestScore.ToString(), f.Ui.pauseCanvas.Find("BestScore")!.GetComponent<UIText>()!.text);
