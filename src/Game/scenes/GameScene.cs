@@ -39,6 +39,7 @@ public static class GameScene
         trayLook.color = Palette.Tray;
         trayLook.sortingOrder = -20;
         var dots = new SceneObject[9];
+        var looks = new SpriteRenderer[9];
         for (int i = 0; i < 9; i++)
         {
             dots[i] = new SceneObject($"Dot {i}") { LocalPosition = new Vector3(BoardLayout.DotPosition(i), 0) };
@@ -50,6 +51,7 @@ public static class GameScene
             r.sprite = store.Require<Sprite>(BoardArt.DotSprite);
             r.color = Palette.Dot;
             r.sortingOrder = -10;
+            looks[i] = r;
         }
 
         var anchor = new SceneObject("RandomPoint") { LocalPosition = new Vector3(BoardLayout.AnchorHome, 0) };
@@ -77,6 +79,12 @@ public static class GameScene
         game.ringExplode = Burst(store, "Ring explode", 18, 0.55f, 1.5f, 4.5f, 0.08f, 0.2f);
         game.comboExplode = Burst(store, "Combo explode", 40, 0.8f, 2.5f, 6f, 0.1f, 0.26f);
         game.line = LineTemplate(store);
+
+        var hint = controllers.AddComponent<DropHint>();
+        hint.gameManager = game;
+        hint.dotLooks = looks;
+        hint.restColor = Palette.Dot;
+        hint.litColor = Palette.Text.WithAlpha(0.85f);
 
         dotManager.gameManager = game;
         dotManager.uIManager = ui;

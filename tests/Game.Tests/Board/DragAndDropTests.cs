@@ -139,4 +139,25 @@ public class DragAndDropTests
         Assert.Equal(0, f.Board.dots[8].ChildCount);
         Assert.Equal(2, f.Host.Recording!.History.Count(p => p.clip == "dropRing"));
     }
+
+    [Fact]
+    public void While_dragging_the_dot_that_would_take_the_piece_is_lit_and_a_full_one_is_not()
+    {
+        using var f = new BoardFixture();
+        var hint = f.Runtime.FindRoot("Game")!.GetComponent<DropHint>()!;
+        f.PutRing(4, RingType.BIG_RING, 0);
+        f.PutRing(4, RingType.NORMAL_RING, 1);
+        f.PutRing(4, RingType.SMALL_RING, 2);
+        f.Host.PressAtWorld(f.Home);
+        f.Host.Step();
+        f.Host.MoveToWorld(f.DotAt(7) + new Vector2(0.3f, 0));
+        f.Host.Step();
+        Assert.Equal(7, hint.LitDot);
+        f.Host.MoveToWorld(f.DotAt(4));
+        f.Host.Step();
+        Assert.Equal(-1, hint.LitDot);
+        f.Host.ReleaseAtWorld(f.DotAt(4));
+        f.Host.Step(2);
+        Assert.Equal(-1, hint.LitDot);
+    }
 }
