@@ -41,7 +41,9 @@ internal sealed unsafe class RaylibHost : IHost, IDesktopWindow, IDisposable
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // A steady frame rate comes from the target frame rate below, not from the monitor's refresh.
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        // No multisampling: every frame is drawn into an off-screen image, which the library cannot
+        // multisample, and the sprites carry their own anti-aliased edges; the hint only cost time.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.Size.Width, options.Size.Height, Title);
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not be opened (is there a display?)");
         Raylib.SetWindowMinSize(GameArea.AspectWidth * 10, GameArea.AspectHeight * 10);
