@@ -22,6 +22,7 @@ public sealed partial class UIManager
         if (txtBestScore != null) txtBestScore.text = bestText.For(ScoreKeeper.Instance.BestScore);
         if (txtChangeRing != null) txtChangeRing.text = swapsText.For(CoinWallet.Instance.Coins);
         if (gameManager.combo > 1) ShowCombo(); else HideCombo();
+        SetActive(clockGroup, !questGame.IsEndless);
     }
 
     public void ShowCombo()

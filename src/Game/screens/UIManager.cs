@@ -53,6 +53,9 @@ public sealed partial class UIManager : Orv.Singleton<UIManager>
     public SceneObject exitAlert;
     public UIText txtNotice;
 
+    /// <summary>What the HUD shows of the level clock (the bonus-time notice); hidden in endless play, which has no clock.</summary>
+    public SceneObject clockGroup;
+
     protected override void OnEnable() => ScoreKeeper.ScoreUpdated += OnScoreUpdated;
     protected override void OnDisable() => ScoreKeeper.ScoreUpdated -= OnScoreUpdated;
 

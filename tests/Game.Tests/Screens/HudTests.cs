@@ -67,4 +67,19 @@ public class HudTests
         Assert.True(f.Ui.scoreTween.IsPlaying);
         Assert.Equal("NewScore", f.Ui.scoreAnimator.CurrentState);
     }
+
+    [Fact]
+    public void The_bonus_time_shows_only_where_a_clock_runs()
+    {
+        using var f = new BoardFixture();
+        f.Game.combo = 1;
+        f.Game.combo = 2;
+        f.Host.Step();
+        Assert.True(f.Ui.txtBonusTime.SceneObject.ActiveSelf);
+        Assert.False(f.Ui.txtBonusTime.SceneObject.ActiveInHierarchy);
+
+        f.Ui.questGame.data = new Concentric.Game.Levels.GameConfig.Level { time = 60, maxRings = 4 };
+        f.Host.Step();
+        Assert.True(f.Ui.txtBonusTime.SceneObject.ActiveInHierarchy);
+    }
 }

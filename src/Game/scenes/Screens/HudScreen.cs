@@ -40,7 +40,9 @@ internal static class HudScreen
         pop.states["Show"] = Clips.ComboText;
         ui.txtComboText.SceneObject.AddComponent<PlayOnEnable>().state = "Show";
 
-        ui.txtBonusTime = kit.Text(canvas, "Bonus time", "", top, new Vector2(-250, -170), new Vector2(200, 80), 52, Palette.Accent);
+        // Time belongs to level play: the group is shown only while a level's clock runs.
+        ui.clockGroup = kit.Fill(canvas, "Clock");
+        ui.txtBonusTime = kit.Text(ui.clockGroup, "Bonus time", "", top, new Vector2(-250, -170), new Vector2(200, 80), 52, Palette.Accent);
         var fade = ui.txtBonusTime.SceneObject.AddComponent<Animator>();
         fade.states[UIManager.BonusTimeState] = new AnimationClip(UIManager.BonusTimeState, 1.4f, f => new AnimationPose(1 + 0.2f * (1 - f), f < 0.6f ? 1 : 1 - (f - 0.6f) / 0.4f));
         ui.txtBonusTime.SceneObject.SetActive(false);
