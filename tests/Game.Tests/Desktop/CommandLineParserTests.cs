@@ -16,6 +16,8 @@ public class CommandLineParserTests
     [InlineData("--quit-after soon", "--quit-after")]
     [InlineData("--bogus", "--bogus")]
     [InlineData("stray", "stray")]
+    [InlineData("--headless", "--headless")]
+    [InlineData("--record a.json --replay b.json", "--record")]
     public void A_malformed_or_unknown_option_is_a_usage_error_that_names_it_and_shows_the_usage(string line, string named)
     {
         var parsed = CommandLineParser.Parse(line.Split(' '));
@@ -55,13 +57,15 @@ public class CommandLineParserTests
         var parsed = CommandLineParser.Parse(new[]
         {
             "--data-dir", "/tmp/d", "--seed", "-5", "--size", "1200X700", "--fullscreen",
-            "--font", "f.ttf", "--quit-after", "2.5", "--screenshot", "s.png",
+            "--font", "f.ttf", "--quit-after", "2.5", "--screenshot", "s.png", "--record", "r.json",
         });
         Assert.Equal(new DesktopOptions
         {
             DataDir = "/tmp/d", Seed = -5, Size = new WindowSize(1200, 700), Fullscreen = true,
-            FontFile = "f.ttf", QuitAfterSeconds = 2.5, ScreenshotFile = "s.png",
+            FontFile = "f.ttf", QuitAfterSeconds = 2.5, ScreenshotFile = "s.png", RecordFile = "r.json",
         }, parsed.Options);
+        var replay = CommandLineParser.Parse(new[] { "--replay", "r.json", "--headless" });
+        Assert.Equal(("r.json", true), (replay.Options!.ReplayFile, replay.Options.Headless));
     }
 
     [Theory]
