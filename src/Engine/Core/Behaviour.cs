@@ -23,7 +23,6 @@ public abstract class Behaviour : Component
     internal bool started;
     internal bool enabledCalled;
     internal bool startQueued;
-    internal int registryIndex = -1;
 
     public bool Enabled
     {
@@ -87,6 +86,5 @@ public abstract class Behaviour : Component
         started = false;
         enabledCalled = false;
         startQueued = false;
-        registryIndex = -1;
     }
 }

@@ -197,8 +197,6 @@ public sealed class SceneObject
         components.Add(component);
     }
 
-    internal void RemoveComponentInternal(Component component) => components.Remove(component);
-
     // ---- life ---------------------------------------------------------------------------------
 
     internal void MarkDestroyed()
@@ -226,8 +224,6 @@ public sealed class SceneObject
         activeSelf = source.activeSelf;
         HiddenFromTree = source.HiddenFromTree;
     }
-
-    internal void SetActiveSelfSilently(bool value) => activeSelf = value;
 
     public override string ToString() => IsDestroyed ? $"{Name} (destroyed)" : Name;
 }

@@ -35,21 +35,9 @@ public sealed class RenderQueue
         }
         if (dirty)
         {
-            InsertionSort(sprites);
+            StableSort.Insertion(sprites, byOrder);
             dirty = false;
         }
         return sprites;
-    }
-
-    private static void InsertionSort(List<SpriteRenderer> list)
-    {
-        // Stable and allocation-free; the list is nearly sorted on every call.
-        for (int i = 1; i < list.Count; i++)
-        {
-            var item = list[i];
-            int j = i - 1;
-            while (j >= 0 && byOrder(list[j], item) > 0) { list[j + 1] = list[j]; j--; }
-            list[j + 1] = item;
-        }
     }
 }

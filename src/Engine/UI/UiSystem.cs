@@ -27,27 +27,16 @@ public sealed class UiSystem
     /// <summary>The control under the pointer now, if any.</summary>
     public UIButton? Hovered { get; private set; }
 
-    internal void Add(Canvas c) { canvases.Add(c); SortCanvases(); }
+    internal void Add(Canvas c) => canvases.Add(c);
     internal void Remove(Canvas c) => canvases.Remove(c);
-
-    private void SortCanvases()
-    {
-        // Stable insertion sort: equal orders keep the order they were enabled in.
-        for (int i = 1; i < canvases.Count; i++)
-        {
-            var item = canvases[i];
-            int j = i - 1;
-            while (j >= 0 && byOrder(canvases[j], item) > 0) { canvases[j + 1] = canvases[j]; j--; }
-            canvases[j + 1] = item;
-        }
-    }
 
     /// <summary>Lays every canvas out and collects the draw list and the controls that take presses.</summary>
     internal void Build()
     {
         items.Clear();
         hitTargets.Clear();
-        SortCanvases();
+        // Orders can change after a canvas was enabled; equal orders keep the order they were enabled in.
+        StableSort.Insertion(canvases, byOrder);
         var screen = runtime.ScreenSize;
         foreach (var canvas in canvases)
         {

@@ -131,7 +131,6 @@ public class DragAndDropTests
     public void An_empty_anchor_between_a_drop_and_the_next_piece_is_accepted_on_a_free_dot_but_moves_nothing()
     {
         using var f = new BoardFixture();
-        f.Game.isPaused = false;
         f.Drag(f.DotAt(0));
         // The board is still busy with the first drop when the empty anchor is dropped on dot 8.
         f.Drag(f.DotAt(8));

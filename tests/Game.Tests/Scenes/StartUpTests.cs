@@ -21,13 +21,13 @@ public class StartUpTests
     }
 
     [Fact]
-    public void Warming_up_beside_a_start_gives_the_same_art_the_start_uses()
+    public async Task Warming_up_beside_a_start_gives_the_same_art_the_start_uses()
     {
         var warm = Task.Run(GameSetup.Warm);
         var host = new HeadlessHost();
         var runtime = host.Attach(new RuntimeOptions { Seed = 1 });
         GameSetup.Install(runtime);
-        warm.Wait();
+        await warm;
         var store = new ResourceStore(ResourceStore.DefaultFolder);
         SkinArt.RegisterAll(store);
         Assert.Same(store.Require<Sprite>(SkinArt.SpriteName("classic", RingType.BIG_RING)), runtime.Resources.Require<Sprite>(SkinArt.SpriteName("classic", RingType.BIG_RING)));

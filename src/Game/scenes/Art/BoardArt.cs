@@ -2,15 +2,14 @@ using Concentric.Engine;
 
 namespace Concentric.Game.Scenes.Art;
 
-/// <summary>The board's own sprites: the dot, the spark of the particle bursts, the line effect,
-/// and a panel backdrop. Drawn white where they are tinted when used.</summary>
+/// <summary>The board's own sprites: the dot, the spark of the particle bursts, the line effect
+/// and the board's tray. Drawn white where they are tinted when used.</summary>
 public static class BoardArt
 {
     public const float PixelsPerUnit = 100f;
     public const string DotSprite = "board/dot";
     public const string SparkSprite = "board/spark";
     public const string LineSprite = "board/line";
-    public const string PanelSprite = "board/panel";
     public const string BackdropSprite = "board/backdrop";
 
     public static void RegisterAll(ResourceStore store)
@@ -18,7 +17,6 @@ public static class BoardArt
         ArtCache.Register(store, DotSprite, Dot);
         ArtCache.Register(store, SparkSprite, Spark);
         ArtCache.Register(store, LineSprite, () => LineBar(BoardLayout.Spacing * 2 + 1.2f));
-        ArtCache.Register(store, PanelSprite, Panel);
         ArtCache.Register(store, BackdropSprite, Backdrop);
     }
 
@@ -69,13 +67,5 @@ public static class BoardArt
         c.RoundedRect(0, 0, size, size, 56, Color.White.WithAlpha(0.55f));
         c.RoundedRect(5, 5, size - 5, size - 5, 51, Color.White);
         return c.ToSprite(BackdropSprite, PixelsPerUnit);
-    }
-
-    /// <summary>A rounded, slightly translucent panel behind end-of-game texts.</summary>
-    public static Sprite Panel()
-    {
-        var c = new SpriteCanvas(480, 300);
-        c.RoundedRect(0, 0, 480, 300, 36, Color.White);
-        return c.ToSprite(PanelSprite, PixelsPerUnit);
     }
 }
