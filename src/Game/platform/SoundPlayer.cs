@@ -66,8 +66,20 @@ public sealed class SoundPlayer : PlatformService<SoundPlayer>
         return volume > 0 ? audio.Play(clip, volume, pitch, false) : 0;
     }
 
-    /// <summary>The click of every button.</summary>
-    public void PlayButtonClick() => PlaySound(button);
+    private int lastClickFrame = -1;
+
+    /// <summary>
+    /// The click of every button. A press clicks once, however many of the operations it runs ask
+    /// for the click (a button's own click and an operation that plays it too), so at most one
+    /// click sounds per frame.
+    /// </summary>
+    public void PlayButtonClick()
+    {
+        int frame = Runtime.Time.FrameCount;
+        if (frame == lastClickFrame) return;
+        lastClickFrame = frame;
+        PlaySound(button);
+    }
 
     /// <summary>Flips the sound-effects switch and stores it.</summary>
     public void ToggleMute() => Runtime.Settings.SetInt(MuteKey, IsMuted ? 0 : 1);

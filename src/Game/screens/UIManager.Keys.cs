@@ -2,9 +2,8 @@ using Concentric.Engine;
 
 namespace Concentric.Game.Screens;
 
-// The keyboard. Esc goes back one step (closing the top-most screen, pausing a game in play), and
-// asks before quitting when there is nothing left to go back to. Enter and Space confirm the
-// top-most screen's main action. S or Tab asks for the swap.
+// The keyboard. Esc and Enter/Space go to the screen in front (ScreenStack): each screen declares
+// what they do over it. S or Tab asks for the swap while the game screen is in front.
 public sealed partial class UIManager
 {
     private void HandleKeys()
@@ -12,31 +11,34 @@ public sealed partial class UIManager
         if (Input.ConsumeKey(Key.Escape)) Back();
         if (Input.ConsumeKey(Key.Enter) || Input.ConsumeKey(Key.Space)) Confirm();
         if (Input.ConsumeKey(Key.S) || Input.ConsumeKey(Key.Tab))
-            if (IsPlayingScreen && !Shown(pausePopup)) HandleChangeRingButton();
+            if (IsPlayingScreen) HandleChangeRingButton();
     }
 
-    private static bool Shown(SceneObject? screen) => screen != null && screen.ActiveInHierarchy;
+    /// <summary>The screen in front, whose keys Esc and Enter are.</summary>
+    public Screen? FrontScreen => ScreenStack.Front(Runtime);
 
+    /// <summary>Esc: the front screen's way back; with nothing to go back to, the question whether to quit.</summary>
     public void Back()
     {
-        if (Shown(exitAlert)) HideExitAlert();
-        else if (Shown(shareUI)) HideShareUI();
-        else if (Shown(leaderboardCanvas)) HideLeaderboardUI();
-        else if (Shown(settingsCanvas)) HideSettingsUI();
-        else if (Shown(pausePopup)) Pause(false);
-        else if (Shown(pauseCanvas) && gameManager.isPaused) HandlePlayButtonOnPauseCanvas();
-        else if (IsPlayingScreen && !gameManager.gameOver) Pause(true);
+        var back = FrontScreen?.back;
+        if (back != null) back();
         else ShowExitAlert();
     }
 
-    public void Confirm()
+    /// <summary>Enter or Space: the front screen's main button.</summary>
+    public void Confirm() => FrontScreen?.confirm?.Invoke();
+
+    /// <summary>Esc over the game screen: the pause popup during a game; after it, the question whether to quit.</summary>
+    internal void BackFromGame()
     {
-        if (Shown(exitAlert)) ExitGame();
-        else if (Shown(shareUI)) ShareScreenshot();
-        else if (Shown(leaderboardCanvas)) HideLeaderboardUI();
-        else if (Shown(settingsCanvas)) HideSettingsUI();
-        else if (Shown(pausePopup)) Pause(false);
-        else if (Shown(pauseCanvas)) HandlePlayButtonOnPauseCanvas();
-        else if (GameOver != null && GameOver.IsShowing) HandlePlayButton();
+        if (!gameManager.gameOver) Pause(true);
+        else ShowExitAlert();
+    }
+
+    /// <summary>Esc over the menu: back to the game it paused; at the program's start, the question whether to quit.</summary>
+    internal void BackFromMenu()
+    {
+        if (gameManager.isPaused) HandlePlayButtonOnPauseCanvas();
+        else ShowExitAlert();
     }
 }

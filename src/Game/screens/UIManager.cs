@@ -153,15 +153,21 @@ public sealed partial class UIManager : Orv.Singleton<UIManager>
         ButtonClickSound();
     }
 
-    /// <summary>The window lost focus: stop the clock behind the pause popup, so no time runs while the player is away.</summary>
+    /// <summary>The window lost focus: the screen in front says what stops (the game screen stops
+    /// the clock behind the pause popup), so no time runs while the player is away.</summary>
     protected override void OnApplicationPause(bool paused)
     {
-        if (paused && IsPlayingScreen && !(pausePopup?.ActiveSelf ?? true)) Pause(true);
+        if (paused) FrontScreen?.onFocusLost?.Invoke();
     }
 
-    /// <summary>The game screen is up and nothing covers it.</summary>
-    private bool IsPlayingScreen =>
-        (mainCanvas?.ActiveSelf ?? false) && !(pauseCanvas?.ActiveSelf ?? false) && !(GameOver?.IsShowing ?? false);
+    /// <summary>The game screen is in front: nothing covers the board, so it takes drops and swaps.</summary>
+    public bool IsPlayingScreen => FrontScreen is { blocksBoard: false };
+
+    /// <summary>The window lost focus over the game screen: a game in play pauses behind the popup.</summary>
+    internal void PauseOnFocusLost()
+    {
+        if (!gameManager.gameOver) Pause(true);
+    }
 
     // ---- end panels ---------------------------------------------------------------------------
 

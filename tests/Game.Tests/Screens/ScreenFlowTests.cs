@@ -137,4 +137,52 @@ public class ScreenFlowTests
         f.Click(ButtonIn(f.Ui.exitAlert, "Yes"));
         Assert.True(f.Host.QuitRequested);
     }
+
+    [Fact]
+    public void A_new_screen_takes_the_keys_and_stops_play_by_declaring_them_on_its_canvas()
+    {
+        using var f = new BoardFixture();
+        int backs = 0, confirms = 0;
+        var canvas = new SceneObject("Extra screen");
+        canvas.AddComponent<Canvas>().sortingOrder = 45;
+        var screen = canvas.AddComponent<Screen>();
+        screen.back = () => { backs++; canvas.SetActive(false); };
+        screen.confirm = () => confirms++;
+        f.Host.Step();
+        Assert.Same(screen, f.Ui.FrontScreen);
+        Assert.False(f.Ui.IsPlayingScreen);
+
+        // A screen further in front (the exit question) takes the keys while it shows.
+        f.Ui.ShowExitAlert();
+        f.Host.PressKey(Key.Enter);
+        f.Host.Step();
+        Assert.Equal(0, confirms);
+        f.Host.PressKey(Key.Escape);
+        f.Host.Step();
+        Assert.False(f.Ui.exitAlert.ActiveSelf);
+
+        f.Host.PressKey(Key.Space);
+        f.Host.Step();
+        Assert.Equal(1, confirms);
+        f.Host.PressKey(Key.Escape);
+        f.Host.Step();
+        Assert.Equal(1, backs);
+        Assert.True(f.Ui.IsPlayingScreen);
+        Assert.False(f.Ui.pausePopup.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_press_clicks_once_even_when_its_operation_plays_the_click_too()
+    {
+        using var f = new BoardFixture();
+        int Clicks() => f.Host.Recording!.History.Count(p => p.clip == SoundBank.Button);
+        int before = Clicks();
+        // The pause popup's own operation clicks; called twice in one frame, it is heard once.
+        f.Ui.Pause(true);
+        f.Ui.ButtonClickSound();
+        Assert.Equal(before + 1, Clicks());
+        f.Host.Step();
+        f.Ui.Pause(false);
+        Assert.Equal(before + 2, Clicks());
+    }
 }

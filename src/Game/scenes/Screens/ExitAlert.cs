@@ -11,6 +11,7 @@ internal static class ExitAlert
     {
         var canvas = kit.Canvas("Exit Game", 80);
         ui.exitAlert = canvas;
+        UiKit.Screen(canvas, ui.HideExitAlert, ui.ExitGame);
         kit.Dim(canvas, "Dim");
         var panel = kit.Panel(canvas, "Panel", new Vector2(860, 560));
         kit.Text(panel, "Title", "Exit Game", new Vector2(0.5f, 1), new Vector2(0, -100), new Vector2(760, 110), 76, Palette.Text);

@@ -17,6 +17,7 @@ internal static class GameOverScreen
         var canvas = kit.Canvas("GameOver", 20);
         var panel = canvas.AddComponent<GameOver>();
         ui.GameOver = panel;
+        UiKit.Screen(canvas, ui.ShowExitAlert, ui.HandlePlayButton);
 
         ui.blackPanel = kit.Dim(canvas, "Veil");
         ui.txtNoMoreMoves = kit.Text(canvas, "No more moves", "No more moves", new Vector2(0.5f, 1), new Vector2(0, -420), new Vector2(1000, 140), 96, Palette.Text);

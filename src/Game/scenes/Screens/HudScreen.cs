@@ -11,6 +11,7 @@ internal static class HudScreen
     {
         var canvas = kit.Canvas("Game screen", 10);
         ui.mainCanvas = canvas;
+        UiKit.Screen(canvas, ui.BackFromGame, null, blocksBoard: false).onFocusLost = ui.PauseOnFocusLost;
         var top = new Vector2(0.5f, 1);
 
         ui.txtScore = kit.Text(canvas, "Score", "0", top, new Vector2(0, -170), new Vector2(700, 170), 132, Palette.Text);

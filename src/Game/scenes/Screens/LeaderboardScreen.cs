@@ -11,6 +11,7 @@ internal static class LeaderboardScreen
     {
         var canvas = kit.Canvas("Leaderboard", 55);
         ui.leaderboardCanvas = canvas;
+        UiKit.Screen(canvas, ui.HideLeaderboardUI, ui.HideLeaderboardUI);
         kit.Dim(canvas, "Dim");
         var panel = kit.Panel(canvas, "Panel", new Vector2(900, 1300));
         kit.Text(panel, "Title", "Best scores", new Vector2(0.5f, 1), new Vector2(0, -100), new Vector2(800, 120), 80, Palette.Text);

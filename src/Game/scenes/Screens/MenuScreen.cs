@@ -16,6 +16,7 @@ internal static class MenuScreen
 
         var menu = kit.Canvas("Menu", 30);
         ui.pauseCanvas = menu;
+        UiKit.Screen(menu, ui.BackFromMenu, ui.HandlePlayButtonOnPauseCanvas);
         var backdrop = kit.Fill(menu, "Backdrop");
         kit.Image(backdrop, UiNames.Square, Palette.Background.WithAlpha(0.94f), takesPresses: true);
         var logo = kit.Element(menu, "Emblem", new Vector2(0.5f, 1), new Vector2(0, -330), new Vector2(300, 300));

@@ -11,6 +11,7 @@ internal static class PausePopup
     {
         var canvas = kit.Canvas("Pause popup", 50);
         ui.pausePopup = canvas;
+        UiKit.Screen(canvas, () => ui.Pause(false), () => ui.Pause(false));
         kit.Dim(canvas, "Dim");
         var panel = kit.Panel(canvas, "Panel", new Vector2(800, 560));
         kit.Text(panel, "Title", "Paused", new Vector2(0.5f, 1), new Vector2(0, -130), new Vector2(700, 140), 96, Palette.Text);

@@ -11,6 +11,7 @@ internal static class SettingsScreen
     {
         var canvas = kit.Canvas("Settings", 40);
         ui.settingsCanvas = canvas;
+        UiKit.Screen(canvas, ui.HideSettingsUI, ui.HideSettingsUI);
         kit.Dim(canvas, "Dim");
         var panel = kit.Panel(canvas, "Panel", new Vector2(900, 900));
         kit.Text(panel, "Title", "Settings", new Vector2(0.5f, 1), new Vector2(0, -110), new Vector2(800, 120), 80, Palette.Text);

@@ -11,6 +11,7 @@ internal static class ShareScreen
     {
         var canvas = kit.Canvas("Share", 60);
         ui.shareUI = canvas;
+        UiKit.Screen(canvas, ui.HideShareUI, ui.ShareScreenshot);
         kit.Dim(canvas, "Dim");
         var panel = kit.Panel(canvas, "Panel", new Vector2(900, 1500));
         kit.Text(panel, "Title", "Share your board", new Vector2(0.5f, 1), new Vector2(0, -90), new Vector2(800, 100), 64, Palette.Text);

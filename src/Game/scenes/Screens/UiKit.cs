@@ -109,6 +109,16 @@ internal sealed class UiKit
         return button;
     }
 
+    /// <summary>Declares what Esc and Enter do while this canvas is the screen in front.</summary>
+    public static Screen Screen(SceneObject canvas, Action? back, Action? confirm, bool blocksBoard = true)
+    {
+        var screen = canvas.AddComponent<Screen>();
+        screen.back = back;
+        screen.confirm = confirm;
+        screen.blocksBoard = blocksBoard;
+        return screen;
+    }
+
     public SceneObject Panel(SceneObject parent, string name, Vector2 size, Vector2 offset = default)
     {
         var panel = Element(parent, name, new Vector2(0.5f, 0.5f), offset, size);
