@@ -46,7 +46,7 @@ internal sealed unsafe class RaylibHost : IHost, IDesktopWindow, IDisposable
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.Size.Width, options.Size.Height, Title);
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not be opened (is there a display?)");
-        Raylib.SetWindowMinSize(GameArea.AspectWidth * 10, GameArea.AspectHeight * 10);
+        Raylib.SetWindowMinSize(GameArea.MinimumSide, GameArea.MinimumSide);
         // Esc belongs to the game first (a panel may close on it); the frame loop quits on it when the game leaves it.
         Raylib.SetExitKey(KeyboardKey.Null);
         if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
@@ -69,8 +69,19 @@ internal sealed unsafe class RaylibHost : IHost, IDesktopWindow, IDisposable
     /// <summary>While playing a replay: input comes from the tape instead of the mouse and keys.</summary>
     public InputTape? Playback { get; set; }
 
-    /// <summary>The game-screen size that tape positions are measured in.</summary>
-    public Vector2 TapeScreen { get; set; }
+    /// <summary>The game-screen size that tape positions are measured in. While it is set the game
+    /// screen keeps its shape, so a resized window lays the screens out as the recording did.</summary>
+    public Vector2 TapeScreen
+    {
+        get => tapeScreen;
+        set
+        {
+            tapeScreen = value;
+            UpdateArea();
+        }
+    }
+
+    private Vector2 tapeScreen;
 
     /// <summary>The time of the frame being sampled, as the loop will feed it.</summary>
     public long FrameMicroseconds { get; set; }
@@ -174,7 +185,7 @@ internal sealed unsafe class RaylibHost : IHost, IDesktopWindow, IDisposable
     {
         // A minimised window keeps the last area, so the game does not see its screen shrink to nothing.
         if (Raylib.IsWindowMinimized()) return;
-        area = GameArea.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        area = GameArea.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), tapeScreen.X > 0 ? tapeScreen : null);
     }
 
     private void ApplyFrameRate(int wanted)

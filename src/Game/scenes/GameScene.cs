@@ -30,6 +30,9 @@ public static class GameScene
         camera.BackgroundColor = Palette.Background;
         runtime.MainCamera = camera;
         var shake = cameraObject.AddComponent<CameraController>();
+        var framing = cameraObject.AddComponent<BoardFraming>();
+        framing.camera = camera;
+        framing.shake = shake;
 
         var board = new SceneObject("Board");
         var tray = new SceneObject("Tray") { LocalPosition = new Vector3(BoardLayout.BoardCentre, 0) };
@@ -98,6 +101,9 @@ public static class GameScene
         // The menu greets the player when the program starts, not after every new game.
         ui.showMenuAtStart = UIManager.firstLoad;
         GameScreens.Build(ui, new UiKit(store));
+        framing.frame = ui.boardFrame.GetComponent<UIRect>();
+        // Fitted before anything reads the camera, so the first frame is already right.
+        framing.Apply();
 
         // The platform services listen for the end of every game from the start.
         _ = ShareFront.Instance;

@@ -53,6 +53,10 @@ public sealed partial class UIManager : Orv.Singleton<UIManager>
     public SceneObject exitAlert;
     public UIText txtNotice;
 
+    /// <summary>The game screen's frame over the board: what it holds is placed as on the upright
+    /// screen and stays on the board where a wide screen moves it.</summary>
+    public SceneObject boardFrame;
+
     /// <summary>What the HUD shows of the level clock (the bonus-time notice); hidden in endless play, which has no clock.</summary>
     public SceneObject clockGroup;
 

@@ -11,19 +11,27 @@ public class StorageTests : IDisposable
     [Fact]
     public void Stored_settings_survive_a_new_runtime_on_the_same_folder()
     {
-        new StoredSettings(folder).SetInt("HIGHSCORE", 42);
-        Assert.Equal(42, new StoredSettings(folder).GetInt("HIGHSCORE"));
+        var first = new StoredSettings(folder);
+        first.SetInt("HIGHSCORE", 42);
+        first.SetString("PlayerName", "Ann \"A\" Lee");
+        var again = new StoredSettings(folder);
+        Assert.Equal(42, again.GetInt("HIGHSCORE"));
+        Assert.Equal("Ann \"A\" Lee", again.GetString("PlayerName"));
+        Assert.Null(again.GetString("HIGHSCORE"));
         Assert.Empty(Directory.GetFiles(folder, "*.tmp*"));
     }
 
-    [Fact]
-    public void A_damaged_settings_file_is_kept_aside_and_the_defaults_are_used()
+    [Theory]
+    [InlineData("{ \"HIGHSCORE\": 1")]
+    [InlineData("{ \"HIGHSCORE\": true }")]
+    [InlineData("{ \"HIGHSCORE\": 1.5 }")]
+    public void A_damaged_settings_file_is_kept_aside_and_the_defaults_are_used(string content)
     {
         var path = Path.Combine(folder, StoredSettings.FileName);
-        File.WriteAllText(path, "{ \"HIGHSCORE\": 1");
+        File.WriteAllText(path, content);
         var settings = new StoredSettings(folder);
         Assert.Equal(0, settings.GetInt("HIGHSCORE"));
-        Assert.Equal("{ \"HIGHSCORE\": 1", File.ReadAllText(path + ".corrupt"));
+        Assert.Equal(content, File.ReadAllText(path + ".corrupt"));
     }
 
     [Theory]

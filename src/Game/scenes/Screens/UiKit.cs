@@ -119,10 +119,27 @@ internal sealed class UiKit
         return screen;
     }
 
+    /// <summary>A centred panel. It shrinks as a whole where the screen is too low for it (a wide window).</summary>
     public SceneObject Panel(SceneObject parent, string name, Vector2 size, Vector2 offset = default)
     {
         var panel = Element(parent, name, new Vector2(0.5f, 0.5f), offset, size);
         Image(panel, UiNames.Panel, PanelColor, takesPresses: true);
+        panel.GetComponent<UIRect>()!.fitInside = true;
         return panel;
+    }
+
+    /// <summary>Where an element goes on a screen wider than tall (its size stays unless given); upright it stays where it was placed.</summary>
+    public static SceneObject Landscape(SceneObject element, Vector2 anchor, Vector2 offset, Vector2? size = null)
+    {
+        var rect = element.GetComponent<UIRect>()!;
+        rect.PlaceLandscape(anchor, offset, size ?? rect.sizeDelta);
+        return element;
+    }
+
+    /// <inheritdoc cref="Landscape(SceneObject, Vector2, Vector2, Vector2?)"/>
+    public static T Landscape<T>(T element, Vector2 anchor, Vector2 offset, Vector2? size = null) where T : Component
+    {
+        Landscape(element.SceneObject, anchor, offset, size);
+        return element;
     }
 }
