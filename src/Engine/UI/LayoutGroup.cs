@@ -36,6 +36,8 @@ public sealed class LayoutGroup : Component
         {
             var child = owner.GetChild(i);
             if (!child.ActiveSelf || child.GetComponent<UIRect>() is not { } r) continue;
+            // A group inside a group takes its own size first.
+            child.GetComponent<LayoutGroup>()?.SizeOwner(child, r);
             var size = cellSize == Vector2.Zero ? r.sizeDelta : cellSize;
             total += (axis == LayoutAxis.Vertical ? size.Y : size.X) + (index > 0 ? spacing : 0);
             index++;

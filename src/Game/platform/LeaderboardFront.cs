@@ -5,23 +5,49 @@ using Concentric.Game.Board;
 namespace Concentric.Game.Platform;
 
 /// <summary>
-/// The leaderboard, kept on this computer: the player is signed in as the local user, and every
-/// finished game reports its score to a list of the best scores, stored in the data folder.
+/// The leaderboard, kept on this computer: every finished game reports its score, with the
+/// player's name and the day, to a list of the best scores stored in the data folder. The player's
+/// name is the one they entered (kept with the settings), or else the login name.
 /// </summary>
 public sealed class LeaderboardFront : PlatformService<LeaderboardFront>
 {
     public const string FileName = "leaderboard.json";
     public const int Places = 10;
+    public const string NameKey = "PlayerName";
+    public const int MaxNameLength = 20;
+    public const string DateFormat = "yyyy-MM-dd";
 
-    public sealed record Entry(string name, int score);
+    /// <summary>One score, with the day it was made (null in boards kept before days were).</summary>
+    public sealed record Entry(string name, int score, string? date = null);
 
     private readonly List<Entry> entries = new();
     private bool loaded;
 
     public bool IsSignedIn { get; private set; }
 
-    /// <summary>The local player's name as the board shows it.</summary>
-    public string PlayerName => string.IsNullOrWhiteSpace(Environment.UserName) ? "Player" : Environment.UserName;
+    /// <summary>The player's name as the board shows it: the one entered, else the login name.</summary>
+    public string PlayerName => Runtime.Settings.GetString(NameKey) is { Length: > 0 } entered ? entered : DefaultName;
+
+    /// <summary>The name used until the player enters one: the login name.</summary>
+    public static string DefaultName => Clean(Environment.UserName) is { Length: > 0 } login ? login : "Player";
+
+    /// <summary>Keeps the name the player entered; a blank one goes back to the login name.</summary>
+    public void SetPlayerName(string name)
+    {
+        var clean = Clean(name);
+        if (clean.Length == 0 || clean == DefaultName) Runtime.Settings.DeleteKey(NameKey);
+        else Runtime.Settings.SetString(NameKey, clean);
+    }
+
+    /// <summary>A name as it is kept: no control characters, spaces trimmed, at most <see cref="MaxNameLength"/> characters.</summary>
+    public static string Clean(string? name)
+    {
+        if (string.IsNullOrWhiteSpace(name)) return "";
+        var kept = new string(name.Where(c => !char.IsControl(c)).ToArray()).Trim();
+        if (kept.Length <= MaxNameLength) return kept;
+        int cut = char.IsHighSurrogate(kept[MaxNameLength - 1]) ? MaxNameLength - 1 : MaxNameLength;
+        return kept[..cut].TrimEnd();
+    }
 
     /// <summary>The best scores, highest first.</summary>
     public IReadOnlyList<Entry> Entries
@@ -44,7 +70,8 @@ public sealed class LeaderboardFront : PlatformService<LeaderboardFront>
     {
         Load();
         if (score <= 0) return;
-        entries.Add(new Entry(PlayerName, score));
+        var day = Runtime.Time.LocalNow.ToString(DateFormat, System.Globalization.CultureInfo.InvariantCulture);
+        entries.Add(new Entry(PlayerName, score, day));
         entries.Sort((a, b) => b.score.CompareTo(a.score));
         if (entries.Count > Places) entries.RemoveRange(Places, entries.Count - Places);
         Save();

@@ -51,6 +51,26 @@ public static class ScreenLayout
         return new Framing(true, canvas.Y / perUnit / 2, cameraCentre, column - playCentre * perUnit, upright * perUnit);
     }
 
+    /// <summary>A band across the wide screen left of the side column, <paramref name="y"/> above the middle.</summary>
+    public static UIPlacement LeftOfSideColumn(float y, float height) => new()
+    {
+        anchorMin = new Vector2(0, 0.5f),
+        anchorMax = new Vector2(1, 0.5f),
+        pivot = new Vector2(0.5f, 0.5f),
+        anchoredPosition = new Vector2(-SideColumnWidth / 2, y),
+        sizeDelta = new Vector2(-SideColumnWidth, height),
+    };
+
+    /// <summary>The side column of a wide screen, less a margin at its top and its bottom.</summary>
+    public static UIPlacement SideColumn(float topMargin, float bottomMargin) => new()
+    {
+        anchorMin = new Vector2(1, 0),
+        anchorMax = new Vector2(1, 1),
+        pivot = new Vector2(1, 0.5f),
+        anchoredPosition = new Vector2(0, (bottomMargin - topMargin) / 2),
+        sizeDelta = new Vector2(SideColumnWidth, -(topMargin + bottomMargin)),
+    };
+
     /// <summary>
     /// Places an element (a banner, say) in the banner strip: bottom centre upright, bottom of the
     /// side column on a wide screen. Its height is the strip's; wider than the side column, it shrinks.

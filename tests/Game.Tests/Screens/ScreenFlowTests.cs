@@ -152,14 +152,13 @@ public class ScreenFlowTests
         Assert.Same(screen, f.Ui.FrontScreen);
         Assert.False(f.Ui.IsPlayingScreen);
 
-        // A screen further in front (the exit question) takes the keys while it shows.
+        // A screen further in front (the exit question) takes the keys while it shows: Enter is its "No".
         f.Ui.ShowExitAlert();
         f.Host.PressKey(Key.Enter);
         f.Host.Step();
         Assert.Equal(0, confirms);
-        f.Host.PressKey(Key.Escape);
-        f.Host.Step();
         Assert.False(f.Ui.exitAlert.ActiveSelf);
+        Assert.False(f.Host.QuitRequested);
 
         f.Host.PressKey(Key.Space);
         f.Host.Step();

@@ -22,13 +22,7 @@ internal static class HudScreen
         board.GetComponent<UIRect>()!.contentReference = UiKit.Reference;
         ui.boardFrame = board;
         var side = kit.Fill(canvas, "Side");
-        side.GetComponent<UIRect>()!.landscape = new UIPlacement
-        {
-            anchorMin = new Vector2(1, 0),
-            anchorMax = new Vector2(1, 1),
-            pivot = new Vector2(1, 0.5f),
-            sizeDelta = new Vector2(ScreenLayout.SideColumnWidth, 0),
-        };
+        side.GetComponent<UIRect>()!.landscape = ScreenLayout.SideColumn(0, 0);
         var top = new Vector2(0.5f, 1);
         var bottom = new Vector2(0.5f, 0);
 

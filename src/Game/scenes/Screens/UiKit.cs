@@ -16,6 +16,8 @@ internal sealed class UiKit
     public static readonly Color PrimaryColor = Color.FromHex("#E69F00");
     public static readonly Color PanelColor = Color.FromHex("#1B1F2C");
     public static readonly Color DimColor = Color.FromHex("#07080C").WithAlpha(0.72f);
+    /// <summary>The veil behind a question: what is below stays a faint hint, never clutter.</summary>
+    public static readonly Color ShadeColor = Color.FromHex("#07080C").WithAlpha(0.9f);
 
     private readonly ResourceStore store;
 
@@ -66,6 +68,23 @@ internal sealed class UiKit
         var dim = Fill(parent, name);
         Image(dim, UiNames.Square, DimColor, takesPresses: true);
         return dim;
+    }
+
+    /// <summary>An opaque backdrop in the game's background colour: nothing below the screen shows,
+    /// so nothing below it needs drawing. It keeps presses from reaching the board.</summary>
+    public SceneObject Backdrop(SceneObject parent, string name)
+    {
+        var backdrop = Fill(parent, name);
+        Image(backdrop, UiNames.Square, Palette.Background, takesPresses: true);
+        return backdrop;
+    }
+
+    /// <summary>A heavy veil for a question asked over another screen.</summary>
+    public SceneObject Shade(SceneObject parent, string name)
+    {
+        var shade = Fill(parent, name);
+        Image(shade, UiNames.Square, ShadeColor, takesPresses: true);
+        return shade;
     }
 
     public UIText Text(SceneObject parent, string name, string text, Vector2 anchor, Vector2 offset, Vector2 size, float fontSize, Color color, TextAnchor align = TextAnchor.MiddleCenter)
