@@ -236,11 +236,9 @@ public sealed partial class UIManager : Orv.Singleton<UIManager>
     }
 
     /// <summary>"Saved as NAME" over "in FOLDER", the folder cut at its start if it is too long for the line.</summary>
-    private static string SavedTo(string path, UIText where)
+    private string SavedTo(string path, UIText where)
     {
-        // The line's width as last laid out, in its own reference pixels.
-        var rect = where.GetComponent<UIRect>()!;
-        float width = rect.ScreenSize.X / Math.Max(1e-3f, rect.PixelsPerReference);
+        float width = where.GetComponent<UIRect>()!.PlacementFor(Canvas.IsWide(Runtime.ScreenSize)).sizeDelta.X;
         var folder = Path.GetDirectoryName(path) ?? "";
         var name = Path.GetFileName(path);
         return $"Saved as {TextFit.Ellipsize(name, width, where.fontSize)}\nin {TextFit.EllipsizeStart(folder, width - TextFit.EstimateWidth("in ", where.fontSize), where.fontSize)}";
