@@ -80,7 +80,9 @@ public static class GameScene
         game.normalRing = RingTemplate(RingType.NORMAL_RING);
         game.smallRing = RingTemplate(RingType.SMALL_RING);
         game.ringExplode = Burst(store, "Ring explode", 18, 0.55f, 1.5f, 4.5f, 0.08f, 0.2f);
-        game.comboExplode = Burst(store, "Combo explode", 40, 0.8f, 2.5f, 6f, 0.1f, 0.26f);
+        // The combo's sparkles burst from the multiplier beside the score: slow enough that none
+        // reaches the buttons at the top corners, shake included.
+        game.comboExplode = Burst(store, "Combo explode", 48, 0.8f, 0.5f, 1.2f, 0.08f, 0.2f);
         game.line = LineTemplate(store);
 
         var hint = controllers.AddComponent<DropHint>();

@@ -12,12 +12,14 @@ namespace Concentric.Game.Tests.Board;
 /// </summary>
 internal sealed class BoardFixture : IDisposable
 {
-    public readonly HeadlessHost Host = new();
+    public readonly HeadlessHost Host;
     public readonly Runtime Runtime;
     public readonly string DataFolder = Directory.CreateTempSubdirectory("concentric-board-").FullName;
 
-    public BoardFixture(int seed = 1, bool startPlaying = true, InputTape? record = null)
+    /// <param name="screen">The game screen's size in pixels; the phone-like 540 x 960 unless given.</param>
+    public BoardFixture(int seed = 1, bool startPlaying = true, InputTape? record = null, Vector2? screen = null)
     {
+        Host = new HeadlessHost(screen);
         UIManager.firstLoad = true;
         Runtime = Host.Attach(new RuntimeOptions { Seed = seed, DataFolder = DataFolder });
         GameSetup.Install(Runtime);

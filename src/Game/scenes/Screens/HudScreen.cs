@@ -56,9 +56,11 @@ internal static class HudScreen
         ui.txtCombo = kit.Text(side, "Combo", "", top, new Vector2(230, -170), new Vector2(200, 90), 72, Palette.Accent);
         UiKit.Landscape(ui.txtCombo, top, new Vector2(300, -190));
 
-        // The banner shows in the gap between the top and middle rows, covering no dot.
-        var gap = (BoardLayout.DotPosition(0) + BoardLayout.DotPosition(5)) / 2;
-        ui.txtComboText = kit.Text(board, "Combo banner", "", new Vector2(0.5f, 0.5f), GameScreens.FromWorld(gap), new Vector2(900, 160), 104, Palette.Accent);
+        // The banner shows in the gap between the board's bottom row and the piece, covering no dot.
+        float ring = Art.RingBand.OuterRadiusUnits(Board.RingType.BIG_RING);
+        float gapTop = BoardLayout.DotPosition(6).Y - ring, gapBottom = BoardLayout.AnchorHome.Y + ring;
+        var gap = new Vector2(0, (gapTop + gapBottom) / 2);
+        ui.txtComboText = kit.Text(board, "Combo banner", "", new Vector2(0.5f, 0.5f), GameScreens.FromWorld(gap), new Vector2(900, 110), 96, Palette.Accent);
         var pop = ui.txtComboText.SceneObject.AddComponent<Animator>();
         pop.states["Show"] = Clips.ComboText;
         ui.txtComboText.SceneObject.AddComponent<PlayOnEnable>().state = "Show";

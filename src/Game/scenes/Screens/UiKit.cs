@@ -17,7 +17,7 @@ internal sealed class UiKit
     public static readonly Color PanelColor = Color.FromHex("#1B1F2C");
     public static readonly Color DimColor = Color.FromHex("#07080C").WithAlpha(0.72f);
     /// <summary>The veil behind a question: what is below stays a faint hint, never clutter.</summary>
-    public static readonly Color ShadeColor = Color.FromHex("#07080C").WithAlpha(0.9f);
+    public static readonly Color ShadeColor = Color.FromHex("#07080C").WithAlpha(0.94f);
 
     private readonly ResourceStore store;
 
