@@ -19,6 +19,9 @@ internal sealed unsafe class RaylibHost : IHost, IDesktopWindow, IDisposable
 {
     public const string Title = "Concentric";
 
+    /// <summary>What the window library itself may print: its warnings and errors.</summary>
+    public const TraceLogLevel LibraryLogLevel = TraceLogLevel.Warning;
+
     /// <summary>Colour of the bars beside or above the game screen.</summary>
     private static readonly RlColor BarColor = new(8, 9, 13, 255);
 
@@ -39,13 +42,14 @@ internal sealed unsafe class RaylibHost : IHost, IDesktopWindow, IDisposable
 
     public RaylibHost(DesktopOptions options)
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetTraceLogLevel(LibraryLogLevel);
         // A steady frame rate comes from the target frame rate below, not from the monitor's refresh.
         // No multisampling: every frame is drawn into an off-screen image, which the library cannot
         // multisample, and the sprites carry their own anti-aliased edges; the hint only cost time.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.Size.Width, options.Size.Height, Title);
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not be opened (is there a display?)");
+        WindowIcon.Apply();
         Raylib.SetWindowMinSize(GameArea.MinimumSide, GameArea.MinimumSide);
         // Esc belongs to the game first (a panel may close on it); the frame loop quits on it when the game leaves it.
         Raylib.SetExitKey(KeyboardKey.Null);

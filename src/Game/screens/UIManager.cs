@@ -155,6 +155,8 @@ public sealed partial class UIManager : Orv.Singleton<UIManager>
     /// <summary>The time-stopping pause popup.</summary>
     public void Pause(bool status)
     {
+        bool wasPaused = pausePopup != null && pausePopup.ActiveSelf;
+        if (status != wasPaused) Log.Info(status ? "Paused." : "Resumed.");
         Time.TimeScale = status ? 0 : 1;
         SetActive(pausePopup, status);
         ButtonClickSound();
