@@ -17,16 +17,21 @@ internal sealed class BoardFixture : IDisposable
     public readonly string DataFolder = Directory.CreateTempSubdirectory("concentric-board-").FullName;
 
     /// <param name="screen">The game screen's size in pixels; the phone-like 540 x 960 unless given.</param>
-    public BoardFixture(int seed = 1, bool startPlaying = true, InputTape? record = null, Vector2? screen = null)
+    /// <param name="prepare">Puts files in the data folder before the game starts.</param>
+    /// <param name="pressPlay">Leaves the menu as a player would; false stays on it after the first frame.</param>
+    public BoardFixture(int seed = 1, bool startPlaying = true, InputTape? record = null, Vector2? screen = null,
+        Action<string>? prepare = null, bool pressPlay = true, Func<DateTime>? clock = null)
     {
         Host = new HeadlessHost(screen);
+        prepare?.Invoke(DataFolder);
         UIManager.firstLoad = true;
-        Runtime = Host.Attach(new RuntimeOptions { Seed = seed, DataFolder = DataFolder });
+        Runtime = Host.Attach(new RuntimeOptions { Seed = seed, DataFolder = DataFolder, LocalClock = clock });
         GameSetup.Install(Runtime);
         GameSetup.Start(Runtime);
         Host.RecordTo = record;
         // The program opens on the menu; a player clicks Play.
         Host.Step();
+        if (!pressPlay) return;
         Click(Ui.pauseCanvas.Find("Play")!.GetComponent<UIButton>()!);
         if (startPlaying) WaitForPiece();
     }
