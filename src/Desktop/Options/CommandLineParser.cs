@@ -74,7 +74,8 @@ internal static class CommandLineParser
             HelpName = "FILE",
         };
 
-        public readonly Option<bool?> Adverts = new("--adverts")
+        // Read as text: an option of type bool takes no value, and "on" or "off" would be left stray.
+        public readonly Option<string?> Adverts = new("--adverts")
         {
             Description = "The local test advert network on or off for this run (default: as the settings say; on at first)",
             HelpName = "on|off",
@@ -119,11 +120,10 @@ internal static class CommandLineParser
             return null;
         }
 
-        private static bool? ParseSwitch(ArgumentResult result)
+        private static string? ParseSwitch(ArgumentResult result)
         {
             var text = TokenOf(result);
-            if (text == "on") return true;
-            if (text == "off") return false;
+            if (text is "on" or "off") return text;
             result.AddError($"--adverts needs on or off, not '{text}'.");
             return null;
         }
@@ -167,7 +167,7 @@ internal static class CommandLineParser
             ScreenshotFile = result.GetValue(d.Screenshot),
             RecordFile = result.GetValue(d.Record),
             ReplayFile = result.GetValue(d.Replay),
-            Adverts = result.GetValue(d.Adverts),
+            Adverts = result.GetValue(d.Adverts) is { } adverts ? adverts == "on" : null,
             Headless = result.GetValue(d.Headless),
         });
     }
