@@ -110,7 +110,7 @@ public sealed class AdvertisingService : PlatformService<AdvertisingService>
         IsInitialized = true;
         GameId = gameId;
         TestMode = testMode;
-        Log.Info($"Test advert network started for game '{gameId}' (test mode {testMode}): every advert is drawn by the game and marked as a test.");
+        Log.Info($"Test advert network started for game '{gameId}' (the game's test switch: {testMode}): every advert is drawn by the game and marked as a test.");
         foreach (var p in fullScreenPlacements) Request(p);
     }
 
