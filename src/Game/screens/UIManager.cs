@@ -10,7 +10,8 @@ namespace Concentric.Game.Screens;
 /// <summary>
 /// Decides which screens of the game scene are visible: starts the screens, keeps the game screen
 /// in step with the game controller, serves the menu, pause, settings, share and premium buttons,
-/// and owns the HUD (UIManager.Hud.cs) and the keyboard (UIManager.Keys.cs).
+/// and owns the HUD (UIManager.Hud.cs), the keyboard (UIManager.Keys.cs), and the swaps, the
+/// rewarded advert and the links (UIManager.Ads.cs).
 /// </summary>
 public sealed partial class UIManager : Orv.Singleton<UIManager>
 {

@@ -4,7 +4,7 @@ using Concentric.Game.Screens;
 
 namespace Concentric.Game.Scenes.Screens;
 
-/// <summary>The game screen: score, best score, pause, swap with its count, combo label, combo banner, bonus time.</summary>
+/// <summary>The game screen: score, best score, pause, swap with its count (or the watch-advert offer), combo label, combo banner, bonus time.</summary>
 internal static class HudScreen
 {
     public static void Build(UIManager ui, UiKit kit)
