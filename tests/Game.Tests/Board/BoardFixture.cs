@@ -1,6 +1,7 @@
 using System.Numerics;
 using Concentric.Engine;
 using Concentric.Game.Board;
+using Concentric.Game.Platform;
 using Concentric.Game.Scenes;
 using Concentric.Game.Screens;
 
@@ -19,14 +20,17 @@ internal sealed class BoardFixture : IDisposable
     /// <param name="screen">The game screen's size in pixels; the phone-like 540 x 960 unless given.</param>
     /// <param name="prepare">Puts files in the data folder before the game starts.</param>
     /// <param name="pressPlay">Leaves the menu as a player would; false stays on it after the first frame.</param>
+    /// <param name="adverts">The test advert network on; off by default, so no full-screen advert
+    /// ever stands in a test's way unless the test is about adverts.</param>
     public BoardFixture(int seed = 1, bool startPlaying = true, InputTape? record = null, Vector2? screen = null,
-        Action<string>? prepare = null, bool pressPlay = true, Func<DateTime>? clock = null)
+        Action<string>? prepare = null, bool pressPlay = true, Func<DateTime>? clock = null, bool adverts = false)
     {
         Host = new HeadlessHost(screen);
         prepare?.Invoke(DataFolder);
         UIManager.firstLoad = true;
         Runtime = Host.Attach(new RuntimeOptions { Seed = seed, DataFolder = DataFolder, LocalClock = clock });
         GameSetup.Install(Runtime);
+        AdvertisingService.Instance.SetNetworkForThisRun(adverts);
         GameSetup.Start(Runtime);
         Host.RecordTo = record;
         // The program opens on the menu; a player clicks Play.

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Concentric.Engine;
 using Concentric.Game.Levels;
+using Concentric.Game.Platform;
 using Concentric.Game.Screens;
 
 namespace Concentric.Game.Scenes.Screens;
@@ -29,7 +30,12 @@ internal static class GameScreens
         NameEntryScreen.Build(ui, kit);
         NewGameQuestion.Build(ui, kit);
         ExitAlert.Build(ui, kit);
+        AboutScreen.Build(ui, kit);
         BuildNotice(ui, kit);
+        var ads = AdvertisingService.Instance;
+        BannerScreen.Build(ads, kit);
+        FullScreenAdvertScreen.Build(ads, kit);
+        ads.RefreshBanner();
     }
 
     private static void BuildNotice(UIManager ui, UiKit kit)

@@ -5,8 +5,8 @@ using Concentric.Game.Screens;
 namespace Concentric.Game.Scenes.Screens;
 
 /// <summary>
-/// The game screen: score, best score, pause, swap with its count, combo label, combo banner, bonus
-/// time. Upright they sit above and below the board as on a phone; on a wide screen the score,
+/// The game screen: score, best score, pause, swap with its count (or the watch-advert offer),
+/// combo label, combo banner, bonus time. Upright they sit above and below the board as on a phone; on a wide screen the score,
 /// swaps and buttons move to the side column (see <see cref="ScreenLayout"/>), while what belongs
 /// on the board stays in the board frame, which follows the board wherever the camera puts it.
 /// </summary>
@@ -50,6 +50,9 @@ internal static class HudScreen
         ui.btnChangeRing = kit.IconButton(side, "Swap", UiNames.Swap, new Vector2(0.5f, 0.5f), home + new Vector2(360, 0), ui.HandleChangeRingButton, 150);
         UiKit.Landscape(ui.btnChangeRing, bottom, new Vector2(0, ScreenLayout.BannerHeight + 340));
         ui.txtChangeRing = kit.Text(ui.btnChangeRing.SceneObject, "Count", "0", new Vector2(0.5f, 0), new Vector2(0, -40), new Vector2(150, 60), 44, Palette.TextDim);
+        // The watch-advert offer stands in the swap's place, upright and wide.
+        WatchAdButton.Build(ui, kit, side);
+        ui.btnWatchAd.GetComponent<UIRect>()!.landscape = ui.btnChangeRing.GetComponent<UIRect>()!.landscape;
 
         // The multiplier sits beside the score it multiplies, the time a combo adds on the other
         // side. The combo's sparkles burst from the multiplier: it keeps its distance from the buttons.

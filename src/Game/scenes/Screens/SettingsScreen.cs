@@ -5,10 +5,10 @@ using Concentric.Game.Screens;
 namespace Concentric.Game.Scenes.Screens;
 
 /// <summary>
-/// The settings: a list of rows, each a name with its control on the right (the sound and music
-/// switches, each a pair of buttons of which one shows; the player's name). The list and its panel
-/// size themselves to the rows, so a row added with <see cref="AddRow"/> takes its place below the
-/// others.
+/// The settings: a list of rows, each a name with its control on the right (the sound, music and
+/// test-advert switches, each a pair of buttons of which one shows; the player's name), and the
+/// way to the game's pages. The list and its panel size themselves to the rows, so a row added with
+/// <see cref="AddRow"/> takes its place below the others.
 /// </summary>
 internal static class SettingsScreen
 {
@@ -34,10 +34,12 @@ internal static class SettingsScreen
         list.sizeToContent = true;
         list.spacing = 20;
         var footer = kit.Element(panel, "Footer", Vector2.Zero, Vector2.Zero, new Vector2(800, 220));
-        kit.WordButton(footer, "Close", "Done", new Vector2(0.5f, 0.5f), Vector2.Zero, ui.HideSettingsUI, primary: true, width: 460);
+        kit.WordButton(footer, "About", "About", new Vector2(0.5f, 0.5f), new Vector2(-210, 0), ui.ShowAboutUI, width: 380);
+        kit.WordButton(footer, "Close", "Done", new Vector2(0.5f, 0.5f), new Vector2(210, 0), ui.HideSettingsUI, primary: true, width: 380);
 
         Switch(kit, AddRow(kit, rows, "Sound"), UiNames.SoundOn, UiNames.SoundOff, ui.HandleSoundButton, out ui.btnSoundOn, out ui.btnSoundOff);
         Switch(kit, AddRow(kit, rows, "Music"), UiNames.MusicOn, UiNames.MusicOff, ui.HandleMusicButton, out ui.btnMusicOn, out ui.btnMusicOff);
+        Switch(kit, AddRow(kit, rows, "Test adverts"), UiNames.Advert, UiNames.AdvertOff, ui.HandleAdvertsButton, out ui.btnAdvertsOn, out ui.btnAdvertsOff);
         NameRow(ui, kit, AddRow(kit, rows, "Name"));
     }
 
@@ -45,7 +47,7 @@ internal static class SettingsScreen
     public static SceneObject AddRow(UiKit kit, SceneObject rows, string name)
     {
         var row = kit.Element(rows, name, Vector2.Zero, Vector2.Zero, RowSize);
-        kit.Text(row, "Label", name, new Vector2(0, 0.5f), new Vector2(130, 0), new Vector2(260, 120), 60, Palette.Text, TextAnchor.MiddleLeft);
+        kit.Text(row, "Label", name, new Vector2(0, 0.5f), new Vector2(250, 0), new Vector2(500, 120), 60, Palette.Text, TextAnchor.MiddleLeft);
         return row;
     }
 
