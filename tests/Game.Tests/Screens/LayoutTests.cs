@@ -96,6 +96,22 @@ public class LayoutTests
     }
 
     [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    [InlineData(533, 300)]
+    public void The_banner_sits_in_its_strip_at_the_bottom_upright_and_under_the_side_column_wide(int width, int height)
+    {
+        using var f = new BoardFixture(screen: new Vector2(width, height), adverts: true);
+        var network = Concentric.Game.Platform.AdvertisingService.Instance;
+        network.loadFailChance = 0;
+        f.Host.StepUntil(() => network.BannerVisible, 60 * 60, "the banner");
+        f.Host.Step();
+        var strip = BannerStrip(f);
+        var banner = Box.Of(network.bannerRect!);
+        Assert.True(banner.Min.X >= strip.Min.X - 0.5f && banner.Max.X <= strip.Max.X + 0.5f && banner.Min.Y >= -0.5f && banner.Max.Y <= strip.Max.Y + 0.5f);
+    }
+
+    [Theory]
     [MemberData(nameof(Screens))]
     public void No_label_of_the_game_screen_is_smaller_than_ten_pixels_down_to_a_300_pixel_side(int width, int height)
     {
