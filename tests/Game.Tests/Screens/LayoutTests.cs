@@ -1,6 +1,7 @@
 using System.Numerics;
 using Concentric.Engine;
 using Concentric.Game.Board;
+using Concentric.Game.Platform;
 using Concentric.Game.Scenes;
 using Concentric.Game.Tests.Board;
 
@@ -189,5 +190,52 @@ public class LayoutTests
         var max = camera.WorldToScreen(new Vector3(from.X + reach, from.Y + reach, 0));
         foreach (var b in buttons)
             Assert.False(new Box(min, max).Overlaps(Box.Of(b.GetComponent<UIRect>()!)), $"a spark could reach {b.SceneObject.Name}");
+    }
+
+    public static TheoryData<int, int, string> SmallScreens()
+    {
+        var data = new TheoryData<int, int, string>();
+        foreach (var (w, h) in new[] { (300, 533), (533, 300) })
+            foreach (var screen in new[] { "menu", "settings", "leaderboard", "pause", "exit", "new game", "name", "share" })
+                data.Add(w, h, screen);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(SmallScreens))]
+    public void Every_screen_fits_and_keeps_its_text_readable_down_to_a_300_pixel_side(int width, int height, string which)
+    {
+        using var f = new BoardFixture(screen: new Vector2(width, height));
+        var ui = f.Ui;
+        ScoreKeeper.Instance.AddScore(12);
+        for (int i = 0; i < 10; i++) LeaderboardFront.Instance.ReportScore(100 + i);
+        f.Host.ScreenPicture = new Sprite("board", 9, 16, new byte[9 * 16 * 4], 100);
+        f.Game.GameOver();
+        ui.HideShareUI();
+        Action open = which switch
+        {
+            "menu" => ui.HandlePauseButton,
+            "settings" => ui.ShowSettingsUI,
+            "leaderboard" => ui.ShowLeaderboardUI,
+            "pause" => () => ui.Pause(true),
+            "exit" => ui.ShowExitAlert,
+            "new game" => () => { f.Game.GameState = GameState.Playing; f.Game.gameOver = false; ui.HandleNewGameButton(); },
+            "name" => ui.ShowNameEntry,
+            _ => ui.ShowShareUI,
+        };
+        open();
+        f.Host.Step();
+        var front = ui.FrontScreen!.SceneObject;
+        var size = f.Runtime.ScreenSize;
+        var texts = new List<UIText>();
+        front.GetComponentsInChildren(texts);
+        Assert.NotEmpty(texts);
+        foreach (var text in texts)
+        {
+            if (!text.SceneObject.ActiveInHierarchy || text.text.Length == 0) continue;
+            var rect = text.GetComponent<UIRect>()!;
+            Assert.True(Box.Of(rect).Inside(size), $"'{text.text}' leaves the screen");
+            Assert.True(text.fontSize * rect.PixelsPerReference >= 9.9f, $"'{text.text}' is {text.fontSize * rect.PixelsPerReference} pixels high");
+        }
     }
 }

@@ -36,7 +36,7 @@ internal static class ShareScreen
         // Any shape of screen fits the frame whole.
         ui.sharedImage.preserveAspect = true;
 
-        ui.txtShareStatus = kit.Text(panel, "Status", "", bottom, new Vector2(0, 250), new Vector2(820, 100), 34, Palette.TextDim);
+        ui.txtShareStatus = kit.Text(panel, "Status", "", bottom, new Vector2(0, 250), new Vector2(820, 100), 36, Palette.TextDim);
         ui.txtShareStatus.wrap = true;
         UiKit.Landscape(ui.txtShareStatus, middle, new Vector2(right, -30), new Vector2(620, 260));
 
