@@ -31,12 +31,12 @@ internal static class MenuScreen
         var top = new Vector2(0.5f, 1);
         var logo = kit.Element(menu, "Emblem", top, new Vector2(0, -290), new Vector2(260, 260));
         kit.Image(logo, UiNames.Emblem, Palette.Text).preserveAspect = true;
-        Left(logo, 190, 300);
-        Left(kit.Text(menu, "Name", "CONCENTRIC", top, new Vector2(0, -500), new Vector2(1000, 130), 100, Palette.Text), -60, 130);
-        Left(kit.Text(menu, "Best caption", "BEST SCORE", top, new Vector2(0, -610), new Vector2(600, 60), 38, Palette.TextDim), -170, 60);
+        Left(logo, 220, 300);
+        Left(kit.Text(menu, "Name", "CONCENTRIC", top, new Vector2(0, -500), new Vector2(1000, 130), 100, Palette.Text), -25, 130);
+        Left(kit.Text(menu, "Best caption", "BEST SCORE", top, new Vector2(0, -610), new Vector2(600, 60), 38, Palette.TextDim), -135, 60);
         // Looked up by this name when the menu opens.
         var best = kit.Text(menu, "BestScore", "0", top, new Vector2(0, -690), new Vector2(600, 100), 80, Palette.Accent);
-        Left(best, -250, 100);
+        Left(best, -215, 100);
 
         // Upright: the room between the best score and the banner strip; wide: the side column.
         const float below = 790, above = ScreenLayout.BannerHeight + 40;
@@ -44,7 +44,7 @@ internal static class MenuScreen
         var roomRect = room.GetComponent<UIRect>()!;
         roomRect.sizeDelta = new Vector2(0, -(below + above));
         roomRect.anchoredPosition = new Vector2(0, (above - below) / 2);
-        roomRect.landscape = ScreenLayout.SideColumn(60, above);
+        roomRect.landscape = ScreenLayout.SideColumn(100, above);
 
         var buttons = kit.Element(room, ButtonsName, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(640, 0));
         buttons.GetComponent<UIRect>()!.fitInside = true;

@@ -28,7 +28,7 @@ internal static class ShareScreen
 
         var title = kit.Text(panel, "Title", "Share your board", top, new Vector2(0, -90), new Vector2(700, 100), 64, Palette.Text);
         title.wrap = true;
-        UiKit.Landscape(title, top, new Vector2(right, -190), new Vector2(620, 200));
+        UiKit.Landscape(title, top, new Vector2(right, -170), new Vector2(620, 160));
 
         var picture = kit.Element(panel, "Picture", middle, new Vector2(0, 80), new Vector2(560, 996));
         UiKit.Landscape(picture, middle, new Vector2(-330, 0), new Vector2(960, 880));
