@@ -44,8 +44,8 @@ public sealed class Runtime
         Resources = new ResourceStore(options.ResourcesFolder);
         if (options.LocalClock != null) Time.localClock = options.LocalClock;
         DataFolder = options.DataFolder;
-        if (DataFolder != null) Directory.CreateDirectory(DataFolder);
-        Settings = DataFolder != null ? new StoredSettings(DataFolder) : new StoredSettings();
+        if (DataFolder != null) DataFolderCheck.Prepare(DataFolder, Storage);
+        Settings = DataFolder != null ? new StoredSettings(DataFolder, Storage) : new StoredSettings();
         Current = this;
     }
 
@@ -59,6 +59,9 @@ public sealed class Runtime
     public UiSystem Ui { get; }
     public ResourceStore Resources { get; }
     public StoredSettings Settings { get; }
+
+    /// <summary>How the data folder fares this run: whether it can be written, and news for the player.</summary>
+    public StorageHealth Storage { get; } = new();
 
     /// <summary>The persistent data folder, or null when nothing is kept on disk.</summary>
     public string? DataFolder { get; }
@@ -414,6 +417,7 @@ public sealed class Runtime
         quitNotified = true;
         foreach (var b in updating.ToArray()) b.CallOnApplicationQuit();
         ApplicationQuitting?.Invoke();
+        Settings.SaveIfUnsaved();
     }
 
     /// <summary>Ends this runtime's scene for good: every object, kept ones too, is destroyed, so

@@ -105,6 +105,7 @@ public sealed partial class UIManager : Orv.Singleton<UIManager>
         UpdateMuteButtons();
         UpdateMusicButtons();
         HandleKeys();
+        ShowStorageNews();
     }
 
     // ---- play and restart ---------------------------------------------------------------------

@@ -14,10 +14,12 @@ internal sealed class BoardFixture : IDisposable
 {
     public readonly HeadlessHost Host = new();
     public readonly Runtime Runtime;
-    public readonly string DataFolder = Directory.CreateTempSubdirectory("concentric-board-").FullName;
+    public readonly string DataFolder;
 
-    public BoardFixture(int seed = 1, bool startPlaying = true, InputTape? record = null)
+    /// <param name="dataFolder">A folder prepared by the test (deleted afterwards); null makes a fresh one.</param>
+    public BoardFixture(int seed = 1, bool startPlaying = true, InputTape? record = null, string? dataFolder = null)
     {
+        DataFolder = dataFolder ?? Directory.CreateTempSubdirectory("concentric-board-").FullName;
         UIManager.firstLoad = true;
         Runtime = Host.Attach(new RuntimeOptions { Seed = seed, DataFolder = DataFolder });
         GameSetup.Install(Runtime);
