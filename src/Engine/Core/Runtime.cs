@@ -39,6 +39,7 @@ public sealed class Runtime
         if (options.Seed == null) Log.Info($"Random seed {seed} (pass --seed {seed} to play the same pieces again)");
         Seed = seed;
         Random = new GameRandom(seed);
+        PlayRandom = new GameRandom(GameRandom.StreamSeed(seed, PlayStream));
         Sequences = new SequenceRunner(this);
         Ui = new UiSystem(this);
         Resources = new ResourceStore(options.ResourcesFolder);
@@ -53,7 +54,16 @@ public sealed class Runtime
     public int Seed { get; }
     public GameTime Time { get; } = new();
     public PointerInput Input { get; } = new();
+    /// <summary>The general stream: effects, camera shake, services and anything else that does not decide play.</summary>
     public GameRandom Random { get; }
+
+    /// <summary>
+    /// The stream of what play deals out (the pieces), drawn from the same seed as <see cref="Random"/>
+    /// but apart from it: however many numbers effects or services draw, a seed deals the same pieces.
+    /// </summary>
+    public GameRandom PlayRandom { get; }
+
+    private const int PlayStream = 1;
     public SequenceRunner Sequences { get; }
     public RenderQueue RenderQueue { get; } = new();
     public UiSystem Ui { get; }

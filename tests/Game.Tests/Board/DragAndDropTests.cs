@@ -13,6 +13,7 @@ public class DragAndDropTests
     public void A_press_picks_the_piece_up_only_within_one_unit_of_home(float distance, bool picked)
     {
         using var f = new BoardFixture();
+        f.SetPiece((RingType.NORMAL_RING, 0));
         var piece = f.Anchor.ChildCount;
         f.Host.PressAtWorld(f.Home + new Vector2(distance, 0));
         f.Host.Step();
@@ -44,6 +45,7 @@ public class DragAndDropTests
     public void A_release_drops_only_within_one_unit_of_the_nearest_dot_and_the_piece_is_home_by_the_end_of_the_frame(float distance, bool accepted)
     {
         using var f = new BoardFixture();
+        f.SetPiece((RingType.NORMAL_RING, 0));
         // Below the bottom-left dot, away from every other dot.
         f.Drag(f.DotAt(6) + new Vector2(0, -distance));
         Assert.Equal(accepted ? 1 : 0, f.Board.dots[6].ChildCount);
