@@ -42,7 +42,7 @@ public sealed class Runtime
         PlayRandom = new GameRandom(GameRandom.StreamSeed(seed, PlayStream));
         Sequences = new SequenceRunner(this);
         Ui = new UiSystem(this);
-        Resources = new ResourceStore(options.ResourcesFolder);
+        Resources = options.Resources ?? new ResourceStore(options.ResourcesFolder);
         if (options.LocalClock != null) Time.localClock = options.LocalClock;
         DataFolder = options.DataFolder;
         if (DataFolder != null) DataFolderCheck.Prepare(DataFolder, Storage);
