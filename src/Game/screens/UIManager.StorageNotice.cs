@@ -7,9 +7,9 @@ namespace Concentric.Game.Screens;
 // written, a save that failed. The stores log the details; this only says what it means for play.
 public sealed partial class UIManager
 {
-    public const string NotReadNotice = "Your progress could not be read, so it will not be saved this time.";
-    public const string CannotSaveNotice = "Your progress cannot be saved this time: the data folder cannot be written.";
-    public const string SaveFailedNotice = "Your progress could not be saved just now; the game will try again.";
+    public const string NotReadNotice = "Progress could not be read, so this game will not be saved.";
+    public const string CannotSaveNotice = "Progress cannot be saved: the data folder is not writable.";
+    public const string SaveFailedNotice = "Progress could not be saved; the game will try again.";
 
     private void ShowStorageNews()
     {
