@@ -145,6 +145,7 @@ public static class File
     // reported rather than thrown: it must not keep the other opened files from being saved.
     private static void SaveOnEvent<T>(T result, string label) where T : ISerializable
     {
+        if (!Writable(result.path)) return;
         try
         {
             FileWorker.Run(() =>
