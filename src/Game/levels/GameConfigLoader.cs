@@ -43,8 +43,8 @@ public static partial class GameConfigLoader
     {
         if (store.Get<GameConfig>(AssetName) is { } known) return known;
         RegisterNamedArt(store);
-        var config = Read(store);
-        GameConfigValidator.Validate(config, store);
+        var config = Read(store, out var text);
+        GameConfigValidator.Validate(config, store, text);
         store.Register(AssetName, config);
         return config;
     }
@@ -58,16 +58,19 @@ public static partial class GameConfigLoader
     }
 
     /// <summary>Reads the file, naming the place of any mistake in terms a person editing it can follow.</summary>
-    public static GameConfig Read(ResourceStore store)
+    public static GameConfig Read(ResourceStore store) => Read(store, out _);
+
+    private static GameConfig Read(ResourceStore store, out byte[] bytes)
     {
         var path = store.AssetPath(AssetName);
-        var bytes = ReadBytes(path);
-        if (ConfigText.FirstInvalidUtf8(bytes) is int bad)
-            throw new AssetException(path, $"the file is not UTF-8 text: byte 0x{bytes[bad]:X2} {ConfigText.Where(bytes, bad)} is not UTF-8; save the file as UTF-8");
+        bytes = ReadBytes(path);
+        var text = bytes;
+        if (ConfigText.FirstInvalidUtf8(text) is int bad)
+            throw new AssetException(path, $"the file is not UTF-8 text: byte 0x{text[bad]:X2} {ConfigText.Where(text, bad)} is not UTF-8; save the file as UTF-8");
         try
         {
             using (ResourceName.ReadingFor(store))
-                return JsonSerializer.Deserialize<GameConfig>(ConfigText.WithoutByteOrderMark(bytes), JsonOptions)
+                return JsonSerializer.Deserialize<GameConfig>(ConfigText.WithoutByteOrderMark(text), JsonOptions)
                     ?? throw new AssetException(path, "the file holds null instead of the configuration");
         }
         catch (JsonException e)

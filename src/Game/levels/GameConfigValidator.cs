@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text.RegularExpressions;
 using Concentric.Engine;
 
 namespace Concentric.Game.Levels;
@@ -9,7 +10,7 @@ namespace Concentric.Game.Levels;
 /// and that every sprite and template it names exists in the resources. Each problem is told
 /// with the member path used in the file; all of them together make one <see cref="AssetException"/>.
 /// </summary>
-public static class GameConfigValidator
+public static partial class GameConfigValidator
 {
     /// <summary>The integer key under which the shop stores the equipped skin; no configured key may take it.</summary>
     public const string EquippedSkinKey = "CurrentSkin";
@@ -17,15 +18,27 @@ public static class GameConfigValidator
     /// <summary>At most this many problems are told: a file with more has one mistake that the rest follow from, or is the wrong file.</summary>
     public const int MaxToldProblems = 5;
 
-    public static void Validate(GameConfig config, ResourceStore store)
+    /// <param name="text">The file's bytes, when at hand: each problem then names the line of the member it is about.</param>
+    public static void Validate(GameConfig config, ResourceStore store, byte[]? text = null)
     {
         var problems = Problems(config, store);
         if (problems.Count == 0) return;
         var path = store.AssetPath(GameConfigLoader.AssetName);
-        var told = string.Join("; ", problems.Take(MaxToldProblems));
+        var told = string.Join("; ", problems.Take(MaxToldProblems).Select(p => WithLine(p, text)));
         if (problems.Count > MaxToldProblems) told += $"; and {problems.Count - MaxToldProblems} more";
         throw new AssetException(path, GameConfigLoader.OneLine(problems.Count == 1 ? told : $"{problems.Count} problems: {told}"));
     }
+
+    // "levels[2].time must be …" becomes "levels[2].time must be … (line 40)": the line of the member it starts with.
+    private static string WithLine(string problem, byte[]? text)
+    {
+        if (text == null) return problem;
+        var member = LeadingMember().Match(problem);
+        return member.Success && ConfigText.LineOf(text, member.Value) is int line ? $"{problem} (line {line})" : problem;
+    }
+
+    [GeneratedRegex(@"^[A-Za-z_]\w*(?:\.[A-Za-z_]\w*|\[\d+\])+")]
+    private static partial Regex LeadingMember();
 
     public static List<string> Problems(GameConfig config, ResourceStore store)
     {

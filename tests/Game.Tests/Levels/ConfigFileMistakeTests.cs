@@ -17,7 +17,7 @@ public class ConfigFileMistakeTests
     [InlineData("a reward type that does not exist", "\"rewardType\": \"Trash\"", "\"rewardType\": \"Swap\"", "\"Swap\" is not a RewardType: the allowed names are Diamond, Trash (at spinManager.spins[")]
     [InlineData("a member written twice", "\"trashCost\": 20", "\"trashCost\": 20, \"trashCost\": 30", "Duplicate property 'trashCost' encountered during deserialization of type ShopManager (at shopManager.trashCost, line")]
     [InlineData("a word for a number", "\"trashCost\": 20", "\"trashCost\": \"twenty\"", "could not be converted to a whole number (at shopManager.trashCost")]
-    [InlineData("a value out of range", "\"maxRings\": 3,", "\"maxRings\": 11,", "levelManager.levels[0].maxRings must be 3 to 10, found 11")]
+    [InlineData("a value out of range", "\"maxRings\": 3,", "\"maxRings\": 11,", "levelManager.levels[0].maxRings must be 3 to 10, found 11 (line ")]
     [InlineData("a quest without its parameters", "{ \"questType\": \"Score\", \"scoreQuest\": { \"requireAmount\": 35 } }", "{ \"questType\": \"Combo\", \"scoreQuest\": { \"requireAmount\": 35 } }", "levelManager.levels[0].quests[0] is a Combo quest but has no comboQuest member")]
     public void A_mistake_in_the_file_stops_start_up_with_one_message_naming_file_and_problem(string mistake, string find, string replace, string expected)
     {
@@ -75,6 +75,23 @@ public class ConfigFileMistakeTests
     }
 
     [Fact]
+    public void A_value_out_of_range_names_the_line_it_is_written_on()
+    {
+        var text = ReplaceFirst(ConfigFixture.ShippedText, "\"spinEndSpeed\": ", "\"spinEndSpeed\": -");
+        int line = 1 + text[..text.IndexOf("\"spinEndSpeed\"", StringComparison.Ordinal)].Count(c => c == '\n');
+        var store = ConfigFixture.StoreWithFile(text);
+        try
+        {
+            var error = Assert.Throws<AssetException>(() => GameConfigLoader.LoadAndValidate(store));
+            Assert.Matches($@"^spinManager\.spinEndSpeed must be more than 0, found -[\d.]+ \(line {line}\)$", error.Problem);
+        }
+        finally
+        {
+            Directory.Delete(store.Folder, true);
+        }
+    }
+
+    [Fact]
     public void A_file_with_many_mistakes_tells_a_few_on_one_line()
     {
         var text = ConfigFixture.ShippedText.Replace("\"maxRings\": 3,", "\"maxRings\": 11,", StringComparison.Ordinal).Replace("\"maxRings\": 4,", "\"maxRings\": 11,", StringComparison.Ordinal);
@@ -83,7 +100,7 @@ public class ConfigFileMistakeTests
         {
             var error = Assert.Throws<AssetException>(() => GameConfigLoader.LoadAndValidate(store));
             Assert.DoesNotContain('\n', error.Message);
-            Assert.Matches(@"^\d+ problems: (levelManager\.levels\[\d+\]\.maxRings must be 3 to 10, found 11; ){4}levelManager\.levels\[\d+\]\.maxRings must be 3 to 10, found 11; and \d+ more$", error.Problem);
+            Assert.Matches(@"^\d+ problems: (levelManager\.levels\[\d+\]\.maxRings must be 3 to 10, found 11 \(line \d+\); ){5}and \d+ more$", error.Problem);
         }
         finally
         {
