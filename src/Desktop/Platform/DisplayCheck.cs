@@ -10,6 +10,8 @@ namespace Concentric.Desktop.Platform;
 internal static class DisplayCheck
 {
     private const string X11Library = "libX11.so.6";
+    private const int ConnectAttempts = 3;
+    private const int ConnectRetryMilliseconds = 50;
 
     /// <summary>Null when a window can be tried; else one line that names the missing display.</summary>
     public static string? Problem() =>
@@ -35,11 +37,19 @@ internal static class DisplayCheck
         {
             var open = (delegate* unmanaged<nint, nint>)NativeLibrary.GetExport(library, "XOpenDisplay");
             var close = (delegate* unmanaged<nint, int>)NativeLibrary.GetExport(library, "XCloseDisplay");
-            // A null name means the DISPLAY variable, as the window library will read it.
-            nint connection = open(0);
-            if (connection == 0) return $"The X display {display} cannot be opened: no X server answers there, or this user may not use it.";
-            close(connection);
-            return null;
+            // A null name means the DISPLAY variable, as the window library will read it. A busy
+            // server may turn a connection away for a moment, so it is asked a few times.
+            for (int attempt = 1; attempt <= ConnectAttempts; attempt++)
+            {
+                nint connection = open(0);
+                if (connection != 0)
+                {
+                    close(connection);
+                    return null;
+                }
+                if (attempt < ConnectAttempts) Thread.Sleep(ConnectRetryMilliseconds);
+            }
+            return $"The X display {display} cannot be opened: no X server answers there, or this user may not use it.";
         }
         finally
         {
