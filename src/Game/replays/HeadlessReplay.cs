@@ -29,7 +29,7 @@ public static class HeadlessReplay
         }
     }
 
-    /// <summary>Starts the game the way the recording did: same seed, same swaps, fresh screens.
+    /// <summary>Starts the game the way the recording did: same seed, same swaps, fresh screens, no test adverts.
     /// <paramref name="resources"/>: what the host gathered already (the checked configuration), if anything.</summary>
     public static Runtime Prepare(IHost host, ReplayFile file, string dataFolder, ResourceStore? resources = null)
     {
@@ -37,6 +37,8 @@ public static class HeadlessReplay
         var options = new RuntimeOptions { Seed = file.Seed, DataFolder = dataFolder, Resources = resources };
         var runtime = host is HeadlessHost headless ? headless.Attach(options) : new Runtime(host, options);
         GameSetup.Install(runtime);
+        // Recordings are made without the test adverts, whose full-screen adverts would stop the game.
+        AdvertisingService.Instance.SetNetworkForThisRun(false);
         CoinWallet.Instance.AddCoins(file.Swaps - CoinWallet.Instance.Coins);
         GameSetup.Start(runtime);
         return runtime;
