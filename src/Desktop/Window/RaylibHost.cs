@@ -130,6 +130,10 @@ internal sealed unsafe class RaylibHost : IHost, IDesktopWindow, IDisposable
             if (Raylib.IsKeyPressed(codes[i])) input.keysPressed |= 1UL << i;
             if (Raylib.IsKeyDown(codes[i])) input.keysHeld |= 1UL << i;
         }
+        // The key state alone loses a key that went down and up within one frame (a quick tap, an
+        // automation tool); the library's queue of this frame's presses still holds it.
+        for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+            input.keysPressed |= KeyMap.BitOf((KeyboardKey)code);
         if (RecordTo != null)
         {
             var kept = input;

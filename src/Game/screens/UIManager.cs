@@ -115,6 +115,7 @@ public sealed partial class UIManager : Orv.Singleton<UIManager>
         UpdateMusicButtons();
         UpdateAdvertButtons();
         HandleKeys();
+        ShowStorageNews();
     }
 
     // ---- play and restart ---------------------------------------------------------------------

@@ -15,16 +15,18 @@ internal sealed class BoardFixture : IDisposable
 {
     public readonly HeadlessHost Host;
     public readonly Runtime Runtime;
-    public readonly string DataFolder = Directory.CreateTempSubdirectory("concentric-board-").FullName;
+    public readonly string DataFolder;
 
     /// <param name="screen">The game screen's size in pixels; the phone-like 540 x 960 unless given.</param>
     /// <param name="prepare">Puts files in the data folder before the game starts.</param>
     /// <param name="pressPlay">Leaves the menu as a player would; false stays on it after the first frame.</param>
     /// <param name="adverts">The test advert network on; off by default, so no full-screen advert
     /// ever stands in a test's way unless the test is about adverts.</param>
+    /// <param name="dataFolder">A folder prepared by the test (deleted afterwards); null makes a fresh one.</param>
     public BoardFixture(int seed = 1, bool startPlaying = true, InputTape? record = null, Vector2? screen = null,
-        Action<string>? prepare = null, bool pressPlay = true, Func<DateTime>? clock = null, bool adverts = false)
+        Action<string>? prepare = null, bool pressPlay = true, Func<DateTime>? clock = null, bool adverts = false, string? dataFolder = null)
     {
+        DataFolder = dataFolder ?? Directory.CreateTempSubdirectory("concentric-board-").FullName;
         Host = new HeadlessHost(screen);
         prepare?.Invoke(DataFolder);
         UIManager.firstLoad = true;

@@ -28,9 +28,12 @@ internal static class HudScreen
 
         ui.txtScore = kit.Text(side, "Score", "0", top, new Vector2(0, -170), new Vector2(700, 170), 132, Palette.Text);
         UiKit.Landscape(ui.txtScore, top, new Vector2(0, -190));
-        ui.scoreTween = ui.txtScore.SceneObject.AddComponent<UITween>();
+        // A new score punches (the tween) and brightens in (the animator). Both set the label's scale,
+        // and the one stepped later in a frame has the last word: the tween is added after the
+        // animator, and the animator's state holds the scale at rest, so the punch is what shows.
         ui.scoreAnimator = ui.txtScore.SceneObject.AddComponent<Animator>();
-        ui.scoreAnimator.states[UIManager.NewScoreState] = Pulse(UIManager.NewScoreState, 0.25f, 0.12f);
+        ui.scoreAnimator.states[UIManager.NewScoreState] = new AnimationClip(UIManager.NewScoreState, 0.25f, f => new AnimationPose(1, 0.6f + 0.4f * f));
+        ui.scoreTween = ui.txtScore.SceneObject.AddComponent<UITween>();
 
         var best = kit.Element(side, "Best", top, new Vector2(0, -300), new Vector2(420, 70));
         UiKit.Landscape(best, top, new Vector2(0, -320));
