@@ -18,10 +18,10 @@ internal static class KeyMap
     }
 
     /// <summary>The engine's bit for a window key code (bit i: the key i of <see cref="Key"/>); 0 for a key the engine does not know.</summary>
-    public static ulong BitOf(KeyboardKey code)
+    public static UInt128 BitOf(KeyboardKey code)
     {
         int index = Array.IndexOf(Codes, code);
-        return index < 0 || code == KeyboardKey.Null ? 0 : 1UL << index;
+        return index < 0 || code == KeyboardKey.Null ? UInt128.Zero : UInt128.One << index;
     }
 
     public static KeyboardKey CodeOf(Key key) => key switch
@@ -44,6 +44,8 @@ internal static class KeyMap
         Key.RightShift => KeyboardKey.RightShift,
         Key.LeftAlt => KeyboardKey.LeftAlt,
         Key.RightAlt => KeyboardKey.RightAlt,
+        >= Key.Keypad0 and <= Key.Keypad9 => KeyboardKey.Kp0 + (key - Key.Keypad0),
+        Key.KeypadEnter => KeyboardKey.KpEnter,
         _ => KeyboardKey.Null,
     };
 }

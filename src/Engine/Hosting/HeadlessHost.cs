@@ -15,7 +15,7 @@ public sealed class HeadlessHost : IHost
     private bool wasHeld;
     private bool pressQueued;
     private bool releaseQueued;
-    private ulong keysQueued;
+    private UInt128 keysQueued;
 
     public HeadlessHost(Vector2? screenSize = null, IAudioDevice? audio = null)
     {
@@ -115,7 +115,7 @@ public sealed class HeadlessHost : IHost
     public void ReleaseAtWorld(Vector2 world) => Release(WorldToScreen(world));
 
     /// <summary>A key goes down (and up again) on the next frame.</summary>
-    public void PressKey(Key key) => keysQueued |= 1UL << (int)key;
+    public void PressKey(Key key) => keysQueued |= InputFrame.Bit(key);
 
     public Vector2 WorldToScreen(Vector2 world)
     {
@@ -140,7 +140,7 @@ public sealed class HeadlessHost : IHost
         wasHeld = held;
         pressQueued = false;
         releaseQueued = false;
-        keysQueued = 0;
+        keysQueued = UInt128.Zero;
     }
 
     // ---- the rest of the host -----------------------------------------------------------------------

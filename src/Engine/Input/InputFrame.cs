@@ -10,10 +10,13 @@ public struct InputFrame
     public bool pointerHeld;
     public bool pointerPressed;
     public bool pointerReleased;
-    /// <summary>Bit i set: key i (of <see cref="Key"/>) went down this frame.</summary>
-    public ulong keysPressed;
+    /// <summary>Bit i set: key i (of <see cref="Key"/>) went down this frame. 128 bits: room for every key the enumeration will hold.</summary>
+    public UInt128 keysPressed;
     /// <summary>Bit i set: key i is held.</summary>
-    public ulong keysHeld;
+    public UInt128 keysHeld;
 
-    public void Press(Key key) { keysPressed |= 1UL << (int)key; keysHeld |= 1UL << (int)key; }
+    /// <summary>The bit of one key in <see cref="keysPressed"/> and <see cref="keysHeld"/>.</summary>
+    public static UInt128 Bit(Key key) => UInt128.One << (int)key;
+
+    public void Press(Key key) { keysPressed |= Bit(key); keysHeld |= Bit(key); }
 }

@@ -15,8 +15,8 @@ public sealed class PointerInput
     public bool WentDown => frame.pointerPressed;
     public bool WentUp => frame.pointerReleased;
 
-    public bool KeyPressed(Key key) => (frame.keysPressed & (1UL << (int)key)) != 0;
-    public bool KeyHeld(Key key) => (frame.keysHeld & (1UL << (int)key)) != 0;
+    public bool KeyPressed(Key key) => (frame.keysPressed & InputFrame.Bit(key)) != UInt128.Zero;
+    public bool KeyHeld(Key key) => (frame.keysHeld & InputFrame.Bit(key)) != UInt128.Zero;
 
     /// <summary>Set by a screen-element layer when the pointer's press of this frame landed on a
     /// control: the press then belongs to the control, and board play ignores it.</summary>
@@ -43,7 +43,7 @@ public sealed class PointerInput
     public bool ConsumeKey(Key key)
     {
         if (!KeyPressed(key)) return false;
-        frame.keysPressed &= ~(1UL << (int)key);
+        frame.keysPressed &= ~InputFrame.Bit(key);
         return true;
     }
 }

@@ -145,10 +145,14 @@ public sealed partial class GameManager : Behaviour
     /// and the piece fits there; in every other case, and whenever a screen covers the board (the
     /// pause popup, the menu), it goes home.
     /// </summary>
-    private void Release(Camera camera, bool boardInFront)
+    private void Release(Camera camera, bool boardInFront) =>
+        ReleaseAt(Flat(camera.ScreenToWorld(Input.ScreenPosition, 0)), boardInFront);
+
+    /// <summary>The piece is let go at a world point: the pointer's release, or a keyboard drop
+    /// on a dot's centre, which thereby takes the very same road. Returns whether it was accepted.</summary>
+    private bool ReleaseAt(Vector2 p, bool boardInFront)
     {
         allowDrag = false;
-        var p = Flat(camera.ScreenToWorld(Input.ScreenPosition, 0));
         var dot = TheNearestDot(p);
         var dotPosition = Flat(dot.Position);
         bool accepted = boardInFront && Vector2.Distance(p, dotPosition) < DropDistance && AllowDrop(dot) && !GameOverPanelShowing;
@@ -168,6 +172,7 @@ public sealed partial class GameManager : Behaviour
             }
         }
         StartSequence(MoveRandomPointBack(randomPoint, firstRandomPointPosition));
+        return accepted;
     }
 
     /// <summary>Empties the piece and the board and starts a new game.</summary>

@@ -41,8 +41,9 @@ public sealed class ReplayFile
         [JsonPropertyName("y")] public float Y { get; init; }
         /// <summary>1 held, 2 went down, 4 came up.</summary>
         [JsonPropertyName("p")] public int Pointer { get; init; }
-        /// <summary>Bit i: key i of the game's key list went down this frame.</summary>
-        [JsonPropertyName("k")] public ulong Keys { get; init; }
+        /// <summary>Bit i: key i of the game's key list went down this frame. A whole number of up to
+        /// 128 bits; the keys below 64 keep the bits they always had, so older files read the same.</summary>
+        [JsonPropertyName("k")] public UInt128 Keys { get; init; }
     }
 
     private static readonly JsonSerializerOptions Json = new()
@@ -67,7 +68,7 @@ public sealed class ReplayFile
                 runCount = 1;
             }
             bool changed = i == 0 || input.pointerPosition != last.pointerPosition || input.pointerHeld != last.pointerHeld
-                || input.pointerPressed || input.pointerReleased || input.keysPressed != 0;
+                || input.pointerPressed || input.pointerReleased || input.keysPressed != UInt128.Zero;
             if (changed)
                 file.Input.Add(new InputChange
                 {
@@ -96,7 +97,7 @@ public sealed class ReplayFile
             {
                 // Presses, releases and key presses belong to one frame; position and holding last.
                 current.pointerPressed = current.pointerReleased = false;
-                current.keysPressed = 0;
+                current.keysPressed = UInt128.Zero;
                 if (change < Input.Count && Input[change].Frame == frame)
                 {
                     var c = Input[change++];

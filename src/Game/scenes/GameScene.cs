@@ -20,6 +20,12 @@ public static class GameScene
     /// random) leaves a thoughtful player a long game that still ends.</summary>
     public const int EndlessColours = 5;
 
+    /// <summary>Above the rings of every size (sorting orders 0 to 2), below the line effects.</summary>
+    public const int SymbolSortingOrder = 5;
+
+    /// <summary>The keyboard's cursor frames the rings of its dot.</summary>
+    public const int CursorSortingOrder = 15;
+
     public static void Build(Runtime runtime)
     {
         var store = runtime.Resources;
@@ -91,6 +97,17 @@ public static class GameScene
         hint.restColor = Palette.Dot;
         hint.litColor = Palette.Text.WithAlpha(0.85f);
 
+        var cursor = new SceneObject("Keyboard cursor").AddComponent<SpriteRenderer>();
+        cursor.sprite = store.Require<Sprite>(CursorArt.Sprite);
+        cursor.color = Palette.Text;
+        cursor.sortingOrder = CursorSortingOrder;
+        var keys = controllers.AddComponent<KeyboardPlay>();
+        keys.gameManager = game;
+        keys.cursor = cursor;
+        keys.dotLooks = looks;
+        keys.refusedColor = Palette.Refused;
+        ui.keyboardPlay = keys;
+
         dotManager.gameManager = game;
         dotManager.uIManager = ui;
         dotManager.cameraControler = shake;
@@ -126,6 +143,8 @@ public static class GameScene
         var clear = template.AddComponent<Animation>();
         clear.clip = Clips.RingClear;
         clear.Enabled = false;
+        // Over every ring's band, drawn only while the colour-blind help is on.
+        ColourSymbol.AddTo(template, type, SymbolSortingOrder);
         return template;
     }
 

@@ -17,6 +17,7 @@ public static class GameSetup
     {
         BoardArt.RegisterAll(runtime.Resources);
         UiArt.RegisterAll(runtime.Resources);
+        RegisterPlayerHelp(runtime.Resources);
         SoundBank.Register(runtime.Resources);
         // The skins and the quest row; kept when a host registered them already, with the
         // configuration that names them (the desktop program checks it before its window opens).
@@ -40,7 +41,16 @@ public static class GameSetup
             }),
             () => BoardArt.RegisterAll(new ResourceStore(ResourceStore.DefaultFolder)),
             () => UiArt.RegisterAll(new ResourceStore(ResourceStore.DefaultFolder)),
+            () => RegisterPlayerHelp(new ResourceStore(ResourceStore.DefaultFolder)),
             () => SoundBank.Register(new ResourceStore(ResourceStore.DefaultFolder)));
+    }
+
+    /// <summary>The art of the player's aids: the colour symbols and the keyboard's cursor, made with
+    /// the rest so that switching them on in play shows sprites that exist already.</summary>
+    private static void RegisterPlayerHelp(ResourceStore store)
+    {
+        ColourSymbolArt.RegisterAll(store);
+        CursorArt.Register(store);
     }
 
     public static void Start(Runtime runtime)

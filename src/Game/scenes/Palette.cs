@@ -30,4 +30,6 @@ public static class Palette
     public static readonly Color Text = Color.FromHex("#E8EAF0");
     public static readonly Color TextDim = Color.FromHex("#8A90A2");
     public static readonly Color Accent = Color.FromHex("#F0E442");
+    /// <summary>The flash of a dot that refused a piece from the keyboard.</summary>
+    public static readonly Color Refused = Color.FromHex("#D55E00");
 }

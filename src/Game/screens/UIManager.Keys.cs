@@ -1,17 +1,18 @@
 using Concentric.Engine;
+using Concentric.Game.Board;
 
 namespace Concentric.Game.Screens;
 
 // The keyboard. Esc and Enter/Space go to the screen in front (ScreenStack): each screen declares
 // what they do over it; a screen with a text field takes the typing keys first. S or Tab asks for
-// the swap while the game screen is in front.
+// the swap while the game screen is in front; the number keys and arrows play (KeyboardPlay).
 public sealed partial class UIManager
 {
     private void HandleKeys()
     {
         FrontScreen?.textEntry?.Take(Input);
         if (Input.ConsumeKey(Key.Escape)) Back();
-        if (Input.ConsumeKey(Key.Enter) || Input.ConsumeKey(Key.Space)) Confirm();
+        if (Input.ConsumeKey(Key.Enter) || Input.ConsumeKey(Key.KeypadEnter) || Input.ConsumeKey(Key.Space)) Confirm();
         if (Input.ConsumeKey(Key.S) || Input.ConsumeKey(Key.Tab))
             if (IsPlayingScreen) HandleChangeRingButton();
     }
@@ -29,6 +30,12 @@ public sealed partial class UIManager
 
     /// <summary>Enter or Space: the front screen's main button.</summary>
     public void Confirm() => FrontScreen?.confirm?.Invoke();
+
+    /// <summary>Play from the keyboard: number keys, the cursor and its drop.</summary>
+    public KeyboardPlay? keyboardPlay;
+
+    /// <summary>Enter or Space over the game screen: the keyboard's drop at its cursor.</summary>
+    internal void ConfirmOnBoard() => keyboardPlay?.DropAtCursor();
 
     /// <summary>Esc over the game screen: the pause popup during a game; after it, the question whether to quit.</summary>
     internal void BackFromGame()

@@ -25,19 +25,23 @@ public class InputMappingTests
     [InlineData(Key.Digit0, KeyboardKey.Zero)]
     [InlineData(Key.Digit9, KeyboardKey.Nine)]
     [InlineData(Key.RightAlt, KeyboardKey.RightAlt)]
+    [InlineData(Key.Keypad0, KeyboardKey.Kp0)]
+    [InlineData(Key.Keypad9, KeyboardKey.Kp9)]
     public void Ranges_of_keys_line_up(Key key, KeyboardKey code) => Assert.Equal(code, KeyMap.Codes[(int)key]);
 
     [Theory]
     [InlineData(KeyboardKey.Escape, Key.Escape)]
     [InlineData(KeyboardKey.S, Key.S)]
     [InlineData(KeyboardKey.F12, Key.F12)]
+    [InlineData(KeyboardKey.Kp5, Key.Keypad5)]
+    [InlineData(KeyboardKey.KpEnter, Key.KeypadEnter)]
     public void A_queued_key_press_sets_the_bit_of_its_engine_key(KeyboardKey code, Key key) =>
-        Assert.Equal(1UL << (int)key, KeyMap.BitOf(code));
+        Assert.Equal(InputFrame.Bit(key), KeyMap.BitOf(code));
 
     [Theory]
     [InlineData(KeyboardKey.Null)]
-    [InlineData(KeyboardKey.Kp5)]
-    public void A_key_the_engine_does_not_know_sets_no_bit(KeyboardKey code) => Assert.Equal(0UL, KeyMap.BitOf(code));
+    [InlineData(KeyboardKey.Pause)]
+    public void A_key_the_engine_does_not_know_sets_no_bit(KeyboardKey code) => Assert.Equal(UInt128.Zero, KeyMap.BitOf(code));
 
     // Each row: held, library pressed flag, library released flag, per frame; then the expected edges.
     [Theory]

@@ -16,7 +16,7 @@ internal static class HudScreen
     {
         var canvas = kit.Canvas("Game screen", 10);
         ui.mainCanvas = canvas;
-        UiKit.Screen(canvas, ui.BackFromGame, null, blocksBoard: false).onFocusLost = ui.PauseOnFocusLost;
+        UiKit.Screen(canvas, ui.BackFromGame, ui.ConfirmOnBoard, blocksBoard: false).onFocusLost = ui.PauseOnFocusLost;
 
         var board = kit.Fill(canvas, "Board frame");
         board.GetComponent<UIRect>()!.contentReference = UiKit.Reference;

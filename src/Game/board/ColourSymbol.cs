@@ -1,0 +1,59 @@
+using Concentric.Engine;
+using Concentric.Game.Platform;
+using Concentric.Game.Scenes.Art;
+
+namespace Concentric.Game.Board;
+
+/// <summary>
+/// The symbol of a ring's colour, drawn over the ring while the colour-blind help is on. It sits on
+/// a child of the ring (or of any ring picture), follows the ring's colour index or a fixed one, and
+/// fades with the ring as it clears. Its sprites are all made before the first frame; switching the
+/// help on only shows them.
+/// </summary>
+public sealed class ColourSymbol : Behaviour
+{
+    /// <summary>The ring whose colour this marks; null for a picture with a fixed colour.</summary>
+    public RingController? ring;
+    /// <summary>The colour marked when there is no ring.</summary>
+    public int colorIndex;
+    /// <summary>The ring size whose band the symbols sit on; null for the single large badge.</summary>
+    public RingType? size;
+    public SpriteRenderer look;
+    /// <summary>Whose opacity the symbol takes (the ring's sprite as it fades), if any.</summary>
+    public SpriteRenderer? fadeWith;
+
+    private int shown = -1;
+
+    /// <summary>The colour index marked now.</summary>
+    public int Colour => ring != null ? ring.colorIndex : colorIndex;
+
+    protected override void Update()
+    {
+        bool on = PlayerOptions.Instance.ColourSymbols && Colour is >= 0 and < ColourSymbolArt.Count;
+        if (look.Enabled != on) look.Enabled = on;
+        if (!on) return;
+        int colour = Colour;
+        if (colour != shown)
+        {
+            shown = colour;
+            look.sprite = Runtime.Resources.Get<Sprite>(size is { } s ? ColourSymbolArt.OverlayName(colour, s) : ColourSymbolArt.BadgeName(colour));
+        }
+        if (fadeWith != null) look.color = look.color.WithAlpha(fadeWith.color.a);
+    }
+
+    /// <summary>Adds the symbol to a ring template: a child that marks the ring's own colour.</summary>
+    public static SceneObject AddTo(SceneObject ringObject, RingType size, int sortingOrder)
+    {
+        var child = SceneObject.CreateTemplate("Colour symbol");
+        child.SetParent(ringObject, keepWorldPosition: false);
+        var look = child.AddComponent<SpriteRenderer>();
+        look.sortingOrder = sortingOrder;
+        look.Enabled = false;
+        var symbol = child.AddComponent<ColourSymbol>();
+        symbol.ring = ringObject.GetComponent<RingController>();
+        symbol.size = size;
+        symbol.look = look;
+        symbol.fadeWith = ringObject.GetComponent<SpriteRenderer>();
+        return child;
+    }
+}

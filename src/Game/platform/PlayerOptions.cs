@@ -1,0 +1,53 @@
+using Concentric.Engine;
+
+namespace Concentric.Game.Platform;
+
+/// <summary>
+/// The player's comfort settings, stored with the other settings the moment they change:
+/// "ColourSymbols" (1: every ring carries the symbol of its colour; default 0), "ReduceMotion"
+/// (1: no camera shake, no particle bursts, a shorter combo banner; default 0) and "HelpSeen" (1
+/// once the first-run help has been closed). Off, each leaves the game exactly as it is without it.
+/// Read once when the service is made and kept in fields, since rings ask every frame.
+/// </summary>
+public sealed class PlayerOptions : PlatformService<PlayerOptions>
+{
+    public const string ColourSymbolsKey = "ColourSymbols";
+    public const string ReduceMotionKey = "ReduceMotion";
+    public const string HelpSeenKey = "HelpSeen";
+
+    /// <summary>How much of its usual time the combo banner stays up with reduced motion.</summary>
+    public const float CalmBannerShare = 0.5f;
+
+    public bool ColourSymbols { get; private set; }
+    public bool ReduceMotion { get; private set; }
+    public bool HelpSeen { get; private set; }
+
+    protected override void Load(Runtime runtime)
+    {
+        var settings = runtime.Settings;
+        ColourSymbols = settings.GetInt(ColourSymbolsKey, 0) == 1;
+        ReduceMotion = settings.GetInt(ReduceMotionKey, 0) == 1;
+        HelpSeen = settings.GetInt(HelpSeenKey, 0) == 1;
+    }
+
+    public void SetColourSymbols(bool on)
+    {
+        ColourSymbols = on;
+        Runtime.Settings.SetInt(ColourSymbolsKey, on ? 1 : 0);
+    }
+
+    public void SetReduceMotion(bool on)
+    {
+        ReduceMotion = on;
+        Runtime.Settings.SetInt(ReduceMotionKey, on ? 1 : 0);
+    }
+
+    public void MarkHelpSeen()
+    {
+        HelpSeen = true;
+        Runtime.Settings.SetInt(HelpSeenKey, 1);
+    }
+
+    /// <summary>How long the combo banner stays up, given its usual time.</summary>
+    public float ComboBannerSeconds(float usual) => ReduceMotion ? usual * CalmBannerShare : usual;
+}
