@@ -23,6 +23,10 @@ public sealed class LeaderboardFront : PlatformService<LeaderboardFront>
     private readonly List<Entry> entries = new();
     private bool loaded;
 
+    /// <summary>The stored board could not be opened (not a fault of its content): it is left as it
+    /// is and never written over this run, so no score is lost to a passing lock or I/O error.</summary>
+    private bool unreadable;
+
     public bool IsSignedIn { get; private set; }
 
     /// <summary>The player's name as the board shows it: the one entered, else the login name.</summary>
@@ -87,7 +91,8 @@ public sealed class LeaderboardFront : PlatformService<LeaderboardFront>
         if (path == null || !File.Exists(path)) return;
         try
         {
-            var read = JsonSerializer.Deserialize<List<Entry>>(File.ReadAllText(path)) ?? new();
+            var text = System.Text.Encoding.UTF8.GetString(AtomicFile.ReadAllBytes(path));
+            var read = JsonSerializer.Deserialize<List<Entry>>(text) ?? new();
             entries.AddRange(read.Where(e => e is { name: not null } && e.score > 0).OrderByDescending(e => e.score).Take(Places));
         }
         catch (JsonException e)
@@ -95,12 +100,17 @@ public sealed class LeaderboardFront : PlatformService<LeaderboardFront>
             var aside = AtomicFile.MoveAside(path);
             Log.Warning($"The leaderboard {path} could not be read ({e.Message}); it was kept as {aside} and a new one is started.");
         }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            unreadable = true;
+            Runtime.Storage.NotRead(path, e.Message);
+        }
     }
 
     private void Save()
     {
         var path = FilePath;
-        if (path == null) return;
+        if (path == null || unreadable || !Runtime.Storage.CanWrite) return;
         try
         {
             AtomicFile.WriteAllText(path, JsonSerializer.Serialize(entries, AssetJson.Options));

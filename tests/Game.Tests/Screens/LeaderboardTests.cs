@@ -110,4 +110,22 @@ public class LeaderboardTests
         Assert.Equal(expected, cut);
         Assert.True(TextFit.EstimateWidth(cut, 44) <= width || cut == text);
     }
+
+    [Fact]
+    public void A_board_held_by_another_program_is_left_as_it_is_and_the_game_goes_on()
+    {
+        using var f = new BoardFixture();
+        var path = Path.Combine(f.DataFolder, LeaderboardFront.FileName);
+        const string kept = "[{\"name\":\"Kept\",\"score\":900,\"date\":\"2025-01-01\"}]";
+        File.WriteAllText(path, kept);
+        using (new FileStream(path, FileMode.Open, FileAccess.ReadWrite, FileShare.None))
+        {
+            EndGameWith(f, 40);
+        }
+        // This run's scores are kept in memory, shown, and never written over the board that could not be read.
+        EndGameWith(f, 50);
+        Assert.Equal(new[] { 50, 40 }, LeaderboardFront.Instance.Entries.Select(e => e.score));
+        Assert.Equal(kept, File.ReadAllText(path));
+        Assert.Empty(Directory.GetFiles(f.DataFolder, "*.corrupt"));
+    }
 }
