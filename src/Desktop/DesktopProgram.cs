@@ -82,8 +82,9 @@ internal static class DesktopProgram
                 if (options.Adverts is { } adverts) AdvertisingService.Instance.SetNetworkForThisRun(adverts);
                 if (options.RecordFile != null)
                 {
-                    // A replay holds the board's play; its playback runs without the test adverts too.
+                    // A replay holds the board's play; its playback runs without the test adverts and the first-run help too.
                     AdvertisingService.Instance.SetNetworkForThisRun(false);
+                    PlayerOptions.Instance.SetFirstRunHelpForThisRun(false);
                     recorder = new ReplayRecorder();
                     host.RecordTo = recorder.Tape;
                     host.TapeScreen = host.ScreenSize;

@@ -50,6 +50,7 @@ public sealed class RecordingAudioDevice : IAudioDevice
 
     private readonly Func<int> frameNow;
     private readonly HashSet<int> looping = new();
+    private readonly Dictionary<int, float> volumes = new();
     private int nextVoice = 1;
 
     public RecordingAudioDevice(Func<int> frameNow) => this.frameNow = frameNow;
@@ -63,13 +64,29 @@ public sealed class RecordingAudioDevice : IAudioDevice
         if (IsPaused && !loop) return 0;
         History.Add(new Played(clip.Name, volume, pitch, loop, frameNow()));
         int voice = nextVoice++;
-        if (loop) looping.Add(voice);
+        if (loop)
+        {
+            looping.Add(voice);
+            volumes[voice] = volume;
+        }
         return voice;
     }
 
-    public void Stop(int voice) => looping.Remove(voice);
+    /// <summary>The volume a playing loop has now, as last started or set.</summary>
+    public float VolumeOf(int voice) => volumes.TryGetValue(voice, out var v) ? v : 0;
+
+    public void Stop(int voice)
+    {
+        looping.Remove(voice);
+        volumes.Remove(voice);
+    }
+
     public bool IsPlaying(int voice) => looping.Contains(voice);
-    public void SetVolume(int voice, float volume) { }
+
+    public void SetVolume(int voice, float volume)
+    {
+        if (looping.Contains(voice)) volumes[voice] = volume;
+    }
     public void SetPaused(bool paused) => IsPaused = paused;
     public bool IsPaused { get; private set; }
     public void Update() { }

@@ -59,14 +59,14 @@ public sealed class UiSystem
         if (obj.GetComponent<UIRect>() is { } rect)
         {
             // A group that takes its children's size must have it before it is placed itself.
-            layout?.SizeOwner(obj, rect);
+            layout?.SizeOwner(obj, rect, wide);
             childPpr = rect.Layout(parentMin, parentSize, ppr, parentAlpha, wide);
             min = rect.ScreenMin;
             size = rect.ScreenSize;
             alpha = rect.EffectiveAlpha;
             if (visible) Collect(obj, rect, rect.PixelsPerReference);
         }
-        layout?.Arrange(obj, size / childPpr);
+        layout?.Arrange(obj, size / childPpr, wide);
         for (int i = 0; i < obj.ChildCount; i++)
         {
             var child = obj.GetChild(i);

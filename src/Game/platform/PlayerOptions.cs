@@ -22,6 +22,15 @@ public sealed class PlayerOptions : PlatformService<PlayerOptions>
     public bool ReduceMotion { get; private set; }
     public bool HelpSeen { get; private set; }
 
+    /// <summary>Whether the first-run help may show by itself this run. Replays, recorded and played
+    /// back, go without it, so no card can stand between the two.</summary>
+    public bool FirstRunHelpThisRun { get; private set; } = true;
+
+    /// <summary>The help shows by itself at this start: never seen, and not a replay.</summary>
+    public bool ShowsFirstRunHelp => FirstRunHelpThisRun && !HelpSeen;
+
+    public void SetFirstRunHelpForThisRun(bool allowed) => FirstRunHelpThisRun = allowed;
+
     protected override void Load(Runtime runtime)
     {
         var settings = runtime.Settings;

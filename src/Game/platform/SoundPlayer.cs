@@ -7,12 +7,17 @@ namespace Concentric.Game.Platform;
 /// player sets: "MutePreference" (1 = sound effects off; default 0) and "MusicPreference"
 /// (1 = music on; default 1), stored the moment they change. The switches are independent: muting
 /// the effects leaves the music as it is, and the music switch only starts and stops the music.
+/// Beside them, two volumes from 0 to 100 % ("SoundVolume", "MusicVolume"; default 100) scale what
+/// the switches let through; at 100 % everything sounds as it would without them.
 /// With no audio device every call still works and nothing is heard.
 /// </summary>
 public sealed class SoundPlayer : PlatformService<SoundPlayer>
 {
     public const string MuteKey = "MutePreference";
     public const string MusicKey = "MusicPreference";
+    public const string SoundVolumeKey = "SoundVolume";
+    public const string MusicVolumeKey = "MusicVolume";
+    public const int FullVolume = 100;
 
     // Slots. Empty slots are filled from the resources by the slot's name when the player is made;
     // a slot left empty plays nothing.
@@ -27,6 +32,9 @@ public sealed class SoundPlayer : PlatformService<SoundPlayer>
     public readonly RepeatedPlayShaper repeats = new();
 
     private int musicVoice;
+
+    /// <summary>The voice of the music loop, 0 while none plays.</summary>
+    internal int MusicVoice => musicVoice;
 
     protected override void Load(Runtime runtime)
     {
@@ -49,6 +57,33 @@ public sealed class SoundPlayer : PlatformService<SoundPlayer>
 
     public bool IsMusicPlaying => musicVoice != 0 && Runtime.Audio.IsPlaying(musicVoice);
 
+    /// <summary>The sound effects' volume in percent (0 to 100).</summary>
+    public int SoundVolume => Percent(SoundVolumeKey);
+
+    /// <summary>The music's volume in percent (0 to 100).</summary>
+    public int MusicVolume => Percent(MusicVolumeKey);
+
+    /// <summary>Stores the sound effects' volume, kept within 0 and 100 %.</summary>
+    public void SetSoundVolume(int percent) => Runtime.Settings.SetInt(SoundVolumeKey, Math.Clamp(percent, 0, FullVolume));
+
+    /// <summary>Stores the music's volume and lets the music playing now follow at once.</summary>
+    public void SetMusicVolume(int percent)
+    {
+        Runtime.Settings.SetInt(MusicVolumeKey, Math.Clamp(percent, 0, FullVolume));
+        if (musicVoice != 0) Runtime.Audio.SetVolume(musicVoice, MusicLevel);
+    }
+
+    /// <summary>Lets the music playing now sound at a volume for the moment, storing nothing (a slider being dragged).</summary>
+    public void PreviewMusicVolume(int percent)
+    {
+        if (musicVoice != 0) Runtime.Audio.SetVolume(musicVoice, ClampVolume(musicVolume * Math.Clamp(percent, 0, FullVolume) / (float)FullVolume));
+    }
+
+    // A hand-edited settings file may hold anything: what is out of range counts as its nearest end.
+    private int Percent(string key) => Math.Clamp(Runtime.Settings.GetInt(key, FullVolume), 0, FullVolume);
+
+    private float MusicLevel => ClampVolume(musicVolume * MusicVolume / (float)FullVolume);
+
     /// <summary>
     /// Plays a clip once, beside whatever else plays. With <paramref name="autoScaleVolume"/> the
     /// volume is <paramref name="maxVolumeScale"/> for a lone play and falls, with a rising pitch,
@@ -62,7 +97,7 @@ public sealed class SoundPlayer : PlatformService<SoundPlayer>
         if (clip == null || IsMuted || !audio.Available) return 0;
         float scale = 1f, pitch = 1f;
         if (autoScaleVolume) (scale, pitch) = repeats.Next(clip, Runtime.Time.RealTime, Runtime.Time.FrameCount);
-        float volume = ClampVolume(effectsVolume * maxVolumeScale * scale);
+        float volume = ClampVolume(effectsVolume * maxVolumeScale * scale * SoundVolume / FullVolume);
         return volume > 0 ? audio.Play(clip, volume, pitch, false) : 0;
     }
 
@@ -96,7 +131,8 @@ public sealed class SoundPlayer : PlatformService<SoundPlayer>
     public void StartMusic()
     {
         if (!IsMusicOn || music == null || IsMusicPlaying) return;
-        musicVoice = Runtime.Audio.Play(music, ClampVolume(musicVolume), 1f, true);
+        // A loop at 0 % still plays, silently, so raising the volume brings it in where it is.
+        musicVoice = Runtime.Audio.Play(music, MusicLevel, 1f, true);
     }
 
     public void StopMusic()

@@ -29,7 +29,7 @@ public static class HeadlessReplay
         }
     }
 
-    /// <summary>Starts the game the way the recording did: same seed, same swaps, fresh screens, no test adverts.
+    /// <summary>Starts the game the way the recording did: same seed, same swaps, fresh screens, no test adverts, no first-run help.
     /// <paramref name="resources"/>: what the host gathered already (the checked configuration), if anything.</summary>
     public static Runtime Prepare(IHost host, ReplayFile file, string dataFolder, ResourceStore? resources = null)
     {
@@ -39,6 +39,7 @@ public static class HeadlessReplay
         GameSetup.Install(runtime);
         // Recordings are made without the test adverts, whose full-screen adverts would stop the game.
         AdvertisingService.Instance.SetNetworkForThisRun(false);
+        PlayerOptions.Instance.SetFirstRunHelpForThisRun(false);
         CoinWallet.Instance.AddCoins(file.Swaps - CoinWallet.Instance.Coins);
         GameSetup.Start(runtime);
         return runtime;

@@ -45,12 +45,13 @@ public static class GameSetup
             () => SoundBank.Register(new ResourceStore(ResourceStore.DefaultFolder)));
     }
 
-    /// <summary>The art of the player's aids: the colour symbols and the keyboard's cursor, made with
+    /// <summary>The art of the player's aids: the colour symbols, the keyboard's cursor and focus frame, made with
     /// the rest so that switching them on in play shows sprites that exist already.</summary>
     private static void RegisterPlayerHelp(ResourceStore store)
     {
         ColourSymbolArt.RegisterAll(store);
         CursorArt.Register(store);
+        FocusArt.Register(store);
     }
 
     public static void Start(Runtime runtime)

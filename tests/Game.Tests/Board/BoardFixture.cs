@@ -23,8 +23,9 @@ internal sealed class BoardFixture : IDisposable
     /// <param name="adverts">The test advert network on; off by default, so no full-screen advert
     /// ever stands in a test's way unless the test is about adverts.</param>
     /// <param name="dataFolder">A folder prepared by the test (deleted afterwards); null makes a fresh one.</param>
+    /// <param name="skipHelp">Closes the first-run help when it shows; false leaves it in front.</param>
     public BoardFixture(int seed = 1, bool startPlaying = true, InputTape? record = null, Vector2? screen = null,
-        Action<string>? prepare = null, bool pressPlay = true, Func<DateTime>? clock = null, bool adverts = false, string? dataFolder = null)
+        Action<string>? prepare = null, bool pressPlay = true, Func<DateTime>? clock = null, bool adverts = false, string? dataFolder = null, bool skipHelp = true)
     {
         DataFolder = dataFolder ?? Directory.CreateTempSubdirectory("concentric-board-").FullName;
         Host = new HeadlessHost(screen);
@@ -35,8 +36,10 @@ internal sealed class BoardFixture : IDisposable
         AdvertisingService.Instance.SetNetworkForThisRun(adverts);
         GameSetup.Start(Runtime);
         Host.RecordTo = record;
-        // The program opens on the menu; a player clicks Play.
+        // The program opens on the menu; at a first start the help comes first, and this player
+        // skips it at once (as Esc does), then clicks Play.
         Host.Step();
+        if (Ui.helpCanvas.ActiveSelf && skipHelp) Ui.HideHelp();
         if (!pressPlay) return;
         Click(Ui.pauseCanvas.Find("Play")!.GetComponent<UIButton>()!);
         if (startPlaying) WaitForPiece();

@@ -259,4 +259,33 @@ public class UiTests
         var last = column.Find("row7")!.GetComponent<UIRect>()!;
         Assert.Equal(rect.ScreenMin.Y, last.ScreenMin.Y, 3);
     }
+
+    [Fact]
+    public void A_column_breaks_into_columns_side_by_side_on_a_wide_screen_and_is_one_column_again_upright()
+    {
+        var (f, canvas) = Make();
+        var column = Element(canvas, "column", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400, 0));
+        var layout = column.AddComponent<LayoutGroup>();
+        layout.sizeToContent = true;
+        layout.spacing = 20;
+        layout.wideColumns = 2;
+        for (int i = 0; i < 5; i++) Element(column, $"row{i}", Vector2.Zero, Vector2.Zero, new Vector2(400, 100));
+        var rect = column.GetComponent<UIRect>()!;
+        UIRect Row(int i) => column.Find($"row{i}")!.GetComponent<UIRect>()!;
+
+        f.Host.ScreenSize = new Vector2(960, 540);
+        f.Host.Step();
+        // Three rows on the left, two on the right; as wide as both, as tall as the left one.
+        Assert.Equal(new Vector2(820, 340), rect.sizeDelta);
+        Assert.Equal(Row(0).ScreenMin.Y, Row(3).ScreenMin.Y, 3);
+        Assert.Equal(Row(0).ScreenMin.X + 420 * 0.5f, Row(3).ScreenMin.X, 3);
+        Assert.Equal(Row(0).ScreenMin.Y - 120 * 0.5f, Row(1).ScreenMin.Y, 3);
+        Assert.Equal(rect.ScreenMin.Y, Row(2).ScreenMin.Y, 3);
+
+        f.Host.ScreenSize = new Vector2(540, 960);
+        f.Host.Step();
+        Assert.Equal(new Vector2(400, 5 * 100 + 4 * 20), rect.sizeDelta);
+        Assert.Equal(Row(0).ScreenMin.X, Row(4).ScreenMin.X, 3);
+        Assert.Equal(rect.ScreenMin.Y, Row(4).ScreenMin.Y, 3);
+    }
 }

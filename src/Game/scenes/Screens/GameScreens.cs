@@ -31,6 +31,7 @@ internal static class GameScreens
         NewGameQuestion.Build(ui, kit);
         ExitAlert.Build(ui, kit);
         AboutScreen.Build(ui, kit);
+        HelpScreen.Build(ui, kit);
         BuildNotice(ui, kit);
         var ads = AdvertisingService.Instance;
         BannerScreen.Build(ads, kit);

@@ -41,6 +41,7 @@ internal static class SettingsScreen
         Switch(kit, AddRow(kit, rows, "Music"), UiNames.MusicOn, UiNames.MusicOff, ui.HandleMusicButton, out ui.btnMusicOn, out ui.btnMusicOff);
         Switch(kit, AddRow(kit, rows, "Test adverts"), UiNames.Advert, UiNames.AdvertOff, ui.HandleAdvertsButton, out ui.btnAdvertsOn, out ui.btnAdvertsOff);
         NameRow(ui, kit, AddRow(kit, rows, "Name"));
+        SettingsComfort.Build(ui, kit, canvas, panel, rows, footer);
     }
 
     /// <summary>Adds a row with its name on the left; its control goes on the right of the returned row.</summary>
@@ -51,7 +52,7 @@ internal static class SettingsScreen
         return row;
     }
 
-    private static void Switch(UiKit kit, SceneObject row, string onIcon, string offIcon, Action toggle, out UIButton on, out UIButton off)
+    internal static void Switch(UiKit kit, SceneObject row, string onIcon, string offIcon, Action toggle, out UIButton on, out UIButton off)
     {
         var right = new Vector2(1, 0.5f);
         on = kit.IconButton(row, row.Name + " on", onIcon, right, new Vector2(-90, 0), toggle, 140);
