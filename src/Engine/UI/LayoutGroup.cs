@@ -36,6 +36,11 @@ public sealed class LayoutGroup : Component
     /// </summary>
     public int wideColumns = 1;
 
+    /// <summary>The room between those columns; below 0, the same as between rows.</summary>
+    public float columnSpacing = -1;
+
+    private float ColumnGap => columnSpacing >= 0 ? columnSpacing : spacing;
+
     private bool InColumns(bool wide) => wide && axis == LayoutAxis.Vertical && wideColumns > 1;
 
     internal void SizeOwner(SceneObject owner, UIRect rect, bool wide = false)
@@ -114,7 +119,7 @@ public sealed class LayoutGroup : Component
                 child.GetComponent<LayoutGroup>()?.SizeOwner(child, r, wide: true);
         var (height, width) = ColumnsExtent(owner);
         int columns = Math.Min(wideColumns, Math.Max(1, CountPlaced(owner)));
-        var size = new Vector2(columns * width + (columns - 1) * spacing + 2 * padding.X, height + 2 * padding.Y);
+        var size = new Vector2(columns * width + (columns - 1) * ColumnGap + 2 * padding.X, height + 2 * padding.Y);
         rect.sizeDelta = size;
         if (rect.landscape is { } l) rect.landscape = l with { sizeDelta = size };
     }
@@ -136,7 +141,7 @@ public sealed class LayoutGroup : Component
             r.pivot = new Vector2(0.5f, 0.5f);
             r.landscape = null;
             r.anchorMin = r.anchorMax = new Vector2(0.5f, 1);
-            r.anchoredPosition = new Vector2((c - (columns - 1) / 2f) * (width + spacing), top - cursor - size.Y / 2);
+            r.anchoredPosition = new Vector2((c - (columns - 1) / 2f) * (width + ColumnGap), top - cursor - size.Y / 2);
             cursor += size.Y + spacing;
         }
     }

@@ -26,6 +26,8 @@ public sealed class CameraController : Behaviour
 
     public IEnumerator Shake()
     {
+        // A player who asked for less motion keeps a still camera.
+        if (Platform.PlayerOptions.Instance.ReduceMotion) yield break;
         currentShakeDuration = shakeDuration;
         while (currentShakeDuration > 0)
         {

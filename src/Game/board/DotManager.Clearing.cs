@@ -30,14 +30,19 @@ public sealed partial class DotManager
 
         int combo = gameManager.combo;
         scoreAdded = combo * listDestroyRing.Count;
+        // With reduced motion the camera stays still and nothing bursts; the rest is as ever.
+        bool bursts = !PlayerOptions.Instance.ReduceMotion;
         if (combo > 1)
         {
             cameraControler.StartSequence(cameraControler.Shake());
             uIManager.ShowComboText(comboText.length);
             var camera = Runtime.MainCamera!;
             var at = camera.ScreenToWorld(uIManager.ComboLabelScreenPoint, 0);
-            var burst = Runtime.Instantiate(gameManager.comboExplode, new Vector3(at.X, at.Y, 0), 0);
-            Runtime.Destroy(burst, ComboExplodeLifetime);
+            if (bursts)
+            {
+                var burst = Runtime.Instantiate(gameManager.comboExplode, new Vector3(at.X, at.Y, 0), 0);
+                Runtime.Destroy(burst, ComboExplodeLifetime);
+            }
             StartSequence(PlayComboSound(combo));
         }
         if (scoreAdded > 0)
@@ -55,9 +60,12 @@ public sealed partial class DotManager
                 if (quest.questType == QuestType.Ring && quest.ringQuest.requireRingIndex == ring.colorIndex)
                     quest.Progress += 1;
 
-            var burst = Runtime.Instantiate(gameManager.ringExplode, ringObject.Position, 0);
-            burst.GetComponent<ParticleEffect>()!.startColor = gameManager.ringColors[ring.colorIndex];
-            Runtime.Destroy(burst, RingExplodeLifetime);
+            if (bursts)
+            {
+                var burst = Runtime.Instantiate(gameManager.ringExplode, ringObject.Position, 0);
+                burst.GetComponent<ParticleEffect>()!.startColor = gameManager.ringColors[ring.colorIndex];
+                Runtime.Destroy(burst, RingExplodeLifetime);
+            }
 
             var clearing = ringObject.GetComponent<Animation>();
             if (clearing != null) clearing.Enabled = true;

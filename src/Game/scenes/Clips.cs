@@ -1,4 +1,5 @@
 using Concentric.Engine;
+using Concentric.Game.Platform;
 
 namespace Concentric.Game.Scenes;
 
@@ -19,6 +20,10 @@ public static class Clips
         float alpha = f < 0.8f ? 1 : 1 - (f - 0.8f) / 0.2f;
         return new AnimationPose(scale, alpha);
     });
+
+    /// <summary>The combo banner for reduced motion: no pop, only a fade out over the end of its shorter stay.</summary>
+    public static readonly AnimationClip ComboTextCalm = new("comboTextCalm", ComboText.length * PlayerOptions.CalmBannerShare, f =>
+        new AnimationPose(1f, f < 0.7f ? 1 : 1 - (f - 0.7f) / 0.3f));
 
     /// <summary>A line effect flashes along its line and fades, as long as the rings take to clear.</summary>
     public static readonly AnimationClip LineFlash = new("lineFlash", RingClear.length, f =>

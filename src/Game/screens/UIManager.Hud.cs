@@ -48,7 +48,7 @@ public sealed partial class UIManager
         if (txtComboText == null) yield break;
         txtComboText.text = "combo x" + gameManager.combo.ToString(System.Globalization.CultureInfo.InvariantCulture);
         txtComboText.SceneObject.SetActive(true);
-        yield return Wait.Seconds(waitTime);
+        yield return Wait.Seconds(PlayerOptions.Instance.ComboBannerSeconds(waitTime));
         txtComboText.SceneObject.SetActive(false);
     }
 

@@ -196,7 +196,7 @@ public class LayoutTests
     {
         var data = new TheoryData<int, int, string>();
         foreach (var (w, h) in new[] { (300, 533), (533, 300) })
-            foreach (var screen in new[] { "menu", "settings", "leaderboard", "pause", "exit", "new game", "name", "share" })
+            foreach (var screen in new[] { "menu", "settings", "leaderboard", "pause", "exit", "new game", "name", "share", "help" })
                 data.Add(w, h, screen);
         return data;
     }
@@ -221,6 +221,7 @@ public class LayoutTests
             "exit" => ui.ShowExitAlert,
             "new game" => () => { f.Game.GameState = GameState.Playing; f.Game.gameOver = false; ui.HandleNewGameButton(); },
             "name" => ui.ShowNameEntry,
+            "help" => ui.ShowHelp,
             _ => ui.ShowShareUI,
         };
         open();

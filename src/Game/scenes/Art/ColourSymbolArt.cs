@@ -21,7 +21,7 @@ public static class ColourSymbolArt
 
     /// <summary>What each colour index is marked with, in palette order.</summary>
     public static readonly string[] ShapeNames =
-        ["disc", "triangle", "square", "diamond", "star", "plus", "bar", "ring", "heart", "cross"];
+        ["dot", "triangle", "square", "diamond", "star", "plus", "bar", "ring", "heart", "cross"];
 
     private static readonly Color Fill = Palette.Background;
     private static readonly Color Rim = Color.White.WithAlpha(0.95f);
@@ -106,19 +106,22 @@ public static class ColourSymbolArt
     private static readonly Vector2[] Rhombus = [new(0, -1f), new(0.86f, 0), new(0, 1f), new(-0.86f, 0)];
     private static readonly Vector2[] HeartPoint = [new(-0.93f, -0.1f), new(0.93f, -0.1f), new(0, 0.98f)];
 
+    private static float Heart(Vector2 p) =>
+        MathF.Min(MathF.Min(Sdf.Circle(p, new Vector2(-0.45f, -0.32f), 0.5f), Sdf.Circle(p, new Vector2(0.45f, -0.32f), 0.5f)), Sdf.Polygon(p, HeartPoint));
+
     /// <summary>The signed distance of a symbol, on a box of half size 1 around its centre (y down).</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float Distance(int colour, Vector2 p) => colour switch
     {
-        0 => p.Length() - 0.9f,
+        0 => p.Length() - 0.5f,
         1 => Sdf.Polygon(p, Triangle),
-        2 => Sdf.RoundedBox(p, Vector2.Zero, new Vector2(0.78f), 0.12f),
+        2 => Sdf.RoundedBox(p, Vector2.Zero, new Vector2(0.86f), 0.06f),
         3 => Sdf.Polygon(p, Rhombus),
         4 => Sdf.Star5(p, new Vector2(0, 0.06f), 1.05f, 0.45f),
-        5 => MathF.Min(Sdf.RoundedBox(p, Vector2.Zero, new Vector2(0.95f, 0.3f), 0.08f), Sdf.RoundedBox(p, Vector2.Zero, new Vector2(0.3f, 0.95f), 0.08f)),
+        5 => MathF.Min(Sdf.RoundedBox(p, Vector2.Zero, new Vector2(0.95f, 0.25f), 0.06f), Sdf.RoundedBox(p, Vector2.Zero, new Vector2(0.25f, 0.95f), 0.06f)),
         6 => Sdf.RoundedBox(p, Vector2.Zero, new Vector2(0.95f, 0.36f), 0.1f),
-        7 => MathF.Abs(p.Length() - 0.66f) - 0.28f,
-        8 => MathF.Min(MathF.Min(Sdf.Circle(p, new Vector2(-0.45f, -0.32f), 0.5f), Sdf.Circle(p, new Vector2(0.45f, -0.32f), 0.5f)), Sdf.Polygon(p, HeartPoint)),
+        7 => MathF.Abs(p.Length() - 0.68f) - 0.22f,
+        8 => Heart(p / 0.88f) * 0.88f,
         _ => MathF.Min(Sdf.Segment(p, new Vector2(-0.7f, -0.7f), new Vector2(0.7f, 0.7f)), Sdf.Segment(p, new Vector2(-0.7f, 0.7f), new Vector2(0.7f, -0.7f))) - 0.26f,
     };
 }

@@ -125,8 +125,8 @@ internal static class HelpScreen
         Board(kit, picture, board);
         Ring(kit, picture, RingType.BIG_RING, 1, DotAt(0, board));
         Ring(kit, picture, RingType.SMALL_RING, 4, DotAt(4, board));
-        Ring(kit, picture, RingType.NORMAL_RING, 3, DotAt(3, board));
-        Ring(kit, picture, RingType.NORMAL_RING, 2, DotAt(8, board));
+        Ring(kit, picture, RingType.NORMAL_RING, 3, DotAt(5, board));
+        Ring(kit, picture, RingType.NORMAL_RING, 2, DotAt(6, board));
 
         var piece = new Vector2(0, -250);
         var target = DotAt(2, board);
@@ -151,7 +151,7 @@ internal static class HelpScreen
             Ring(kit, picture, sizes[i], 0, at);
         }
         Ring(kit, picture, RingType.NORMAL_RING, 1, new Vector2(-step, y));
-        Sprite(kit, picture, "Line", UiArt.Bar, new Vector2(0, y), new Vector2(2 * step + 1.2f * U, 18), Palette.RingColors[0].WithAlpha(0.8f));
+        Sprite(kit, picture, "Line", UiArt.Bar, new Vector2(0, y), new Vector2(2 * step + 1.2f * U, 10), Palette.RingColors[0].WithAlpha(0.6f));
 
         var dot = new Vector2(0, -170);
         Dot(kit, picture, dot);

@@ -69,7 +69,10 @@ internal static class HudScreen
         ui.txtComboText = kit.Text(board, "Combo banner", "", new Vector2(0.5f, 0.5f), GameScreens.FromWorld(gap), new Vector2(900, 110), 96, Palette.Accent);
         var pop = ui.txtComboText.SceneObject.AddComponent<Animator>();
         pop.states["Show"] = Clips.ComboText;
-        ui.txtComboText.SceneObject.AddComponent<PlayOnEnable>().state = "Show";
+        pop.states["ShowCalm"] = Clips.ComboTextCalm;
+        var show = ui.txtComboText.SceneObject.AddComponent<PlayOnEnable>();
+        show.state = "Show";
+        show.calmState = "ShowCalm";
 
         // Time belongs to level play: the group is shown only while a level's clock runs.
         ui.clockGroup = kit.Fill(side, "Clock");

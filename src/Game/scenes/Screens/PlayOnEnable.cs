@@ -2,10 +2,13 @@ using Concentric.Engine;
 
 namespace Concentric.Game.Scenes.Screens;
 
-/// <summary>Plays an animator state each time the element is shown.</summary>
+/// <summary>Plays an animator state each time the element is shown; the calm one, when it has
+/// one, for a player who asked for reduced motion.</summary>
 internal sealed class PlayOnEnable : Behaviour
 {
     public string state = "";
+    public string? calmState;
 
-    protected override void OnEnable() => GetComponent<Animator>()?.Play(state);
+    protected override void OnEnable() =>
+        GetComponent<Animator>()?.Play(calmState != null && Platform.PlayerOptions.Instance.ReduceMotion ? calmState : state);
 }

@@ -20,7 +20,9 @@ internal static class SettingsComfort
 
     public static void Build(UIManager ui, UiKit kit, SceneObject canvas, SceneObject panel, SceneObject rows, SceneObject footer)
     {
-        rows.GetComponent<LayoutGroup>()!.wideColumns = 2;
+        var list = rows.GetComponent<LayoutGroup>()!;
+        list.wideColumns = 2;
+        list.columnSpacing = 100;
         UiKit.Landscape(panel, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(WidePanelWidth, 0));
 
         var sound = SoundPlayer.Instance;
@@ -39,7 +41,7 @@ internal static class SettingsComfort
         show.GetComponent<UIRect>()!.sizeDelta = new Vector2(230, 110);
         show.GetComponent<UIText>()!.fontSize = 44;
 
-        var frame = kit.Fill(canvas, "Focus", margin: -10);
+        var frame = kit.Fill(canvas, "Focus", margin: -22);
         kit.Image(frame, FocusArt.Frame, Palette.Accent);
         var focus = KeyboardFocus.AddTo(canvas.GetComponent<Screen>()!, frame);
         focus.Add(rows.Find("Sound")!, ui.HandleSoundButton, soundVolume);
@@ -57,14 +59,14 @@ internal static class SettingsComfort
     private static Slider Volume(UiKit kit, SceneObject row, Func<int> read, Action<int> write)
     {
         var grip = kit.Element(row, VolumeName, new Vector2(0, 0.5f), new Vector2(410, 0), new Vector2(400, 130));
-        var track = kit.Element(grip, "Track", new Vector2(0.5f, 0.5f), new Vector2(-55, 0), new Vector2(250, 26));
+        var track = kit.Element(grip, "Track", new Vector2(0.5f, 0.5f), new Vector2(-70, 0), new Vector2(230, 26));
         kit.Image(track, UiArt.Bar, UiKit.ButtonColor);
         var fill = kit.Element(track, "Fill", new Vector2(0, 0.5f), Vector2.Zero, new Vector2(26, 26));
         fill.GetComponent<UIRect>()!.pivot = new Vector2(0, 0.5f);
         kit.Image(fill, UiArt.Bar, UiKit.PrimaryColor);
         var knob = kit.Element(track, "Knob", new Vector2(0, 0.5f), Vector2.Zero, new Vector2(56, 56));
         kit.Image(knob, UiNames.ButtonRound, Palette.Text);
-        var value = kit.Text(grip, "Value", "", new Vector2(0.5f, 0.5f), new Vector2(145, 0), new Vector2(110, 60), 40, Palette.TextDim, TextAnchor.MiddleLeft);
+        var value = kit.Text(grip, "Value", "", new Vector2(0.5f, 0.5f), new Vector2(170, 0), new Vector2(110, 60), 40, Palette.TextDim, TextAnchor.MiddleLeft);
 
         var slider = grip.AddComponent<Slider>();
         slider.grip = grip.AddComponent<UIButton>();
@@ -77,13 +79,24 @@ internal static class SettingsComfort
         return slider;
     }
 
-    /// <summary>An on and an off button at the row's right, the one for the setting's state showing.</summary>
+    /// <summary>A sliding switch at the row's right: lit with its knob on the right when on, dim
+    /// with its knob on the left when off. Two buttons, of which the one for the state shows.</summary>
     private static void Toggle(UiKit kit, SceneObject row, Action toggle, Func<bool> isOn)
     {
-        SettingsScreen.Switch(kit, row, IconArt.Check, IconArt.Close, toggle, out var on, out var off);
         var pair = row.AddComponent<SwitchPair>();
-        pair.on = on.SceneObject;
-        pair.off = off.SceneObject;
+        pair.on = Pill(kit, row, "On", toggle, UiKit.PrimaryColor, knobRight: true);
+        pair.off = Pill(kit, row, "Off", toggle, UiKit.ButtonColor, knobRight: false);
         pair.isOn = isOn;
+    }
+
+    private static SceneObject Pill(UiKit kit, SceneObject row, string state, Action toggle, Color track, bool knobRight)
+    {
+        var pill = kit.Element(row, row.Name + " " + state.ToLowerInvariant(), new Vector2(1, 0.5f), new Vector2(-90, 0), new Vector2(150, 76));
+        kit.Image(pill, UiArt.Badge, track);
+        var knob = kit.Element(pill, "Knob", new Vector2(knobRight ? 1 : 0, 0.5f), new Vector2(knobRight ? -38 : 38, 0), new Vector2(60, 60));
+        kit.Image(knob, UiNames.ButtonRound, knobRight ? Palette.Text : Palette.TextDim);
+        var button = pill.AddComponent<UIButton>();
+        button.onClick = () => { UIManager.instance?.ButtonClickSound(); toggle(); };
+        return pill;
     }
 }

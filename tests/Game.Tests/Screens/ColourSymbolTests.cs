@@ -1,0 +1,99 @@
+using Concentric.Engine;
+using Concentric.Game.Board;
+using Concentric.Game.Platform;
+using Concentric.Game.Scenes.Art;
+using Concentric.Game.Tests.Board;
+
+namespace Concentric.Game.Tests.Screens;
+
+public class ColourSymbolTests
+{
+    private static bool[] Mask(Sprite s)
+    {
+        var mask = new bool[s.Width * s.Height];
+        for (int i = 0; i < mask.Length; i++) mask[i] = s.Pixels[i * 4 + 3] > 128 && s.Pixels[i * 4] < 128;
+        return mask;
+    }
+
+    /// <summary>Shared dark pixels over all dark pixels of either: 1 for the same shape.</summary>
+    private static float Overlap(bool[] a, bool[] b)
+    {
+        int both = 0, either = 0;
+        for (int i = 0; i < a.Length; i++)
+        {
+            if (a[i] && b[i]) both++;
+            if (a[i] || b[i]) either++;
+        }
+        return either == 0 ? 1 : both / (float)either;
+    }
+
+    [Fact]
+    public void Every_colour_index_has_a_symbol_of_its_own_that_no_other_resembles()
+    {
+        Assert.True(ColourSymbolArt.Count >= Concentric.Game.Scenes.Palette.RingColors.Length);
+        Assert.Equal(ColourSymbolArt.Count, ColourSymbolArt.ShapeNames.Distinct().Count());
+        var badges = Enumerable.Range(0, ColourSymbolArt.Count).Select(i => Mask(ColourSymbolArt.Badge(i))).ToArray();
+        Assert.All(badges, m => Assert.True(m.Count(x => x) > 200));
+        for (int i = 0; i < badges.Length; i++)
+            for (int j = i + 1; j < badges.Length; j++)
+                Assert.True(Overlap(badges[i], badges[j]) < 0.7f, $"{ColourSymbolArt.ShapeNames[i]} and {ColourSymbolArt.ShapeNames[j]} look too much alike");
+        // On a ring's band the symbols keep to the band and its gaps: nothing inside the ring's hole.
+        foreach (var size in SkinArt.Sizes)
+        {
+            var overlay = ColourSymbolArt.Overlay(4, size);
+            var band = RingBand.For(size);
+            Assert.Equal(RingBand.CanvasSize(size), overlay.Width);
+            for (int y = 0; y < overlay.Height; y++)
+                for (int x = 0; x < overlay.Width; x++)
+                {
+                    float r = MathF.Sqrt((x + 0.5f - band.Centre) * (x + 0.5f - band.Centre) + (y + 0.5f - band.Centre) * (y + 0.5f - band.Centre));
+                    if (overlay.Pixels[(y * overlay.Width + x) * 4 + 3] > 0) Assert.InRange(r, band.Inner - 4, band.Outer + 4);
+                }
+        }
+    }
+
+    [Fact]
+    public void Turned_on_in_play_every_ring_on_the_board_and_in_the_piece_shows_the_symbol_of_its_colour()
+    {
+        using var f = new BoardFixture();
+        for (int colour = 0; colour < 5; colour++) f.PutRing(colour, RingType.NORMAL_RING, colour);
+        f.SetPiece((RingType.BIG_RING, 3), (RingType.SMALL_RING, 1));
+        f.Host.Step();
+        var symbols = new List<ColourSymbol>();
+        foreach (var root in f.Runtime.Roots) root.GetComponentsInChildren(symbols);
+        Assert.Equal(7, symbols.Count);
+        Assert.All(symbols, s => Assert.False(s.look.IsActiveAndEnabled));
+
+        f.Ui.HandleColourSymbolsButton();
+        f.Host.Step();
+        foreach (var s in symbols)
+        {
+            var ring = s.ring!;
+            Assert.True(s.look.IsActiveAndEnabled);
+            // The very sprite registered before the first frame: nothing is made or uploaded now.
+            Assert.Same(f.Runtime.Resources.Get<Sprite>(ColourSymbolArt.OverlayName(ring.colorIndex, ring.ringType)), s.look.sprite);
+            Assert.Same(ArtCache.Get(ColourSymbolArt.OverlayName(ring.colorIndex, ring.ringType), () => throw new InvalidOperationException("made in play")), s.look.sprite);
+            Assert.Equal(ring.SceneObject.Position, s.SceneObject.Position);
+        }
+        Assert.Equal(1, f.Runtime.Settings.GetInt(PlayerOptions.ColourSymbolsKey));
+
+        f.Ui.HandleColourSymbolsButton();
+        f.Host.Step();
+        Assert.All(symbols, s => Assert.False(s.look.IsActiveAndEnabled));
+    }
+
+    [Fact]
+    public void A_clearing_ring_takes_its_symbol_with_it_as_it_fades()
+    {
+        using var f = new BoardFixture();
+        PlayerOptions.Instance.SetColourSymbols(true);
+        f.PutRing(1, RingType.BIG_RING, 0);
+        var ring = f.PutRing(2, RingType.BIG_RING, 0);
+        f.SetPiece((RingType.BIG_RING, 0));
+        var symbol = ring.GetComponentInChildren<ColourSymbol>()!;
+        f.Drag(f.DotAt(0));
+        f.Host.Step(15);
+        Assert.InRange(symbol.look.color.a, 0.01f, 0.99f);
+        Assert.Equal(ring.GetComponent<SpriteRenderer>()!.color.a, symbol.look.color.a, 1);
+    }
+}
