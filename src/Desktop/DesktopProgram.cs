@@ -85,6 +85,8 @@ internal static class DesktopProgram
                     // A replay holds the board's play; its playback runs without the test adverts and the first-run help too.
                     AdvertisingService.Instance.SetNetworkForThisRun(false);
                     PlayerOptions.Instance.SetFirstRunHelpForThisRun(false);
+                    // A recording starts from an empty board, as its playback will, and leaves the saved game as it is.
+                    Game.Resume.ResumeStore.Instance.SetEnabledForThisRun(false);
                     recorder = new ReplayRecorder();
                     host.RecordTo = recorder.Tape;
                     host.TapeScreen = host.ScreenSize;

@@ -56,6 +56,11 @@ internal sealed unsafe class UiRenderer
             return;
         }
         var texture = textures.For(item.sprite);
+        if (item.rotation != 0 && item.fillMethod == FillMethod.None && !item.preserveAspect && item.sprite.Border == default)
+        {
+            DrawTurned(texture, item, height);
+            return;
+        }
         if (item.sprite.Border != default && item.fillMethod == FillMethod.None)
         {
             DrawNineSlice(texture, item.sprite, min, size, item.borderScale, SceneRenderer.Premultiply(item.color), height);
@@ -88,6 +93,16 @@ internal sealed unsafe class UiRenderer
         var dest = new Rectangle(min.X, height - min.Y - size.Y, size.X, size.Y);
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         Raylib.DrawTexturePro(texture, source, dest, Vector2.Zero, 0, SceneRenderer.Premultiply(item.color));
+        Raylib.EndBlendMode();
+    }
+
+    /// <summary>A plain image turned about its centre; the engine turns counter-clockwise with y up, the window clockwise with y down.</summary>
+    private static void DrawTurned(Texture2D texture, in UiDrawItem item, float height)
+    {
+        var centre = item.min + item.size / 2;
+        var dest = new Rectangle(centre.X, height - centre.Y, item.size.X, item.size.Y);
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height), dest, item.size / 2, -item.rotation, SceneRenderer.Premultiply(item.color));
         Raylib.EndBlendMode();
     }
 

@@ -16,6 +16,8 @@ public struct UiDrawItem
     public float fillAmount;
     public FillMethod fillMethod;
     public bool preserveAspect;
+    /// <summary>Degrees counter-clockwise about the rectangle's centre.</summary>
+    public float rotation;
     public string text;
     /// <summary>Text size in game-screen pixels.</summary>
     public float fontSize;

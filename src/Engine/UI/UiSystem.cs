@@ -92,6 +92,7 @@ public sealed class UiSystem
                 fillAmount = Math.Clamp(image.fillAmount, 0, 1),
                 fillMethod = image.fillMethod,
                 preserveAspect = image.preserveAspect,
+                rotation = image.rotation,
                 borderScale = ppr * rect.scale,
                 text = "",
             });

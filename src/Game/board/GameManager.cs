@@ -191,11 +191,12 @@ public sealed partial class GameManager : Behaviour
     /// </summary>
     public void GameOver() => GameState = GameState.GameOver;
 
-    /// <summary>Waits for the screens' first start-up, then offers the first piece.</summary>
+    /// <summary>Waits for the screens' first start-up, then offers the first piece, unless a resumed
+    /// game has put its own piece at the anchor already.</summary>
     public IEnumerator CRStartGame()
     {
         while (UIManager.firstLoad) yield return null;
-        GenerateRings();
+        if (randomPoint.ChildCount == 0) GenerateRings();
     }
 
     internal static Vector2 Flat(Vector3 v) => new(v.X, v.Y);

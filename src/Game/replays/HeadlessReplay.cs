@@ -29,7 +29,7 @@ public static class HeadlessReplay
         }
     }
 
-    /// <summary>Starts the game the way the recording did: same seed, same swaps, fresh screens, no test adverts, no first-run help.
+    /// <summary>Starts the game the way the recording did: same seed, same swaps, fresh screens, no test adverts, no first-run help, no saved game.
     /// <paramref name="resources"/>: what the host gathered already (the checked configuration), if anything.</summary>
     public static Runtime Prepare(IHost host, ReplayFile file, string dataFolder, ResourceStore? resources = null)
     {
@@ -40,6 +40,7 @@ public static class HeadlessReplay
         // Recordings are made without the test adverts, whose full-screen adverts would stop the game.
         AdvertisingService.Instance.SetNetworkForThisRun(false);
         PlayerOptions.Instance.SetFirstRunHelpForThisRun(false);
+        Resume.ResumeStore.Instance.SetEnabledForThisRun(false);
         CoinWallet.Instance.AddCoins(file.Swaps - CoinWallet.Instance.Coins);
         GameSetup.Start(runtime);
         return runtime;

@@ -6,6 +6,8 @@ using Concentric.Game.Scenes.Art;
 using Concentric.Game.Platform;
 using Concentric.Game.Scenes.Screens;
 using Concentric.Game.Screens;
+using Concentric.Game.Resume;
+using Concentric.Game.Statistics;
 
 namespace Concentric.Game.Scenes;
 
@@ -107,6 +109,8 @@ public static class GameScene
         keys.dotLooks = looks;
         keys.refusedColor = Palette.Refused;
         ui.keyboardPlay = keys;
+        // After the board: a saved game's rings go on dots that know their places.
+        controllers.AddComponent<ResumeKeeper>().gameManager = game;
 
         dotManager.gameManager = game;
         dotManager.uIManager = ui;
@@ -127,6 +131,7 @@ public static class GameScene
         // The platform services listen for the end of every game from the start.
         _ = ShareFront.Instance;
         _ = LeaderboardFront.Instance;
+        _ = StatisticsBook.Instance;
         new SceneObject("Ads").AddComponent<AdsPresenter>();
     }
 

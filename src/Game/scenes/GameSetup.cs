@@ -52,6 +52,7 @@ public static class GameSetup
         ColourSymbolArt.RegisterAll(store);
         CursorArt.Register(store);
         FocusArt.Register(store);
+        ChartArt.Register(store);
     }
 
     public static void Start(Runtime runtime)

@@ -16,6 +16,9 @@ public sealed partial class UIManager
     public UIText txtMenuPlay;
 
     public SceneObject newGameQuestion;
+
+    /// <summary>Raised with its score when "New game" gives up a game in progress: the game has ended.</summary>
+    public static event Action<int>? GameAbandoned;
     public UIText txtNewGameMessage;
 
     /// <summary>
@@ -66,6 +69,7 @@ public sealed partial class UIManager
     {
         HideNewGameQuestion();
         LeaderboardFront.Instance.ReportScore(ScoreKeeper.Instance.Score);
+        GameAbandoned?.Invoke(ScoreKeeper.Instance.Score);
         HandleRestartButton();
     }
 

@@ -24,8 +24,9 @@ internal sealed class BoardFixture : IDisposable
     /// ever stands in a test's way unless the test is about adverts.</param>
     /// <param name="dataFolder">A folder prepared by the test (deleted afterwards); null makes a fresh one.</param>
     /// <param name="skipHelp">Closes the first-run help when it shows; false leaves it in front.</param>
+    /// <param name="beforeStart">Sets up the services for this run before the scene is built.</param>
     public BoardFixture(int seed = 1, bool startPlaying = true, InputTape? record = null, Vector2? screen = null,
-        Action<string>? prepare = null, bool pressPlay = true, Func<DateTime>? clock = null, bool adverts = false, string? dataFolder = null, bool skipHelp = true)
+        Action<string>? prepare = null, bool pressPlay = true, Func<DateTime>? clock = null, bool adverts = false, string? dataFolder = null, bool skipHelp = true, Action? beforeStart = null)
     {
         DataFolder = dataFolder ?? Directory.CreateTempSubdirectory("concentric-board-").FullName;
         Host = new HeadlessHost(screen);
@@ -34,6 +35,7 @@ internal sealed class BoardFixture : IDisposable
         Runtime = Host.Attach(new RuntimeOptions { Seed = seed, DataFolder = DataFolder, LocalClock = clock });
         GameSetup.Install(Runtime);
         AdvertisingService.Instance.SetNetworkForThisRun(adverts);
+        beforeStart?.Invoke();
         GameSetup.Start(Runtime);
         Host.RecordTo = record;
         // The program opens on the menu; at a first start the help comes first, and this player
@@ -84,6 +86,20 @@ internal sealed class BoardFixture : IDisposable
         ring.SetParent(Board.dots[dot], keepWorldPosition: true);
         Board.Dot(dot).CheckRing();
         return ring;
+    }
+
+    /// <summary>
+    /// Fills the board but for the small ring's place on dot 8 and offers a small ring for it, so the
+    /// next drop there ends the game. Dots 3, 4 and 7 share no colour with the dots across the lines
+    /// through dot 8 from them, so that drop clears nothing.
+    /// </summary>
+    public void FillBoardForTheLastDrop()
+    {
+        Board.Clear();
+        foreach (var d in Enumerable.Range(0, 9))
+            foreach (var size in new[] { RingType.BIG_RING, RingType.NORMAL_RING, RingType.SMALL_RING })
+                if (!(d == 8 && size == RingType.SMALL_RING)) PutRing(d, size, d is 3 or 4 or 7 or 8 ? (size == RingType.NORMAL_RING ? 1 : 0) : (size == RingType.NORMAL_RING ? 3 : 2));
+        SetPiece((RingType.SMALL_RING, 4));
     }
 
     /// <summary>Replaces the offered piece with rings of the given sizes and colours.</summary>

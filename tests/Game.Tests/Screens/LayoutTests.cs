@@ -196,7 +196,7 @@ public class LayoutTests
     {
         var data = new TheoryData<int, int, string>();
         foreach (var (w, h) in new[] { (300, 533), (533, 300) })
-            foreach (var screen in new[] { "menu", "settings", "leaderboard", "pause", "exit", "new game", "name", "share", "help" })
+            foreach (var screen in new[] { "menu", "settings", "leaderboard", "pause", "exit", "new game", "name", "share", "help", "statistics" })
                 data.Add(w, h, screen);
         return data;
     }
@@ -222,6 +222,7 @@ public class LayoutTests
             "new game" => () => { f.Game.GameState = GameState.Playing; f.Game.gameOver = false; ui.HandleNewGameButton(); },
             "name" => ui.ShowNameEntry,
             "help" => ui.ShowHelp,
+            "statistics" => () => { for (int i = 0; i < 50; i++) Concentric.Game.Statistics.StatisticsBook.Instance.EndlessGameEnded(i * 37 % 500); ui.ShowStatisticsUI(); },
             _ => ui.ShowShareUI,
         };
         open();

@@ -26,6 +26,7 @@ internal static class GameScreens
         GameOverScreen.Build(ui, kit);
         ShareScreen.Build(ui, kit);
         LeaderboardScreen.Build(ui, kit);
+        StatisticsScreen.Build(ui, kit);
         PausePopup.Build(ui, kit);
         NameEntryScreen.Build(ui, kit);
         NewGameQuestion.Build(ui, kit);

@@ -57,7 +57,10 @@ internal static class MenuScreen
         Button(kit, buttons, "New game", "New game", ui.HandleNewGameButton);
         Button(kit, buttons, "Settings", "Settings", ui.ShowSettingsUI);
         ui.leaderboardBtn2 = Button(kit, buttons, "Leaderboard", "Leaderboard", ui.ShowLeaderboardUI).SceneObject;
+        Button(kit, buttons, "Statistics", "Statistics", ui.ShowStatisticsUI);
         Button(kit, buttons, "Quit", "Quit", ui.ShowExitAlert);
+        // Up and Down go through the buttons; Enter clicks the one framed (without a frame, it plays).
+        ScreenFocus.AddButtons(ScreenFocus.Add(kit, menu), buttons);
     }
 
     private static UIButton Button(UiKit kit, SceneObject column, string name, string word, Action onClick, bool primary = false)

@@ -41,9 +41,7 @@ internal static class SettingsComfort
         show.GetComponent<UIRect>()!.sizeDelta = new Vector2(230, 110);
         show.GetComponent<UIText>()!.fontSize = 44;
 
-        var frame = kit.Fill(canvas, "Focus", margin: -22);
-        kit.Image(frame, FocusArt.Frame, Palette.Accent);
-        var focus = KeyboardFocus.AddTo(canvas.GetComponent<Screen>()!, frame);
+        var focus = ScreenFocus.Add(kit, canvas);
         focus.Add(rows.Find("Sound")!, ui.HandleSoundButton, soundVolume);
         focus.Add(rows.Find("Music")!, ui.HandleMusicButton, musicVolume);
         focus.Add(rows.Find("Test adverts")!, ui.HandleAdvertsButton);
