@@ -161,6 +161,10 @@ public sealed partial class GameManager : Behaviour
     {
         for (int i = randomPoint.ChildCount - 1; i >= 0; i--) Runtime.DestroyNow(randomPoint.GetChild(i));
         dotManager.Clear();
+        // A new game: the last one's end and combo are behind it (the screens watch gameOver to open
+        // the game-over panel once per game).
+        gameOver = false;
+        _combo = 0;
         GameState = GameState.Playing;
         StartSequence(CRStartGame());
     }

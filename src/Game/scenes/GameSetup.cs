@@ -20,6 +20,7 @@ public static class GameSetup
         SoundBank.Register(runtime.Resources);
         SkinArt.RegisterAll(runtime.Resources);
         QuestRowTemplate.Register(runtime.Resources);
+        Screens.SecondaryScreens.Register(runtime.Resources);
         // Needs the art above; a broken configuration stops start-up here with an AssetException.
         GameConfigLoader.LoadAndValidate(runtime);
         runtime.RegisterScene(GameSceneName, GameScene.Build);

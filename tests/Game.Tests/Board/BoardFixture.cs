@@ -14,13 +14,19 @@ internal sealed class BoardFixture : IDisposable
 {
     public readonly HeadlessHost Host = new();
     public readonly Runtime Runtime;
-    public readonly string DataFolder = Directory.CreateTempSubdirectory("concentric-board-").FullName;
+    public readonly string DataFolder;
 
-    public BoardFixture(int seed = 1, bool startPlaying = true, InputTape? record = null)
+    /// <summary>Leaves the data folder in place when the fixture ends (a test that starts the program again on it deletes it).</summary>
+    public bool KeepData;
+
+    /// <param name="beforeStart">Runs after the game is installed and before its scene starts (to change the configuration).</param>
+    public BoardFixture(int seed = 1, bool startPlaying = true, InputTape? record = null, Action<Runtime>? beforeStart = null, string? dataFolder = null)
     {
         UIManager.firstLoad = true;
+        DataFolder = dataFolder ?? Directory.CreateTempSubdirectory("concentric-board-").FullName;
         Runtime = Host.Attach(new RuntimeOptions { Seed = seed, DataFolder = DataFolder });
         GameSetup.Install(Runtime);
+        beforeStart?.Invoke(Runtime);
         GameSetup.Start(Runtime);
         Host.RecordTo = record;
         // The program opens on the menu; a player clicks Play.
@@ -42,6 +48,7 @@ internal sealed class BoardFixture : IDisposable
     public void Dispose()
     {
         Runtime.Shutdown();
+        if (KeepData) return;
         try { Directory.Delete(DataFolder, true); } catch (IOException) { }
     }
 

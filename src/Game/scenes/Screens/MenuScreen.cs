@@ -29,7 +29,8 @@ internal static class MenuScreen
 
         var column = new Vector2(0.5f, 0.5f);
         kit.WordButton(menu, "Play", "Play", column, new Vector2(0, -60), ui.HandlePlayButtonOnPauseCanvas, primary: true);
-        kit.WordButton(menu, "New game", "New game", column, new Vector2(0, -250), ui.HandleRestartButton);
+        kit.WordButton(menu, "New game", "New game", column, new Vector2(-165, -250), ui.HandleRestartButton, width: 310).GetComponent<UIText>()!.fontSize = 54;
+        kit.WordButton(menu, "Levels", "Levels", column, new Vector2(165, -250), ui.OpenUI, width: 310).GetComponent<UIText>()!.fontSize = 54;
         kit.WordButton(menu, "Settings", "Settings", column, new Vector2(0, -440), ui.ShowSettingsUI);
         ui.leaderboardBtn2 = kit.WordButton(menu, "Leaderboard", "Leaderboard", column, new Vector2(0, -630), ui.ShowLeaderboardUI).SceneObject;
         kit.WordButton(menu, "Quit", "Quit", column, new Vector2(0, -820), ui.ShowExitAlert, width: 400);

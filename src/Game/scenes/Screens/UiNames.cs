@@ -26,4 +26,9 @@ internal static class UiNames
     public const string Close = IconArt.Close;
     public const string Swap = IconArt.Swap;
     public const string Home = IconArt.Home;
+    public const string Lock = IconArt.Lock;
+    public const string ArrowLeft = IconArt.ArrowLeft;
+    public const string ArrowRight = IconArt.ArrowRight;
+    public const string Star = IconArt.Star;
+    public const string Bar = UiArt.Bar;
 }

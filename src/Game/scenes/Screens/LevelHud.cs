@@ -1,0 +1,44 @@
+using System.Numerics;
+using Concentric.Engine;
+using Concentric.Game.Levels;
+using Concentric.Game.Screens;
+
+namespace Concentric.Game.Scenes.Screens;
+
+/// <summary>
+/// What the game screen adds during a level, in its clock group (hidden in endless play): under the
+/// board the clock bar with the seconds left and the score line against the target, and beside the
+/// piece's home the quest rows, where the eye rests between drops.
+/// </summary>
+internal static class LevelHud
+{
+    public static readonly Vector2 RowSize = new(400, 58);
+
+    public static void Build(UIManager ui, UiKit kit)
+    {
+        var group = ui.clockGroup;
+        var quests = ui.questGame;
+        // The board's tray ends 1330 reference pixels from the top; the piece's home is at 1560.
+        var top = new Vector2(0.5f, 1);
+
+        var track = kit.Element(group, "Clock", top, new Vector2(-40, -1362), new Vector2(880, 26));
+        kit.Image(track, UiNames.Bar, Palette.Dot);
+        var fill = kit.Fill(track, "Time left");
+        quests.timeFill = kit.Image(fill, UiNames.Bar, Palette.Accent);
+        quests.timeFill.fillMethod = FillMethod.Horizontal;
+        quests.fillColor = Palette.RingColors[1];
+        quests.warningColor = Palette.RingColors[5];
+        quests.timeText = kit.Text(group, "Seconds", "", top, new Vector2(460, -1362), new Vector2(110, 60), 44, Palette.Text, TextAnchor.MiddleRight);
+
+        kit.Text(group, "Target caption", "TARGET", top, new Vector2(-390, -1420), new Vector2(200, 50), 32, Palette.TextDim, TextAnchor.MiddleLeft);
+        quests.requireScore = kit.Text(group, "Target", "", top, new Vector2(-190, -1420), new Vector2(300, 56), 42, Palette.Text, TextAnchor.MiddleLeft);
+
+        var rows = kit.Element(group, "Quests", top, new Vector2(-300, -1590), new Vector2(RowSize.X, 260));
+        var column = rows.AddComponent<LayoutGroup>();
+        column.axis = LayoutAxis.Vertical;
+        column.centre = false;
+        column.cellSize = RowSize;
+        column.spacing = 10;
+        quests.questHandler = rows;
+    }
+}
