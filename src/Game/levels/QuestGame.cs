@@ -116,12 +116,17 @@ public sealed class QuestGame : Behaviour
     protected override void Update()
     {
         var ui = UIManager.instance;
-        // The clock also stands still while the menu is open over the game (the game controller's pause).
-        if (data == null || ui == null || ui.gameManager.GameState != GameState.Playing || ui.gameManager.isPaused) return;
+        // Nothing runs while the game is paused in any way: another state than Playing, the menu open
+        // over the game (the game controller's pause) or the pause popup (time stands still).
+        if (data == null || ui == null) return;
+        var game = ui.gameManager;
+        if (game.GameState != GameState.Playing || game.isPaused || Time.TimeScale == 0) return;
         int score = ScoreKeeper.Instance.Score;
 
         if (Stars == 3 && time != 0 && score >= data.scoreRequire)
         {
+            // The rows stay after a pass: they show the counts that passed it.
+            ShowProgress(score);
             FinishGame();
             ui.ShowVictoryUI();
             time = 0;
@@ -131,6 +136,8 @@ public sealed class QuestGame : Behaviour
         if (t < 0)
         {
             time = 0;
+            ShowClock();
+            ShowProgress(score);
             FinishGame();
             if (score < data.scoreRequire) ui.ShowGameOverUI();
             else ui.ShowVictoryUI();
@@ -141,6 +148,11 @@ public sealed class QuestGame : Behaviour
         float left = t - Time.DeltaTime;
         time = left > 0 ? left : Math.Min(left, RanOut);
         ShowClock();
+        ShowProgress(score);
+    }
+
+    private void ShowProgress(int score)
+    {
         for (int i = 0; i < quests.Count; i++) quests[i].UpdateQuestProgress();
         ShowTarget(score);
     }

@@ -28,7 +28,7 @@ internal sealed class LevelFixture : IDisposable
     public GameManager Game => Board.Game;
     public QuestGame Quests => Ui.questGame;
     public LevelManager Select => LevelManager.instance;
-    public static List<GameConfig.Level> Levels => GameConfig.instance.levelManager.levels;
+    public static List<GameConfig.Level> Configured => GameConfig.instance.levelManager.levels;
 
     public int Plays(string clip) => Host.Recording!.History.Count(p => p.clip == clip);
 

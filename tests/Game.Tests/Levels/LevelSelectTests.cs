@@ -13,7 +13,7 @@ public class LevelSelectTests
         f.Ui.OpenUI();
         f.Host.Step();
         Assert.True(f.Select.SceneObject.ActiveSelf);
-        Assert.Equal(LevelFixture.Levels.Count, f.Select.levels.Count);
+        Assert.Equal(LevelFixture.Configured.Count, f.Select.levels.Count);
         Assert.False(f.Select.levels[0].Lock.ActiveSelf);
         Assert.All(f.Select.levels.Skip(1), l => Assert.True(l.Lock.ActiveSelf));
         Assert.All(f.Select.levels, l => Assert.All(l.stars, s => Assert.False(s.ActiveSelf)));
@@ -131,7 +131,7 @@ public class LevelSelectTests
     public void Pressing_a_level_by_number_holds_it_to_the_levels_there_are(int asked, int pressed)
     {
         using var f = new LevelFixture();
-        for (int l = 1; l < LevelFixture.Levels.Count; l++) Level.UnlockLevel(l);
+        for (int l = 1; l < LevelFixture.Configured.Count; l++) Level.UnlockLevel(l);
         f.Select.PlayLevel(asked);
         Assert.True(f.Ui.questPopup.SceneObject.ActiveSelf);
         Assert.Equal(pressed, f.Ui.questPopup.level);
