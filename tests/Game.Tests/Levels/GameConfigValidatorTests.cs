@@ -7,6 +7,9 @@ namespace Concentric.Game.Tests.Levels;
 /// the validator must find for it.</summary>
 public class GameConfigValidatorTests
 {
+    /// <summary>A registered template that is no quest row.</summary>
+    private static readonly SceneObject PlainTemplate = SceneObject.CreateTemplate("Plain");
+
     private static readonly Dictionary<string, Action<GameConfig>> Mistakes = new()
     {
         ["empty token"] = c => c.stringConfig.replaceMatch = "",
@@ -37,9 +40,6 @@ public class GameConfigValidatorTests
         ["speed cap of zero"] = c => c.spinManager.spinEndSpeed = 0,
         ["short spin-up"] = c => c.spinManager.spinStartDuration = 0.5f,
     };
-
-    /// <summary>A registered template that is no quest row.</summary>
-    private static readonly SceneObject PlainTemplate = SceneObject.CreateTemplate("Plain");
 
     private static ResourceStore Store()
     {

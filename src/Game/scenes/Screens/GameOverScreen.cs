@@ -14,8 +14,9 @@ namespace Concentric.Game.Scenes.Screens;
 /// </summary>
 internal static class GameOverScreen
 {
-    /// <summary>The board's tray spans 356 to 1330 reference pixels from the top; the cards keep clear of it.</summary>
-    public const float TopCardHeight = 320, BottomCardTop = 1350, BottomCardHeight = 400;
+    /// <summary>The board's tray spans 356 to 1330 reference pixels from the top; the cards keep clear of it
+    /// (and the bottom card covers the level clock under the board).</summary>
+    public const float TopCardHeight = 320, BottomCardTop = 1338, BottomCardHeight = 412;
 
     public static void Build(UIManager ui, UiKit kit)
     {

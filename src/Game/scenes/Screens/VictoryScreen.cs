@@ -17,7 +17,8 @@ internal static class VictoryScreen
         var victory = canvas.AddComponent<Victory>();
         ui.Victory = victory;
         UiKit.Screen(canvas, ui.OpenUI, victory.Next);
-        kit.Dim(canvas, "Dim");
+        // Darker than other veils: the HUD's numbers would only compete with the result.
+        kit.Dim(canvas, "Dim").GetComponent<UIImage>()!.color = UiKit.DimColor.WithAlpha(0.88f);
 
         var panel = kit.Panel(canvas, "Panel", new Vector2(900, 1260), new Vector2(0, 40));
         var top = new Vector2(0.5f, 1);
