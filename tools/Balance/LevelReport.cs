@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
+using Concentric.Game.Levels;
 
 namespace Concentric.Balance;
 
@@ -9,16 +10,19 @@ internal sealed class LevelReport
 {
     private readonly int[] games, passes, stars, filled;
     private readonly long[] scores;
-    private readonly int[] targets;
+    private readonly int[] targets, colours;
+    private readonly float[] clocks;
 
-    public LevelReport(IReadOnlyList<int> targets)
+    public LevelReport(IReadOnlyList<GameConfig.Level> levels)
     {
-        this.targets = targets.ToArray();
-        games = new int[targets.Count];
-        passes = new int[targets.Count];
-        stars = new int[targets.Count];
-        filled = new int[targets.Count];
-        scores = new long[targets.Count];
+        targets = levels.Select(l => l.scoreRequire).ToArray();
+        colours = levels.Select(l => l.maxRings).ToArray();
+        clocks = levels.Select(l => l.time).ToArray();
+        games = new int[levels.Count];
+        passes = new int[levels.Count];
+        stars = new int[levels.Count];
+        filled = new int[levels.Count];
+        scores = new long[levels.Count];
     }
 
     public void Add(GameResult r)
@@ -40,21 +44,21 @@ internal sealed class LevelReport
     public string Table()
     {
         var text = new StringBuilder();
-        text.AppendLine("level  games  passed  stars  mean score / target  no more moves");
+        text.AppendLine("level  colours  clock  games  passed  stars  mean score / target  no more moves");
         foreach (int l in Levels)
-            text.AppendLine(string.Format(CultureInfo.InvariantCulture, "{0,5}  {1,5}  {2,5:0}%  {3,5:0.00}  {4,10:0.0} / {5,-6}  {6,12:0}%",
-                l + 1, games[l], 100 * Passed(l), MeanStars(l), MeanScore(l), targets[l], 100 * Filled(l)));
+            text.AppendLine(string.Format(CultureInfo.InvariantCulture, "{0,5}  {1,7}  {2,4:0}s  {3,5}  {4,5:0}%  {5,5:0.00}  {6,10:0.0} / {7,-6}  {8,12:0}%",
+                l + 1, colours[l], clocks[l], games[l], 100 * Passed(l), MeanStars(l), MeanScore(l), targets[l], 100 * Filled(l)));
         return text.ToString();
     }
 
     public string Markdown()
     {
         var text = new StringBuilder();
-        text.AppendLine("| level | passed | stars | mean score / target | no more moves |");
-        text.AppendLine("|---:|---:|---:|---:|---:|");
+        text.AppendLine("| level | colours | clock | passed | stars | mean score / target | no more moves |");
+        text.AppendLine("|---:|---:|---:|---:|---:|---:|---:|");
         foreach (int l in Levels)
-            text.AppendLine(string.Format(CultureInfo.InvariantCulture, "| {0} | {1:0}% | {2:0.00} | {3:0.0} / {4} | {5:0}% |",
-                l + 1, 100 * Passed(l), MeanStars(l), MeanScore(l), targets[l], 100 * Filled(l)));
+            text.AppendLine(string.Format(CultureInfo.InvariantCulture, "| {0} | {1} | {2:0} s | {3:0}% | {4:0.00} | {5:0.0} / {6} | {7:0}% |",
+                l + 1, colours[l], clocks[l], 100 * Passed(l), MeanStars(l), MeanScore(l), targets[l], 100 * Filled(l)));
         return text.ToString();
     }
 

@@ -78,7 +78,7 @@ catch (InvalidOperationException e)
 }
 Console.Error.WriteLine();
 
-var report = new LevelReport(levels.Select(l => l.scoreRequire).ToList());
+var report = new LevelReport(levels);
 foreach (var r in results) report.Add(r);
 Console.WriteLine(options.Json ? report.Json() : options.Markdown ? report.Markdown() : report.Table());
 return 0;
