@@ -61,8 +61,11 @@ internal static class DesktopProgram
             {
                 runtime = new Runtime(host, new RuntimeOptions { Seed = options.Seed, DataFolder = dataFolder });
                 GameSetup.Install(runtime);
+                if (options.Adverts is { } adverts) AdvertisingService.Instance.SetNetworkForThisRun(adverts);
                 if (options.RecordFile != null)
                 {
+                    // A replay holds the board's play; its playback runs without the test adverts too.
+                    AdvertisingService.Instance.SetNetworkForThisRun(false);
                     recorder = new ReplayRecorder();
                     host.RecordTo = recorder.Tape;
                     host.TapeScreen = host.ScreenSize;

@@ -39,6 +39,8 @@ internal sealed class LevelBot
         try
         {
             GameSetup.Install(runtime);
+            // No test advert comes between the bot and the board.
+            AdvertisingService.Instance.SetNetworkForThisRun(false);
             GameSetup.Start(runtime);
             host.Step();
             return PlayLevel(host, level, game, new MoveChooser(new Random(gameSeed)));

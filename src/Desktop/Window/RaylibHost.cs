@@ -31,6 +31,7 @@ internal sealed unsafe class RaylibHost : IHost, IDesktopWindow, IDisposable
     private readonly SceneRenderer renderer;
     private readonly UiRenderer ui;
     private readonly IAudioDevice audio;
+    private readonly LinkLauncher links = new();
     private GameArea area;
     private PointerEdges pointer;
     private int appliedFrameRate;
@@ -84,6 +85,7 @@ internal sealed unsafe class RaylibHost : IHost, IDesktopWindow, IDisposable
     public void SampleInput(ref InputFrame input)
     {
         UpdateArea();
+        links.Poll();
         if (Playback != null)
         {
             if (Playback.TryNext(out var entry))
@@ -147,7 +149,7 @@ internal sealed unsafe class RaylibHost : IHost, IDesktopWindow, IDisposable
         Raylib.EndDrawing();
     }
 
-    public void OpenLink(string url) => LinkLauncher.Open(url);
+    public void OpenLink(string url, Action<string> failed) => links.Open(url, failed);
 
     public void RequestQuit() => quitRequested = true;
 
@@ -192,6 +194,7 @@ internal sealed unsafe class RaylibHost : IHost, IDesktopWindow, IDisposable
         if (disposed) return;
         disposed = true;
         (audio as IDisposable)?.Dispose();
+        links.Dispose();
         font.Dispose();
         textures.Dispose();
         screen.Dispose();

@@ -429,15 +429,22 @@ public sealed class Runtime
     /// <summary>Asks the host to end the program after this frame.</summary>
     public void Quit() => host.RequestQuit();
 
-    /// <summary>Opens an address with the system when it is a web or mail address; anything else is refused and logged.</summary>
-    public bool OpenLink(string url)
+    /// <summary>
+    /// Opens an address with the system when it is a web or mail address; anything else is refused
+    /// and logged. <paramref name="failed"/> hears of a refusal at once and of a system that could
+    /// not open the address when it says so (possibly a few frames later). Returns false when refused.
+    /// </summary>
+    public bool OpenLink(string url, Action<string>? failed = null)
     {
         if (!Links.IsAllowed(url))
         {
             Log.Warning($"Refused to open '{url}': only https, http and mailto addresses are opened.");
+            failed?.Invoke("only https, http and mailto addresses are opened");
             return false;
         }
-        host.OpenLink(url);
+        host.OpenLink(url, failed ?? IgnoreFailure);
         return true;
     }
+
+    private static readonly Action<string> IgnoreFailure = _ => { };
 }

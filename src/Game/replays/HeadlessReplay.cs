@@ -29,7 +29,7 @@ public static class HeadlessReplay
         }
     }
 
-    /// <summary>Starts the game the way the recording did: same seed, same swaps, fresh screens.</summary>
+    /// <summary>Starts the game the way the recording did: same seed, same swaps, fresh screens, no test adverts.</summary>
     public static Runtime Prepare(IHost host, ReplayFile file, string dataFolder)
     {
         UIManager.firstLoad = true;
@@ -37,6 +37,8 @@ public static class HeadlessReplay
             ? headless.Attach(new RuntimeOptions { Seed = file.Seed, DataFolder = dataFolder })
             : new Runtime(host, new RuntimeOptions { Seed = file.Seed, DataFolder = dataFolder });
         GameSetup.Install(runtime);
+        // Recordings are made without the test adverts, whose full-screen adverts would stop the game.
+        AdvertisingService.Instance.SetNetworkForThisRun(false);
         CoinWallet.Instance.AddCoins(file.Swaps - CoinWallet.Instance.Coins);
         GameSetup.Start(runtime);
         return runtime;

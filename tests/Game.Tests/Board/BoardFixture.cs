@@ -1,6 +1,7 @@
 using System.Numerics;
 using Concentric.Engine;
 using Concentric.Game.Board;
+using Concentric.Game.Platform;
 using Concentric.Game.Scenes;
 using Concentric.Game.Screens;
 
@@ -19,13 +20,16 @@ internal sealed class BoardFixture : IDisposable
     /// <summary>Leaves the data folder in place when the fixture ends (a test that starts the program again on it deletes it).</summary>
     public bool KeepData;
 
+    /// <param name="adverts">The test advert network on; off by default, so no full-screen advert
+    /// ever stands in a test's way unless the test is about adverts.</param>
     /// <param name="beforeStart">Runs after the game is installed and before its scene starts (to change the configuration).</param>
-    public BoardFixture(int seed = 1, bool startPlaying = true, InputTape? record = null, Action<Runtime>? beforeStart = null, string? dataFolder = null)
+    public BoardFixture(int seed = 1, bool startPlaying = true, InputTape? record = null, bool adverts = false, Action<Runtime>? beforeStart = null, string? dataFolder = null)
     {
         UIManager.firstLoad = true;
         DataFolder = dataFolder ?? Directory.CreateTempSubdirectory("concentric-board-").FullName;
         Runtime = Host.Attach(new RuntimeOptions { Seed = seed, DataFolder = DataFolder });
         GameSetup.Install(Runtime);
+        AdvertisingService.Instance.SetNetworkForThisRun(adverts);
         beforeStart?.Invoke(Runtime);
         GameSetup.Start(Runtime);
         Host.RecordTo = record;

@@ -16,7 +16,10 @@ internal static class GameOverScreen
 {
     /// <summary>The board's tray spans 356 to 1330 reference pixels from the top; the cards keep clear of it
     /// (and the bottom card covers the level clock under the board).</summary>
-    public const float TopCardHeight = 320, BottomCardTop = 1338, BottomCardHeight = 412;
+    public const float TopCardHeight = 320, BottomCardTop = 1338;
+
+    /// <summary>The bottom card ends a little above the banner's strip.</summary>
+    public const float BottomCardHeight = 1920 - BannerScreen.StripHeight - 20 - BottomCardTop;
 
     public static void Build(UIManager ui, UiKit kit)
     {

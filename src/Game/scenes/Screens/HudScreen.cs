@@ -4,7 +4,7 @@ using Concentric.Game.Screens;
 
 namespace Concentric.Game.Scenes.Screens;
 
-/// <summary>The game screen: score, best score, pause, swap with its count, combo label, combo banner, bonus time.</summary>
+/// <summary>The game screen: score, best score, pause, swap with its count (or the watch-advert offer), combo label, combo banner, bonus time.</summary>
 internal static class HudScreen
 {
     public static void Build(UIManager ui, UiKit kit)
@@ -32,6 +32,7 @@ internal static class HudScreen
         var home = GameScreens.FromWorld(BoardLayout.AnchorHome);
         ui.btnChangeRing = kit.IconButton(canvas, "Swap", UiNames.Swap, new Vector2(0.5f, 0.5f), home + new Vector2(360, 0), ui.HandleChangeRingButton, 150);
         ui.txtChangeRing = kit.Text(ui.btnChangeRing.SceneObject, "Count", "0", new Vector2(0.5f, 0), new Vector2(0, -40), new Vector2(150, 60), 40, Palette.TextDim);
+        WatchAdButton.Build(ui, kit, canvas);
 
         // The multiplier sits beside the score it multiplies; the time a combo adds on the other side.
         ui.txtCombo = kit.Text(canvas, "Combo", "", top, new Vector2(250, -170), new Vector2(200, 90), 72, Palette.Accent);

@@ -31,4 +31,6 @@ internal static class UiNames
     public const string ArrowRight = IconArt.ArrowRight;
     public const string Star = IconArt.Star;
     public const string Bar = UiArt.Bar;
+    public const string Advert = IconArt.Advert;
+    public const string AdvertOff = IconArt.AdvertOff;
 }
