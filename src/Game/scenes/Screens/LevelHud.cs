@@ -21,14 +21,14 @@ internal static class LevelHud
         // The board's tray ends 1330 reference pixels from the top; the piece's home is at 1560.
         var top = new Vector2(0.5f, 1);
 
-        var track = kit.Element(group, "Clock", top, new Vector2(-40, -1362), new Vector2(880, 26));
+        var track = kit.Element(group, "Clock", top, new Vector2(-60, -1362), new Vector2(840, 26));
         kit.Image(track, UiNames.Bar, Palette.Dot);
         var fill = kit.Fill(track, "Time left");
         quests.timeFill = kit.Image(fill, UiNames.Bar, Palette.Accent);
         quests.timeFill.fillMethod = FillMethod.Horizontal;
         quests.fillColor = Palette.RingColors[1];
         quests.warningColor = Palette.RingColors[5];
-        quests.timeText = kit.Text(group, "Seconds", "", top, new Vector2(460, -1362), new Vector2(110, 60), 44, Palette.Text, TextAnchor.MiddleRight);
+        quests.timeText = kit.Text(group, "Seconds", "", top, new Vector2(415, -1362), new Vector2(100, 60), 44, Palette.Text, TextAnchor.MiddleRight);
 
         kit.Text(group, "Target caption", "TARGET", top, new Vector2(-390, -1420), new Vector2(200, 50), 32, Palette.TextDim, TextAnchor.MiddleLeft);
         quests.requireScore = kit.Text(group, "Target", "", top, new Vector2(-190, -1420), new Vector2(300, 56), 42, Palette.Text, TextAnchor.MiddleLeft);
