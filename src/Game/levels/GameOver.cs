@@ -23,6 +23,7 @@ public sealed class GameOver : Behaviour
     /// <summary>The best score, and its caption, which becomes "New best!" when this game set it.</summary>
     public UIText best;
     public UIText bestCaption;
+    public Color captionColor = Color.White, newBestColor = Color.White;
 
     /// <summary>The way to the level select, offered only after a level.</summary>
     public SceneObject levelsButton;
@@ -53,7 +54,11 @@ public sealed class GameOver : Behaviour
 
         var keeper = ScoreKeeper.Instance;
         IsNewBest = finalScore > 0 && finalScore > keeper.BestAtStart;
-        if (bestCaption != null) bestCaption.text = IsNewBest ? NewBestText : BestText;
+        if (bestCaption != null)
+        {
+            bestCaption.text = IsNewBest ? NewBestText : BestText;
+            bestCaption.color = IsNewBest ? newBestColor : captionColor;
+        }
         if (best != null) best.text = keeper.BestScore.ToString(CultureInfo.InvariantCulture);
         StopAllSequences();
         if (IsNewBest) StartSequence(CRCelebrate(finalScore));

@@ -41,6 +41,8 @@ internal static class GameOverScreen
         Figure(kit, top, "Score", -230, "SCORE", out panel.score, out _);
         Figure(kit, top, "Best", 230, GameOver.BestText, out panel.best, out panel.bestCaption);
         panel.score.color = Palette.Accent;
+        panel.captionColor = Palette.TextDim;
+        panel.newBestColor = Palette.Accent;
         var pop = panel.bestCaption.SceneObject.AddComponent<Animator>();
         pop.states[GameOver.PopState] = new AnimationClip(GameOver.PopState, 0.5f, f => new AnimationPose(1 + 0.5f * MathF.Sin(f * MathF.PI), 1));
 
