@@ -24,7 +24,7 @@ public static class QuestRowTemplate
 
     /// <summary>The row's own size in reference pixels, before a layout resizes it.</summary>
     public static readonly Vector2 Size = new(420, 60);
-    public const float TextSize = 36;
+    public const float TextSize = 38;
     public const float CountWidth = 110;
 
     public static void Register(ResourceStore store) => store.Register(Name, Create(store));
