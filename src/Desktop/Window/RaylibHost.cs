@@ -19,6 +19,9 @@ internal sealed unsafe class RaylibHost : IHost, IDesktopWindow, IDisposable
 {
     public const string Title = "Concentric";
 
+    /// <summary>What the window library itself may print: its warnings and errors.</summary>
+    public const TraceLogLevel LibraryLogLevel = TraceLogLevel.Warning;
+
     /// <summary>Colour of the bars beside or above the game screen.</summary>
     private static readonly RlColor BarColor = new(8, 9, 13, 255);
 
@@ -40,14 +43,15 @@ internal sealed unsafe class RaylibHost : IHost, IDesktopWindow, IDisposable
 
     public RaylibHost(DesktopOptions options)
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetTraceLogLevel(LibraryLogLevel);
         // A steady frame rate comes from the target frame rate below, not from the monitor's refresh.
         // No multisampling: every frame is drawn into an off-screen image, which the library cannot
         // multisample, and the sprites carry their own anti-aliased edges; the hint only cost time.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.Size.Width, options.Size.Height, Title);
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not be opened (is there a display?)");
-        Raylib.SetWindowMinSize(GameArea.AspectWidth * 10, GameArea.AspectHeight * 10);
+        WindowIcon.Apply();
+        Raylib.SetWindowMinSize(GameArea.MinimumSide, GameArea.MinimumSide);
         // Esc belongs to the game first (a panel may close on it); the frame loop quits on it when the game leaves it.
         Raylib.SetExitKey(KeyboardKey.Null);
         if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
@@ -70,8 +74,19 @@ internal sealed unsafe class RaylibHost : IHost, IDesktopWindow, IDisposable
     /// <summary>While playing a replay: input comes from the tape instead of the mouse and keys.</summary>
     public InputTape? Playback { get; set; }
 
-    /// <summary>The game-screen size that tape positions are measured in.</summary>
-    public Vector2 TapeScreen { get; set; }
+    /// <summary>The game-screen size that tape positions are measured in. While it is set the game
+    /// screen keeps its shape, so a resized window lays the screens out as the recording did.</summary>
+    public Vector2 TapeScreen
+    {
+        get => tapeScreen;
+        set
+        {
+            tapeScreen = value;
+            UpdateArea();
+        }
+    }
+
+    private Vector2 tapeScreen;
 
     /// <summary>The time of the frame being sampled, as the loop will feed it.</summary>
     public long FrameMicroseconds { get; set; }
@@ -116,6 +131,10 @@ internal sealed unsafe class RaylibHost : IHost, IDesktopWindow, IDisposable
             if (Raylib.IsKeyPressed(codes[i])) input.keysPressed |= 1UL << i;
             if (Raylib.IsKeyDown(codes[i])) input.keysHeld |= 1UL << i;
         }
+        // The key state alone loses a key that went down and up within one frame (a quick tap, an
+        // automation tool); the library's queue of this frame's presses still holds it.
+        for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+            input.keysPressed |= KeyMap.BitOf((KeyboardKey)code);
         if (RecordTo != null)
         {
             var kept = input;
@@ -177,7 +196,7 @@ internal sealed unsafe class RaylibHost : IHost, IDesktopWindow, IDisposable
     {
         // A minimised window keeps the last area, so the game does not see its screen shrink to nothing.
         if (Raylib.IsWindowMinimized()) return;
-        area = GameArea.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        area = GameArea.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), tapeScreen.X > 0 ? tapeScreen : null);
     }
 
     private void ApplyFrameRate(int wanted)

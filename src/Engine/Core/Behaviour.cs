@@ -41,6 +41,7 @@ public abstract class Behaviour : Component
     public GameTime Time => Runtime.Time;
     public PointerInput Input => Runtime.Input;
     public GameRandom Random => Runtime.Random;
+    public GameRandom PlayRandom => Runtime.PlayRandom;
 
     protected virtual void Awake() { }
     protected virtual void OnEnable() { }

@@ -3,22 +3,31 @@ using System.Text.Json;
 namespace Concentric.Engine;
 
 /// <summary>
-/// Integers stored by key in one small JSON file in the data folder. Every change is written at
-/// once, atomically. A damaged file is moved aside and the game starts from the defaults.
+/// Integers (and a few texts, such as the player's name) stored by key in one small JSON file in
+/// the data folder. Every change is written at once, atomically; a change whose save failed is
+/// written again with the next change or at quit. A damaged file is moved aside and the game starts
+/// from the defaults. A file that cannot be read for another reason (another program holds it, no
+/// permission) is not damaged: it is left alone, the values live in memory this run and the file
+/// is never written over.
 /// </summary>
 public sealed class StoredSettings
 {
     public const string FileName = "settings.json";
 
     private readonly Dictionary<string, int> values = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, string> texts = new(StringComparer.Ordinal);
     private readonly string? path;
+    private readonly StorageHealth health;
+    private bool leftAlone;
+    private bool unsaved;
 
     /// <summary>Settings kept only in memory (tests that do not care about the disk).</summary>
-    public StoredSettings() { }
+    public StoredSettings() => health = new StorageHealth();
 
-    public StoredSettings(string folder)
+    public StoredSettings(string folder, StorageHealth? health = null)
     {
         path = Path.Combine(folder, FileName);
+        this.health = health ?? new StorageHealth();
         Load();
     }
 
@@ -26,7 +35,16 @@ public sealed class StoredSettings
 
     public int GetInt(string key, int defaultValue = 0) => values.TryGetValue(key, out var v) ? v : defaultValue;
 
-    public bool HasKey(string key) => values.ContainsKey(key);
+    public bool HasKey(string key) => values.ContainsKey(key) || texts.ContainsKey(key);
+
+    public string? GetString(string key, string? defaultValue = null) => texts.TryGetValue(key, out var v) ? v : defaultValue;
+
+    public void SetString(string key, string value)
+    {
+        if (texts.TryGetValue(key, out var old) && old == value) return;
+        texts[key] = value;
+        Save();
+    }
 
     public void SetInt(string key, int value)
     {
@@ -37,35 +55,89 @@ public sealed class StoredSettings
 
     public void DeleteKey(string key)
     {
-        if (values.Remove(key)) Save();
+        if (values.Remove(key) | texts.Remove(key)) Save();
+    }
+
+    /// <summary>Writes a change whose save failed earlier; the runtime calls it when the program quits.</summary>
+    public void SaveIfUnsaved()
+    {
+        if (unsaved) Save();
     }
 
     private void Load()
     {
-        if (path == null || !File.Exists(path)) return;
+        if (path == null) return;
+        if (Directory.Exists(path))
+        {
+            LeaveAlone("a folder is where the file should be");
+            return;
+        }
+        if (!File.Exists(path)) return;
+        byte[] bytes;
         try
         {
-            var read = JsonSerializer.Deserialize<Dictionary<string, int>>(File.ReadAllText(path));
-            if (read == null) throw new JsonException("the file holds null");
-            foreach (var (k, v) in read) values[k] = v;
+            bytes = AtomicFile.ReadAllBytes(path);
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            var aside = AtomicFile.MoveAside(path);
-            Log.Warning($"The settings file {path} could not be read ({e.Message}); it was kept as {aside} and the defaults are used.");
+            LeaveAlone(e.Message);
+            return;
         }
+        try
+        {
+            var read = JsonSerializer.Deserialize<Dictionary<string, JsonElement>>(WithoutByteOrderMark(bytes));
+            if (read == null) throw new JsonException("the file holds null");
+            foreach (var (k, v) in read)
+            {
+                if (v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out int number)) values[k] = number;
+                else if (v.ValueKind == JsonValueKind.String) texts[k] = v.GetString()!;
+                else throw new JsonException($"'{k}' holds neither a whole number nor a text");
+            }
+        }
+        catch (JsonException e)
+        {
+            if (!health.CanWrite)
+            {
+                Log.Warning($"The settings file {path} could not be read ({e.Message}); the defaults are used and the file is left as it is.");
+                return;
+            }
+            try
+            {
+                var aside = AtomicFile.MoveAside(path);
+                Log.Warning($"The settings file {path} could not be read ({e.Message}); it was kept as {aside} and the defaults are used.");
+            }
+            catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
+            {
+                // What cannot be moved aside is not written over either.
+                LeaveAlone($"it is damaged ({e.Message}) and could not be moved aside: {moveError.Message}");
+            }
+        }
+    }
+
+    private static ReadOnlySpan<byte> WithoutByteOrderMark(byte[] bytes) =>
+        bytes.AsSpan().StartsWith("\uFEFF"u8) ? bytes.AsSpan(3) : bytes;
+
+    private void LeaveAlone(string reason)
+    {
+        leftAlone = true;
+        health.NotRead(path!, reason);
     }
 
     private void Save()
     {
-        if (path == null) return;
+        if (path == null || leftAlone || !health.CanWrite) return;
         try
         {
-            AtomicFile.WriteAllText(path, JsonSerializer.Serialize(values, AssetJson.Options));
+            var all = new Dictionary<string, object>(values.Count + texts.Count, StringComparer.Ordinal);
+            foreach (var (k, v) in values) all[k] = v;
+            foreach (var (k, v) in texts) all[k] = v;
+            AtomicFile.WriteAllText(path, JsonSerializer.Serialize(all, AssetJson.Options));
+            unsaved = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"The settings could not be saved to {path}: {e.Message}");
+            unsaved = true;
+            health.SaveFailed(path, e.Message);
         }
     }
 }

@@ -41,31 +41,36 @@ public sealed class UiSystem
         foreach (var canvas in canvases)
         {
             if (!canvas.IsActiveAndEnabled) continue;
-            float ppr = canvas.referenceResolution.Y <= 0 ? 1 : screen.Y / canvas.referenceResolution.Y;
+            float ppr = canvas.ScaleFor(screen);
             canvas.PixelsPerReference = ppr;
-            Visit(canvas.SceneObject, Vector2.Zero, screen, ppr, 1f, visible: true);
+            canvas.IsLandscape = Canvas.IsWide(screen);
+            Visit(canvas.SceneObject, Vector2.Zero, screen, ppr, 1f, visible: true, canvas.IsLandscape);
         }
     }
 
     // Hidden elements are laid out too (not drawn), so a screen's positions are known before it shows.
-    private void Visit(SceneObject obj, Vector2 parentMin, Vector2 parentSize, float ppr, float parentAlpha, bool visible)
+    private void Visit(SceneObject obj, Vector2 parentMin, Vector2 parentSize, float ppr, float parentAlpha, bool visible, bool wide)
     {
         var min = parentMin;
         var size = parentSize;
         float alpha = parentAlpha;
+        float childPpr = ppr;
+        var layout = obj.GetComponent<LayoutGroup>();
         if (obj.GetComponent<UIRect>() is { } rect)
         {
-            rect.Layout(parentMin, parentSize, ppr, parentAlpha);
+            // A group that takes its children's size must have it before it is placed itself.
+            layout?.SizeOwner(obj, rect);
+            childPpr = rect.Layout(parentMin, parentSize, ppr, parentAlpha, wide);
             min = rect.ScreenMin;
             size = rect.ScreenSize;
             alpha = rect.EffectiveAlpha;
-            if (visible) Collect(obj, rect, ppr);
+            if (visible) Collect(obj, rect, rect.PixelsPerReference);
         }
-        if (obj.GetComponent<LayoutGroup>() is { } layout) layout.Arrange(obj, size / ppr);
+        layout?.Arrange(obj, size / childPpr);
         for (int i = 0; i < obj.ChildCount; i++)
         {
             var child = obj.GetChild(i);
-            if (!child.IsDestroyed) Visit(child, min, size, ppr, alpha, visible && child.ActiveSelf);
+            if (!child.IsDestroyed) Visit(child, min, size, childPpr, alpha, visible && child.ActiveSelf, wide);
         }
     }
 

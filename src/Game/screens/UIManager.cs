@@ -51,9 +51,15 @@ public sealed partial class UIManager : Orv.Singleton<UIManager>
 
     /// <summary>Screens this game adds: the leaderboard, the exit question, and a short notice line.</summary>
     public SceneObject leaderboardCanvas;
-    public UIText txtLeaderboard;
+    public LeaderboardTable leaderboardTable;
     public SceneObject exitAlert;
+    /// <summary>Under the share preview: where the saved picture went.</summary>
+    public UIText txtShareStatus;
     public UIText txtNotice;
+
+    /// <summary>The game screen's frame over the board: what it holds is placed as on the upright
+    /// screen and stays on the board where a wide screen moves it.</summary>
+    public SceneObject boardFrame;
 
     /// <summary>What the HUD shows of the level clock (the bonus-time notice); hidden in endless play, which has no clock.</summary>
     public SceneObject clockGroup;
@@ -66,6 +72,8 @@ public sealed partial class UIManager : Orv.Singleton<UIManager>
     private IEnumerator CRStart()
     {
         SetActive(pauseCanvas, showMenuAtStart);
+        // Shown from the first frame with the stored best score, as when the pause button opens it.
+        if (showMenuAtStart) RefreshMenu();
         bool premium = gameManager.enablePremiumFeatures;
         SetActive(leaderboardBtn, premium);
         SetActive(leaderboardBtn2, premium);
@@ -105,6 +113,7 @@ public sealed partial class UIManager : Orv.Singleton<UIManager>
         UpdateMusicButtons();
         UpdateAdvertButtons();
         HandleKeys();
+        ShowStorageNews();
     }
 
     // ---- play and restart ---------------------------------------------------------------------
@@ -133,8 +142,7 @@ public sealed partial class UIManager : Orv.Singleton<UIManager>
     {
         gameManager.isPaused = true;
         SetActive(mainCanvas, false);
-        var best = pauseCanvas.Find("BestScore")?.GetComponent<UIText>();
-        if (best != null) best.text = ScoreKeeper.Instance.BestScore.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        RefreshMenu();
         SetActive(pauseCanvas, true);
     }
 
@@ -148,6 +156,8 @@ public sealed partial class UIManager : Orv.Singleton<UIManager>
     /// <summary>The time-stopping pause popup.</summary>
     public void Pause(bool status)
     {
+        bool wasPaused = pausePopup != null && pausePopup.ActiveSelf;
+        if (status != wasPaused) Log.Info(status ? "Paused." : "Resumed.");
         Time.TimeScale = status ? 0 : 1;
         SetActive(pausePopup, status);
         ButtonClickSound();
@@ -171,46 +181,53 @@ public sealed partial class UIManager : Orv.Singleton<UIManager>
 
     // ---- secondary screens ----------------------------------------------------------------------
 
-    public void ShowSettingsUI() => SetActive(settingsCanvas, true);
+    public void ShowSettingsUI()
+    {
+        RefreshPlayerName();
+        SetActive(settingsCanvas, true);
+    }
     public void HideSettingsUI() => SetActive(settingsCanvas, false);
 
+    /// <summary>Opens the preview of the picture taken at the end of the game. The picture keeps its
+    /// own proportions inside the preview's frame, whatever the shape of the screen it was taken on.</summary>
     public void ShowShareUI()
     {
         var shot = ShareFront.Instance.GameOverScreenshot;
         if (shot == null || sharedImage == null) return;
-        var rect = sharedImage.GetComponent<UIRect>()!;
-        float width = rect.sizeDelta.X;
         sharedImage.sprite = shot;
-        // Keep the laid-out width, with the picture's own proportions.
-        rect.sizeDelta = new Vector2(width, width * shot.Height / shot.Width);
+        if (txtShareStatus != null) txtShareStatus.text = "";
         SetActive(shareUI, true);
     }
 
     public void HideShareUI() => SetActive(shareUI, false);
 
+    /// <summary>Saves the picture and says where under it; the preview stays open, so the player sees
+    /// the answer and closes it when done.</summary>
     public void ShareScreenshot()
     {
-        SetActive(shareUI, false);
         var path = ShareFront.Instance.ShareScreenshot();
-        ShowNotice(path != null ? $"Saved to {path}" : "The picture could not be saved");
+        if (txtShareStatus == null) return;
+        txtShareStatus.text = path == null ? "The picture could not be saved." : SavedTo(path, txtShareStatus);
+    }
+
+    /// <summary>"Saved as NAME" over "in FOLDER", the folder cut at its start if it is too long for the line.</summary>
+    private string SavedTo(string path, UIText where)
+    {
+        float width = where.GetComponent<UIRect>()!.PlacementFor(Canvas.IsWide(Runtime.ScreenSize)).sizeDelta.X;
+        var folder = Path.GetDirectoryName(path) ?? "";
+        var name = Path.GetFileName(path);
+        return $"Saved as {TextFit.Ellipsize(name, width, where.fontSize)}\nin {TextFit.EllipsizeStart(folder, width - TextFit.EstimateWidth("in ", where.fontSize), where.fontSize)}";
     }
 
     public void ShowLeaderboardUI()
     {
         var board = LeaderboardFront.Instance;
         if (!board.IsSignedIn) { board.SignIn(); return; }
-        if (txtLeaderboard != null) txtLeaderboard.text = LeaderboardText(board);
+        leaderboardTable?.Fill(board.Entries, board.PlayerName);
         SetActive(leaderboardCanvas, true);
     }
 
     public void HideLeaderboardUI() => SetActive(leaderboardCanvas, false);
-
-    private static string LeaderboardText(LeaderboardFront board)
-    {
-        if (board.Entries.Count == 0) return "No scores yet.\nFinish a game to set one.";
-        var lines = board.Entries.Select((e, i) => $"{i + 1}.  {e.score}   {e.name}");
-        return string.Join("\n", lines);
-    }
 
     public void ButtonClickSound() => SoundPlayer.Instance.PlayButtonClick();
 

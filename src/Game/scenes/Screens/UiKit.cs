@@ -16,6 +16,8 @@ internal sealed class UiKit
     public static readonly Color PrimaryColor = Color.FromHex("#E69F00");
     public static readonly Color PanelColor = Color.FromHex("#1B1F2C");
     public static readonly Color DimColor = Color.FromHex("#07080C").WithAlpha(0.72f);
+    /// <summary>The veil behind a question: what is below stays a faint hint, never clutter.</summary>
+    public static readonly Color ShadeColor = Color.FromHex("#07080C").WithAlpha(0.94f);
 
     private readonly ResourceStore store;
 
@@ -89,6 +91,23 @@ internal sealed class UiKit
         return dim;
     }
 
+    /// <summary>An opaque backdrop in the game's background colour: nothing below the screen shows,
+    /// so nothing below it needs drawing. It keeps presses from reaching the board.</summary>
+    public SceneObject Backdrop(SceneObject parent, string name)
+    {
+        var backdrop = Fill(parent, name);
+        Image(backdrop, UiNames.Square, Palette.Background, takesPresses: true);
+        return backdrop;
+    }
+
+    /// <summary>A heavy veil for a question asked over another screen.</summary>
+    public SceneObject Shade(SceneObject parent, string name)
+    {
+        var shade = Fill(parent, name);
+        Image(shade, UiNames.Square, ShadeColor, takesPresses: true);
+        return shade;
+    }
+
     public UIText Text(SceneObject parent, string name, string text, Vector2 anchor, Vector2 offset, Vector2 size, float fontSize, Color color, TextAnchor align = TextAnchor.MiddleCenter)
     {
         var obj = Element(parent, name, anchor, offset, size);
@@ -140,10 +159,27 @@ internal sealed class UiKit
         return screen;
     }
 
+    /// <summary>A centred panel. It shrinks as a whole where the screen is too low for it (a wide window).</summary>
     public SceneObject Panel(SceneObject parent, string name, Vector2 size, Vector2 offset = default)
     {
         var panel = Element(parent, name, new Vector2(0.5f, 0.5f), offset, size);
         Image(panel, UiNames.Panel, PanelColor, takesPresses: true);
+        panel.GetComponent<UIRect>()!.fitInside = true;
         return panel;
+    }
+
+    /// <summary>Where an element goes on a screen wider than tall (its size stays unless given); upright it stays where it was placed.</summary>
+    public static SceneObject Landscape(SceneObject element, Vector2 anchor, Vector2 offset, Vector2? size = null)
+    {
+        var rect = element.GetComponent<UIRect>()!;
+        rect.PlaceLandscape(anchor, offset, size ?? rect.sizeDelta);
+        return element;
+    }
+
+    /// <inheritdoc cref="Landscape(SceneObject, Vector2, Vector2, Vector2?)"/>
+    public static T Landscape<T>(T element, Vector2 anchor, Vector2 offset, Vector2? size = null) where T : Component
+    {
+        Landscape(element.SceneObject, anchor, offset, size);
+        return element;
     }
 }
