@@ -26,6 +26,10 @@ public sealed partial class LevelManager
     private Vector2 dragStart;
     private bool dragging;
 
+    /// <summary>Columns of buttons on a page: upright, and on a screen wider than tall.</summary>
+    public const int UprightColumns = 3, WideColumns = 5;
+    private bool? laidOutWide;
+
     public int CurrentPage { get; private set; }
     public int PageCount => pages.Count;
 
@@ -53,8 +57,19 @@ public sealed partial class LevelManager
         return 0;
     }
 
+    /// <summary>Gives every page the columns of the screen's shape, when the shape changed.</summary>
+    public void FitColumns()
+    {
+        bool wide = Canvas.IsWide(Runtime.ScreenSize);
+        if (laidOutWide == wide) return;
+        laidOutWide = wide;
+        for (int i = 0; i < pages.Count; i++)
+            if (pages[i].GetChild(1).GetComponent<LayoutGroup>() is { } grid) grid.columns = wide ? WideColumns : UprightColumns;
+    }
+
     protected override void Update()
     {
+        FitColumns();
         // Keys, wheel and drags belong to the screen in front; a question over the list keeps them.
         if (!ScreenStack.IsFront(Runtime, SceneObject)) { dragging = false; return; }
         var input = Input;

@@ -48,6 +48,7 @@ public sealed partial class LevelManager : Orv.ManagerSingleton<LevelManager>
         }
         IsLevelLoaded = true;
         BuildPageDots();
+        FitColumns();
         ShowPage(0);
     }
 
@@ -56,6 +57,7 @@ public sealed partial class LevelManager : Orv.ManagerSingleton<LevelManager>
     public void Refresh()
     {
         if (diamondText != null) diamondText.text = Level.GetDiamond().ToString(CultureInfo.InvariantCulture);
+        FitColumns();
         if (levels.Count == 0) return;
         var configured = GameConfig.instance.levelManager.levels;
         for (int i = 0; i < configured.Count && i < levels.Count; i++) levels[i].LoadLevel(i, configured[i]);

@@ -10,7 +10,8 @@ namespace Concentric.Game.Scenes.Screens;
 /// veil: above it a card with "No more moves" (or "Time's up"), the level, the score and the best
 /// score; below it a card with "Play again" and the ways on (menu, level select, share,
 /// leaderboard). The review button sits at the end of that row and stays while the overlay is
-/// hidden, so the player can look at the bare board and come back.
+/// hidden, so the player can look at the bare board and come back. On a wide screen both cards
+/// stand in the side column, beside the whole board.
 /// </summary>
 internal static class GameOverScreen
 {
@@ -20,6 +21,15 @@ internal static class GameOverScreen
 
     /// <summary>The bottom card ends a little above the banner's strip.</summary>
     public const float BottomCardHeight = 1920 - BannerScreen.StripHeight - 20 - BottomCardTop;
+
+    /// <summary>On a wide screen: the cards' width and centre in the side column, and the second card's top.</summary>
+    public const float WideCardWidth = 940, WideCardX = ScreenLayout.SideColumnWidth / 2, WideBottomCardTop = 30 + TopCardHeight + 24;
+
+    /// <summary>Wide, the second card reaches down to just above the banner, covering the game screen's buttons.</summary>
+    public const float WideBottomCardHeight = 1080 - ScreenLayout.BannerHeight - 24 - WideBottomCardTop;
+
+    /// <summary>"Play again" above the card's middle and the row of ways on below it.</summary>
+    private const float PlayAboveMiddle = 86, RowBelowMiddle = 94;
 
     public static void Build(UIManager ui, UiKit kit)
     {
@@ -34,6 +44,8 @@ internal static class GameOverScreen
         ui.gameOverButtons = cards;
 
         var top = kit.Element(cards, "Summary", new Vector2(0.5f, 1), new Vector2(0, -18 - TopCardHeight / 2), new Vector2(1040, TopCardHeight));
+        var corner = new Vector2(1, 1);
+        UiKit.Landscape(top, corner, new Vector2(-WideCardX, -30 - TopCardHeight / 2), new Vector2(WideCardWidth, TopCardHeight));
         kit.Image(top, UiNames.Panel, UiKit.PanelColor, takesPresses: true);
         var upper = new Vector2(0.5f, 1);
         ui.txtNoMoreMoves = kit.Text(top, "No more moves", UIManager.NoMoreMovesText, upper, new Vector2(0, -70), new Vector2(980, 100), 76, Palette.Text);
@@ -47,23 +59,25 @@ internal static class GameOverScreen
         pop.states[GameOver.PopState] = new AnimationClip(GameOver.PopState, 0.5f, f => new AnimationPose(1 + 0.5f * MathF.Sin(f * MathF.PI), 1));
 
         var bottom = kit.Element(cards, "Ways on", new Vector2(0.5f, 1), new Vector2(0, -BottomCardTop - BottomCardHeight / 2), new Vector2(1040, BottomCardHeight));
+        UiKit.Landscape(bottom, corner, new Vector2(-WideCardX, -WideBottomCardTop - WideBottomCardHeight / 2), new Vector2(WideCardWidth, WideBottomCardHeight));
         kit.Image(bottom, UiNames.Panel, UiKit.PanelColor, takesPresses: true);
-        ui.btnPlay = kit.WordButton(bottom, "Play again", UIManager.PlayAgainText, upper, new Vector2(0, -120), ui.PlayAgain, primary: true, width: 620);
+        var middle = new Vector2(0.5f, 0.5f);
+        ui.btnPlay = kit.WordButton(bottom, "Play again", UIManager.PlayAgainText, middle, new Vector2(0, PlayAboveMiddle), ui.PlayAgain, primary: true, width: 620);
 
         // The row under "Play again": the buttons that show are centred, the level select only after
         // a level, share and leaderboard only with premium features; review keeps the row's end.
-        const float rowFromTop = 300, reviewX = 390;
-        var row = kit.Element(bottom, "Row", upper, new Vector2(-95, -rowFromTop), new Vector2(780, 150));
+        const float reviewX = 390;
+        var row = kit.Element(bottom, "Row", middle, new Vector2(-95, -RowBelowMiddle), new Vector2(720, 150));
         var line = row.AddComponent<LayoutGroup>();
         line.axis = LayoutAxis.Horizontal;
         line.spacing = 40;
-        var at = new Vector2(0.5f, 0.5f);
-        kit.IconButton(row, "Menu", UiNames.Home, at, Vector2.Zero, ui.HandlePauseButton, 150);
-        panel.levelsButton = kit.IconButton(row, "Levels", UiNames.Star, at, Vector2.Zero, ui.OpenUI, 150).SceneObject;
-        ui.shareBtn = kit.IconButton(row, "Share", UiNames.Share, at, Vector2.Zero, ui.ShowShareUI, 150).SceneObject;
-        kit.IconButton(row, "Leaderboard", UiNames.Leaderboard, at, Vector2.Zero, ui.ShowLeaderboardUI, 150);
+        kit.IconButton(row, "Menu", UiNames.Home, middle, Vector2.Zero, ui.HandlePauseButton, 150);
+        panel.levelsButton = kit.IconButton(row, "Levels", UiNames.Star, middle, Vector2.Zero, ui.OpenUI, 150).SceneObject;
+        ui.shareBtn = kit.IconButton(row, "Share", UiNames.Share, middle, Vector2.Zero, ui.ShowShareUI, 150).SceneObject;
+        kit.IconButton(row, "Leaderboard", UiNames.Leaderboard, middle, Vector2.Zero, ui.ShowLeaderboardUI, 150);
         // On the canvas, not in the card: it stays when the review hides the cards.
-        ui.btnReview = kit.IconButton(canvas, "Review", UiNames.Review, upper, new Vector2(reviewX, -BottomCardTop - rowFromTop), ui.HandleReviewButton, 150);
+        ui.btnReview = kit.IconButton(canvas, "Review", UiNames.Review, upper, new Vector2(reviewX, -BottomCardTop - BottomCardHeight / 2 - RowBelowMiddle), ui.HandleReviewButton, 150);
+        UiKit.Landscape(ui.btnReview, corner, new Vector2(-WideCardX + reviewX - 10, -WideBottomCardTop - WideBottomCardHeight / 2 - RowBelowMiddle));
         canvas.SetActive(false);
     }
 

@@ -6,9 +6,11 @@ using Concentric.Game.Screens;
 namespace Concentric.Game.Scenes.Screens;
 
 /// <summary>
-/// What the game screen adds during a level, in its clock group (hidden in endless play): under the
-/// board the clock bar with the seconds left and the score line against the target, and beside the
-/// piece's home the quest rows, where the eye rests between drops.
+/// What the game screen adds during a level, in its clock group (hidden in endless play). Upright:
+/// under the board the clock bar with the seconds left and the score line against the target, and
+/// beside the piece's home the quest rows, where the eye rests between drops. On a wide screen they
+/// go to the side column: the clock and the score line under the best score, the quests beside the
+/// swap.
 /// </summary>
 internal static class LevelHud
 {
@@ -18,10 +20,11 @@ internal static class LevelHud
     {
         var group = ui.clockGroup;
         var quests = ui.questGame;
-        // The board's tray ends 1330 reference pixels from the top; the piece's home is at 1560.
+        // Upright, the board's tray ends 1330 reference pixels from the top and the piece's home is at 1560.
         var top = new Vector2(0.5f, 1);
 
         var track = kit.Element(group, "Clock", top, new Vector2(-60, -1362), new Vector2(840, 26));
+        UiKit.Landscape(track, top, new Vector2(-60, -405), new Vector2(720, 26));
         kit.Image(track, UiNames.Bar, Palette.Dot);
         var fill = kit.Fill(track, "Time left");
         quests.timeFill = kit.Image(fill, UiNames.Bar, Palette.Accent);
@@ -29,11 +32,19 @@ internal static class LevelHud
         quests.fillColor = Palette.RingColors[1];
         quests.warningColor = Palette.RingColors[5];
         quests.timeText = kit.Text(group, "Seconds", "", top, new Vector2(415, -1362), new Vector2(100, 60), 44, Palette.Text, TextAnchor.MiddleRight);
+        UiKit.Landscape(quests.timeText, top, new Vector2(375, -405));
 
-        kit.Text(group, "Target caption", "TARGET", top, new Vector2(-390, -1420), new Vector2(200, 50), 32, Palette.TextDim, TextAnchor.MiddleLeft);
+        var caption = kit.Text(group, "Target caption", "TARGET", top, new Vector2(-390, -1420), new Vector2(200, 50), 32, Palette.TextDim, TextAnchor.MiddleLeft);
+        UiKit.Landscape(caption, top, new Vector2(-320, -460));
         quests.requireScore = kit.Text(group, "Target", "", top, new Vector2(-190, -1420), new Vector2(300, 56), 42, Palette.Text, TextAnchor.MiddleLeft);
+        UiKit.Landscape(quests.requireScore, top, new Vector2(-120, -460));
 
-        var rows = kit.Element(group, "Quests", top, new Vector2(-300, -1590), new Vector2(RowSize.X, 260));
+        // Wide, the rows sit left of the swap at a smaller scale: laid out for their upright size and
+        // fitted into a smaller frame.
+        var upright = new Vector2(RowSize.X, 260);
+        var rows = kit.Element(group, "Quests", top, new Vector2(-300, -1590), upright);
+        UiKit.Landscape(rows, top, new Vector2(-300, -625), upright * 0.82f);
+        rows.GetComponent<UIRect>()!.contentReference = upright;
         var column = rows.AddComponent<LayoutGroup>();
         column.axis = LayoutAxis.Vertical;
         column.centre = false;
