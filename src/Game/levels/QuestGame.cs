@@ -52,6 +52,9 @@ public sealed class QuestGame : Behaviour
 
     public bool IsEndless => data == endless;
 
+    /// <summary>A level with a clock has ended (passed or failed): its clock stopped at zero.</summary>
+    public bool IsLevelOver => !IsEndless && data != null && data.time > 0 && _time == 0;
+
     /// <summary>Seconds left on the clock, kept between <see cref="ClockFloor"/> and the level's full time.</summary>
     public float time
     {

@@ -110,6 +110,17 @@ public class QuestTrackingTests
     }
 
     [Fact]
+    public void A_level_that_ended_is_no_game_in_progress_for_the_menu()
+    {
+        using var f = Playing(LevelOf(1, 1000));
+        f.AddScore(5);
+        Assert.True(f.Ui.GameInProgress);
+        f.Host.StepSeconds(1.2f);
+        Assert.True(f.Quests.IsLevelOver);
+        Assert.False(f.Ui.GameInProgress);
+    }
+
+    [Fact]
     public void A_level_authored_with_no_time_never_counts_down_nor_ends_by_itself()
     {
         using var f = Playing(LevelOf(0, 5));
