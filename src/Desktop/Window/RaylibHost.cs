@@ -123,6 +123,7 @@ internal sealed unsafe class RaylibHost : IHost, IDesktopWindow, IDisposable
         input.pointerHeld = held;
         input.pointerPressed = pressed;
         input.pointerReleased = released;
+        input.wheel = Raylib.GetMouseWheelMove();
 
         var codes = KeyMap.Codes;
         for (int i = 0; i < codes.Length; i++)

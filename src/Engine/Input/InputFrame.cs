@@ -14,6 +14,8 @@ public struct InputFrame
     public UInt128 keysPressed;
     /// <summary>Bit i set: key i is held.</summary>
     public UInt128 keysHeld;
+    /// <summary>How far the mouse wheel turned this frame, in notches; positive away from the user.</summary>
+    public float wheel;
 
     /// <summary>The bit of one key in <see cref="keysPressed"/> and <see cref="keysHeld"/>.</summary>
     public static UInt128 Bit(Key key) => UInt128.One << (int)key;

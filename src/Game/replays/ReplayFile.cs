@@ -44,6 +44,8 @@ public sealed class ReplayFile
         /// <summary>Bit i: key i of the game's key list went down this frame. A whole number of up to
         /// 128 bits; the keys below 64 keep the bits they always had, so older files read the same.</summary>
         [JsonPropertyName("k")] public UInt128 Keys { get; init; }
+        /// <summary>The mouse wheel's turn this frame; left out when it did not turn.</summary>
+        [JsonPropertyName("w"), JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingDefault)] public float Wheel { get; init; }
     }
 
     private static readonly JsonSerializerOptions Json = new()
@@ -68,7 +70,7 @@ public sealed class ReplayFile
                 runCount = 1;
             }
             bool changed = i == 0 || input.pointerPosition != last.pointerPosition || input.pointerHeld != last.pointerHeld
-                || input.pointerPressed || input.pointerReleased || input.keysPressed != UInt128.Zero;
+                || input.pointerPressed || input.pointerReleased || input.keysPressed != UInt128.Zero || input.wheel != 0;
             if (changed)
                 file.Input.Add(new InputChange
                 {
@@ -77,6 +79,7 @@ public sealed class ReplayFile
                     Y = input.pointerPosition.Y,
                     Pointer = (input.pointerHeld ? 1 : 0) | (input.pointerPressed ? 2 : 0) | (input.pointerReleased ? 4 : 0),
                     Keys = input.keysPressed,
+                    Wheel = input.wheel,
                 });
             last = input;
         }
@@ -98,6 +101,7 @@ public sealed class ReplayFile
                 // Presses, releases and key presses belong to one frame; position and holding last.
                 current.pointerPressed = current.pointerReleased = false;
                 current.keysPressed = UInt128.Zero;
+                current.wheel = 0;
                 if (change < Input.Count && Input[change].Frame == frame)
                 {
                     var c = Input[change++];
@@ -106,6 +110,7 @@ public sealed class ReplayFile
                     current.pointerPressed = (c.Pointer & 2) != 0;
                     current.pointerReleased = (c.Pointer & 4) != 0;
                     current.keysPressed = c.Keys;
+                    current.wheel = c.Wheel;
                 }
                 current.keysHeld = current.keysPressed;
                 tape.Append(Times[r + 1], current);

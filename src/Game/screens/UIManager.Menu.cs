@@ -30,7 +30,7 @@ public sealed partial class UIManager
     {
         var best = pauseCanvas.Find("BestScore")?.GetComponent<UIText>();
         if (best != null) best.text = ScoreKeeper.Instance.BestScore.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        if (txtMenuPlay != null) txtMenuPlay.text = !gameManager.isPaused ? PlayWord : gameManager.gameOver ? BackWord : ResumeWord;
+        if (txtMenuPlay != null) txtMenuPlay.text = !gameManager.isPaused ? PlayWord : gameManager.gameOver || questGame.IsLevelOver ? BackWord : ResumeWord;
     }
 
     /// <summary>A game is under way: not over, and it has scored or put rings on the board.</summary>
@@ -38,7 +38,7 @@ public sealed partial class UIManager
     {
         get
         {
-            if (gameManager.gameOver || gameManager.GameState == GameState.GameOver) return false;
+            if (gameManager.gameOver || gameManager.GameState == GameState.GameOver || questGame.IsLevelOver) return false;
             if (ScoreKeeper.Instance.Score > 0) return true;
             foreach (var dot in gameManager.dotManager.dots)
                 if (dot.ChildCount > 0) return true;

@@ -21,7 +21,8 @@ public sealed partial class UIManager : Orv.Singleton<UIManager>
     /// <summary>
     /// How long after the board fills the game-over panel opens. This check is the only way the
     /// panel opens for a full board (the game controller does not open it itself), so the panel and
-    /// its sound come once per game, after the player has seen the full board for a moment.
+    /// its sound come once per game, after the player has seen the full board for a moment
+    /// (UIManager.GameOver.cs).
     /// </summary>
     public const float GameOverDelay = 1f;
     public const float RestartDelay = 0.2f;
@@ -84,12 +85,13 @@ public sealed partial class UIManager : Orv.Singleton<UIManager>
         OnScoreUpdated(ScoreKeeper.Instance.Score);
         ShowGameplayUI();
         firstLoad = false;
-        yield break;
+        yield return CRStartSecondaryScreens();
     }
 
     public void ShowGameplayUI()
     {
         SetActive(title, false);
+        HideLevelSelect();
         SetActive(gameOverButtons, false);
         SetActive(blackPanel, false);
         SetActive(btnPlay, false);
@@ -106,11 +108,7 @@ public sealed partial class UIManager : Orv.Singleton<UIManager>
     protected override void Update()
     {
         RefreshHud();
-        if (gameManager.gameOver && !hasCheckedGameOver)
-        {
-            hasCheckedGameOver = true;
-            Invoke(ShowGameOverUI, GameOverDelay);
-        }
+        CheckGameOver();
         UpdateMuteButtons();
         UpdateMusicButtons();
         UpdateAdvertButtons();
@@ -179,34 +177,6 @@ public sealed partial class UIManager : Orv.Singleton<UIManager>
     internal void PauseOnFocusLost()
     {
         if (!gameManager.gameOver) Pause(true);
-    }
-
-    // ---- end panels ---------------------------------------------------------------------------
-
-    /// <summary>Opens the game-over panel with the game-over sound.</summary>
-    public void ShowGameOverUI()
-    {
-        SoundPlayer.Instance.PlaySound(SoundPlayer.Instance.gameOver, true, 1f);
-        questGame.Dispose();
-        GameOver.Show(currentLevel, ScoreKeeper.Instance.Score);
-        // The review overlay comes up with the panel; the review button hides and shows it again.
-        SetActive(blackPanel, true);
-        SetActive(gameOverButtons, true);
-        SetActive(btnPlay, true);
-        SetActive(txtNoMoreMoves, true);
-        SetActive(btnReview, true);
-    }
-
-    /// <summary>Hides and shows again the overlay over the board after a game over, to look at the board.</summary>
-    public void HandleReviewButton()
-    {
-        if (firstLoad) return;
-        t = -t;
-        bool show = t >= 0;
-        SetActive(btnPlay, show);
-        SetActive(gameOverButtons, show);
-        SetActive(blackPanel, show);
-        SetActive(txtNoMoreMoves, show);
     }
 
     // ---- secondary screens ----------------------------------------------------------------------

@@ -17,6 +17,9 @@ internal sealed class BoardFixture : IDisposable
     public readonly Runtime Runtime;
     public readonly string DataFolder;
 
+    /// <summary>Leaves the data folder in place when the fixture ends (a test that starts the program again on it deletes it).</summary>
+    public bool KeepData;
+
     /// <param name="screen">The game screen's size in pixels; the phone-like 540 x 960 unless given.</param>
     /// <param name="prepare">Puts files in the data folder before the game starts.</param>
     /// <param name="pressPlay">Leaves the menu as a player would; false stays on it after the first frame.</param>
@@ -24,9 +27,10 @@ internal sealed class BoardFixture : IDisposable
     /// ever stands in a test's way unless the test is about adverts.</param>
     /// <param name="dataFolder">A folder prepared by the test (deleted afterwards); null makes a fresh one.</param>
     /// <param name="skipHelp">Closes the first-run help when it shows; false leaves it in front.</param>
-    /// <param name="beforeStart">Sets up the services for this run before the scene is built.</param>
+    /// <param name="beforeStart">Runs after the game is installed and before its scene starts (to change the configuration, or the services for this run).</param>
     public BoardFixture(int seed = 1, bool startPlaying = true, InputTape? record = null, Vector2? screen = null,
-        Action<string>? prepare = null, bool pressPlay = true, Func<DateTime>? clock = null, bool adverts = false, string? dataFolder = null, bool skipHelp = true, Action? beforeStart = null)
+        Action<string>? prepare = null, bool pressPlay = true, Func<DateTime>? clock = null, bool adverts = false, string? dataFolder = null,
+        Action<Runtime>? beforeStart = null, bool skipHelp = true)
     {
         DataFolder = dataFolder ?? Directory.CreateTempSubdirectory("concentric-board-").FullName;
         Host = new HeadlessHost(screen);
@@ -35,7 +39,7 @@ internal sealed class BoardFixture : IDisposable
         Runtime = Host.Attach(new RuntimeOptions { Seed = seed, DataFolder = DataFolder, LocalClock = clock });
         GameSetup.Install(Runtime);
         AdvertisingService.Instance.SetNetworkForThisRun(adverts);
-        beforeStart?.Invoke();
+        beforeStart?.Invoke(Runtime);
         GameSetup.Start(Runtime);
         Host.RecordTo = record;
         // The program opens on the menu; at a first start the help comes first, and this player
@@ -60,6 +64,7 @@ internal sealed class BoardFixture : IDisposable
     public void Dispose()
     {
         Runtime.Shutdown();
+        if (KeepData) return;
         try { Directory.Delete(DataFolder, true); } catch (IOException) { }
     }
 

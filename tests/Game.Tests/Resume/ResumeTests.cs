@@ -183,7 +183,7 @@ public class ResumeTests
             next = Quit(f);
         }
         var saved = File.ReadAllText(Path.Combine(next, ResumeStore.FileName));
-        using var recording = new BoardFixture(dataFolder: next, prepare: _ => { }, startPlaying: false, pressPlay: false, beforeStart: () => ResumeStore.Instance.SetEnabledForThisRun(false));
+        using var recording = new BoardFixture(dataFolder: next, prepare: _ => { }, startPlaying: false, pressPlay: false, beforeStart: _ => ResumeStore.Instance.SetEnabledForThisRun(false));
         Assert.All(recording.Board.dots, d => Assert.Equal(0, d.ChildCount));
         recording.Click(recording.Ui.pauseCanvas.Find("Play")!.GetComponent<UIButton>()!);
         recording.WaitForPiece();

@@ -24,6 +24,9 @@ internal static class GameScreens
         MenuScreen.Build(ui, kit);
         SettingsScreen.Build(ui, kit);
         GameOverScreen.Build(ui, kit);
+        LevelHud.Build(ui, kit);
+        LevelPreviewScreen.Build(ui, kit);
+        VictoryScreen.Build(ui, kit);
         ShareScreen.Build(ui, kit);
         LeaderboardScreen.Build(ui, kit);
         StatisticsScreen.Build(ui, kit);

@@ -55,6 +55,7 @@ internal static class MenuScreen
         var play = Button(kit, buttons, "Play", UIManager.PlayWord, ui.HandlePlayButtonOnPauseCanvas, primary: true);
         ui.txtMenuPlay = play.GetComponent<UIText>()!;
         Button(kit, buttons, "New game", "New game", ui.HandleNewGameButton);
+        Button(kit, buttons, "Levels", "Levels", ui.OpenUI);
         Button(kit, buttons, "Settings", "Settings", ui.ShowSettingsUI);
         ui.leaderboardBtn2 = Button(kit, buttons, "Leaderboard", "Leaderboard", ui.ShowLeaderboardUI).SceneObject;
         Button(kit, buttons, "Statistics", "Statistics", ui.ShowStatisticsUI);

@@ -21,13 +21,26 @@ internal sealed class UiKit
 
     private readonly ResourceStore store;
 
-    public UiKit(ResourceStore store) => this.store = store;
+    /// <summary>
+    /// Builds templates (kept among the resources and copied later) instead of live screens. A copy
+    /// rebinds a handler only when it is a component's own method, so a template's buttons take
+    /// their handlers as given, with no click added: those handlers click themselves.
+    /// </summary>
+    private readonly bool templates;
+
+    public UiKit(ResourceStore store, bool templates = false)
+    {
+        this.store = store;
+        this.templates = templates;
+    }
+
+    private SceneObject New(string name) => templates ? SceneObject.CreateTemplate(name) : new SceneObject(name);
 
     public Sprite? Sprite(string name) => store.Get<Sprite>(name);
 
     public SceneObject Canvas(string name, int order)
     {
-        var obj = new SceneObject(name);
+        var obj = New(name);
         var c = obj.AddComponent<Canvas>();
         c.referenceResolution = Reference;
         c.sortingOrder = order;
@@ -37,16 +50,24 @@ internal sealed class UiKit
     /// <summary>A screen element: placed at an anchor of its parent with an offset and a size, in reference pixels.</summary>
     public SceneObject Element(SceneObject parent, string name, Vector2 anchor, Vector2 offset, Vector2 size)
     {
-        var obj = new SceneObject(name);
+        var obj = New(name);
         obj.SetParent(parent, keepWorldPosition: false);
         obj.AddComponent<UIRect>().Place(anchor, offset, size);
+        return obj;
+    }
+
+    /// <summary>An element with no parent yet, centred in whatever it is later placed under: a template's root.</summary>
+    public SceneObject Root(string name, Vector2 size)
+    {
+        var obj = New(name);
+        obj.AddComponent<UIRect>().Place(new Vector2(0.5f, 0.5f), Vector2.Zero, size);
         return obj;
     }
 
     /// <summary>An element filling its parent.</summary>
     public SceneObject Fill(SceneObject parent, string name, float margin = 0)
     {
-        var obj = new SceneObject(name);
+        var obj = New(name);
         obj.SetParent(parent, keepWorldPosition: false);
         obj.AddComponent<UIRect>().Stretch(margin);
         return obj;
@@ -121,10 +142,10 @@ internal sealed class UiKit
     }
 
     /// <summary>Every button clicks audibly, unless its handler makes the sound itself (pausing does).</summary>
-    private static UIButton Clickable(SceneObject obj, Action onClick, bool click = true)
+    private UIButton Clickable(SceneObject obj, Action onClick, bool click = true)
     {
         var button = obj.AddComponent<UIButton>();
-        button.onClick = click ? () => { UIManager.instance?.ButtonClickSound(); onClick(); } : onClick;
+        button.onClick = click && !templates ? () => { UIManager.instance?.ButtonClickSound(); onClick(); } : onClick;
         return button;
     }
 
