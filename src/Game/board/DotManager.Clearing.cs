@@ -15,6 +15,10 @@ public sealed partial class DotManager
 
     private int scoreAdded;
 
+    /// <summary>Raised with the number of rings and the combo when a drop's rings are scored, in the
+    /// same step as the score, so whoever counts them never sees one without the other.</summary>
+    public static event Action<int, int>? RingsScored;
+
     public IEnumerator DestroyRings()
     {
         for (int d = 0; d < dots.Length; d++)
@@ -45,6 +49,7 @@ public sealed partial class DotManager
             }
             StartSequence(PlayComboSound(combo));
         }
+        if (listDestroyRing.Count > 0) RingsScored?.Invoke(listDestroyRing.Count, combo);
         if (scoreAdded > 0)
         {
             ScoreKeeper.Instance.AddScore(scoreAdded);

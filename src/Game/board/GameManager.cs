@@ -15,6 +15,9 @@ namespace Concentric.Game.Board;
 /// </summary>
 public sealed partial class GameManager : Behaviour
 {
+    /// <summary>Raised as <see cref="DORestart"/> clears the board for another game: the game on it ends.</summary>
+    public static event Action? BoardRestarting;
+
     /// <summary>Raised with (new state, old state) on every change of <see cref="GameState"/>.</summary>
     public static event Action<GameState, GameState> GameStateChanged = delegate { };
 
@@ -182,6 +185,7 @@ public sealed partial class GameManager : Behaviour
     /// </summary>
     public void DORestart()
     {
+        BoardRestarting?.Invoke();
         StopAllSequences();
         dotManager.StopAllSequences();
         dotManager.listDestroyRing.Clear();

@@ -13,6 +13,8 @@ public sealed class Quest : Behaviour
 {
     public SceneObject textGroup;
     public UIImage reqRing;
+    /// <summary>The colour-blind help's symbol in the ring, for a ring quest.</summary>
+    public ColourSymbolBadge? reqSymbol;
     public UIText reqText;
     public UIText questText;
     public GameConfig.Quest loadedQuest;
@@ -40,6 +42,7 @@ public sealed class Quest : Behaviour
                 var colours = UIManager.instance?.gameManager?.ringColors;
                 int index = quest.ringQuest.requireRingIndex;
                 if (reqRing != null && colours != null && index >= 0 && index < colours.Length) reqRing.color = colours[index];
+                if (reqSymbol != null) reqSymbol.colorIndex = index;
                 break;
             case QuestType.Combo:
                 if (questText != null) questText.text = strings.Fill(strings.comboQuest, quest.comboQuest.requireCombo);

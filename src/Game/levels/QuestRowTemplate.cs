@@ -55,6 +55,7 @@ public static class QuestRowTemplate
         var picture = ring.AddComponent<UIImage>();
         picture.sprite = store.Require<Sprite>(SkinArt.SpriteName(SkinArt.Skins[0].name, RingType.NORMAL_RING));
         picture.preserveAspect = true;
+        var symbol = Screens.ColourSymbolBadge.AddTo(ring);
 
         var count = Child(row, CountName);
         count.GetComponent<UIRect>()!.Place(new Vector2(1, 0.5f), new Vector2(-CountWidth / 2, 0), new Vector2(CountWidth, Size.Y));
@@ -66,6 +67,7 @@ public static class QuestRowTemplate
         view.textGroup = group;
         view.questText = text;
         view.reqRing = picture;
+        view.reqSymbol = symbol;
         view.reqText = number;
         return row;
     }

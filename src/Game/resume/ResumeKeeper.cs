@@ -45,12 +45,14 @@ public sealed class ResumeKeeper : Behaviour
     protected override void OnEnable()
     {
         GameManager.GameStateChanged += OnGameStateChanged;
+        GameManager.BoardRestarting += OnBoardRestarting;
         UIManager.GameAbandoned += OnGameAbandoned;
     }
 
     protected override void OnDisable()
     {
         GameManager.GameStateChanged -= OnGameStateChanged;
+        GameManager.BoardRestarting -= OnBoardRestarting;
         UIManager.GameAbandoned -= OnGameAbandoned;
     }
 
@@ -61,7 +63,7 @@ public sealed class ResumeKeeper : Behaviour
         {
             if (restored.Score > 0) ScoreKeeper.Instance.AddScore(restored.Score);
             gameManager.RestoreCombo(restored.Combo);
-            StatisticsBook.Instance.ResumeGame(restored.RingsCleared, restored.BestCombo);
+            StatisticsBook.Instance.ResumeGame(restored.Score, restored.RingsCleared, restored.BestCombo);
             savedPiece = gameManager.randomPoint.GetChild(0);
             Log.Info($"Resumed the saved game: score {restored.Score}, combo {restored.Combo}.");
         }
@@ -151,6 +153,9 @@ public sealed class ResumeKeeper : Behaviour
         ended = true;
         ResumeStore.Instance.Delete();
     }
+
+    /// <summary>A level takes the board: the endless game that was on it is over.</summary>
+    private void OnBoardRestarting() => ResumeStore.Instance.Delete();
 
     private void OnGameAbandoned(int score)
     {

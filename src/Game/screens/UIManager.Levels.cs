@@ -118,7 +118,14 @@ public sealed partial class UIManager
         questPopup.PlayLevel();
     }
 
-    public void ShowVictoryUI() => Victory.Show(currentLevel, ScoreKeeper.Instance.Score, questGame.Stars);
+    public void ShowVictoryUI()
+    {
+        Victory.Show(currentLevel, ScoreKeeper.Instance.Score, questGame.Stars);
+        LevelEnded?.Invoke();
+    }
+
+    /// <summary>Raised when a level's end panel opens: the level has ended, passed or not.</summary>
+    public static event Action? LevelEnded;
 
     /// <summary>Plays the level the preview holds again on the board in place. In endless play there
     /// is no level to restart: a new endless game starts instead.</summary>

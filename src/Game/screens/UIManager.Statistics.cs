@@ -20,8 +20,9 @@ public sealed partial class UIManager
         Write(txtStatsMean, (long)Math.Round(book.MeanScore, MidpointRounding.AwayFromZero));
         Write(txtStatsCombo, book.BestCombo);
         Write(txtStatsRings, book.RingsCleared);
-        Write(txtLevelsPassed, figures.LevelsPassed);
-        Write(txtStatsStars, figures.Stars);
+        var (passed, stars) = StatisticsBook.LevelProgress();
+        Write(txtLevelsPassed, passed);
+        Write(txtStatsStars, stars);
         scoreChart?.Fill(figures.RecentScores);
         SetActive(statisticsCanvas, true);
     }

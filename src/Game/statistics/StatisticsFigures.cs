@@ -2,8 +2,8 @@ using System.Text.Json.Serialization;
 
 namespace Concentric.Game.Statistics;
 
-/// <summary>What the statistics file holds: totals over every game that has ended, and the scores of
-/// the last endless games, oldest first.</summary>
+/// <summary>What the statistics file holds: the endless games that have ended (their count, scores,
+/// and the last scores, oldest first), and the rings and best combo of every game.</summary>
 public sealed class StatisticsFigures
 {
     [JsonPropertyName("gamesPlayed")] public int GamesPlayed { get; set; }
@@ -12,8 +12,6 @@ public sealed class StatisticsFigures
     [JsonPropertyName("bestScore")] public int BestScore { get; set; }
     [JsonPropertyName("bestCombo")] public int BestCombo { get; set; }
     [JsonPropertyName("ringsCleared")] public long RingsCleared { get; set; }
-    [JsonPropertyName("levelsPassed")] public int LevelsPassed { get; set; }
-    [JsonPropertyName("stars")] public int Stars { get; set; }
     [JsonPropertyName("recentScores")] public List<int> RecentScores { get; set; } = new();
 
     /// <summary>A file edited by hand may hold anything: nothing below zero, and only the last scores.</summary>
@@ -27,8 +25,6 @@ public sealed class StatisticsFigures
         BestScore = Math.Max(0, BestScore);
         BestCombo = Math.Max(0, BestCombo);
         RingsCleared = Math.Max(0, RingsCleared);
-        LevelsPassed = Math.Max(0, LevelsPassed);
-        Stars = Math.Max(0, Stars);
         return this;
     }
 }

@@ -96,4 +96,25 @@ public class ColourSymbolTests
         Assert.InRange(symbol.look.color.a, 0.01f, 0.99f);
         Assert.Equal(ring.GetComponent<SpriteRenderer>()!.color.a, symbol.look.color.a, 1);
     }
+
+    [Fact]
+    public void A_ring_quest_row_marks_its_colour_too_while_the_help_is_on()
+    {
+        using var f = new Concentric.Game.Tests.Levels.LevelFixture(c => c.levelManager.levels[0] =
+            Concentric.Game.Tests.Levels.LevelFixture.LevelOf(60, 100, Concentric.Game.Tests.Levels.LevelFixture.RingQuest(3, 2), Concentric.Game.Tests.Levels.LevelFixture.ScoreQuest(50)));
+        f.Play(0);
+        f.Host.Step();
+        var rows = f.Quests.quests;
+        var ring = rows[0].reqSymbol!;
+        Assert.Equal(2, ring.colorIndex);
+        Assert.False(ring.look.IsActiveAndEnabled);
+
+        PlayerOptions.Instance.SetColourSymbols(true);
+        f.Host.Step();
+        Assert.True(ring.look.IsActiveAndEnabled);
+        Assert.Same(f.Runtime.Resources.Get<Sprite>(ColourSymbolArt.BadgeName(2)), ring.look.sprite);
+        // A score quest shows no ring, so no symbol either.
+        Assert.False(rows[1].reqSymbol!.look.IsActiveAndEnabled);
+        Assert.Contains(f.Runtime.Ui.DrawList, item => item.sprite == ring.look.sprite);
+    }
 }

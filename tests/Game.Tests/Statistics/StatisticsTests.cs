@@ -1,6 +1,7 @@
 using System.Numerics;
 using Concentric.Engine;
 using Concentric.Game.Board;
+using Concentric.Game.Levels;
 using Concentric.Game.Platform;
 using Concentric.Game.Statistics;
 using Concentric.Game.Tests.Board;
@@ -40,18 +41,54 @@ public class StatisticsTests
         using var f = new PlatformFixture();
         var book = StatisticsBook.Instance;
         for (int i = 1; i <= 55; i++) book.EndlessGameEnded(i * 10);
-        book.LevelEnded(700, passed: true, stars: 2);
-        book.LevelEnded(40, passed: false, stars: 0);
         Assert.True(File.Exists(Path.Combine(f.DataFolder, StatisticsBook.FileName)));
 
         f.Restart();
         var figures = StatisticsBook.Instance.Figures;
-        Assert.Equal(57, figures.GamesPlayed);
-        Assert.Equal(700, figures.BestScore);
-        Assert.Equal((10 * 55 * 56 / 2 + 740) / 57.0, StatisticsBook.Instance.MeanScore, 6);
-        Assert.Equal((1, 2), (figures.LevelsPassed, figures.Stars));
-        // Only endless games are charted: the fifty newest, oldest first.
+        Assert.Equal(55, figures.GamesPlayed);
+        Assert.Equal(550, figures.BestScore);
+        Assert.Equal(10 * 56 / 2.0, StatisticsBook.Instance.MeanScore, 6);
+        // The fifty newest, oldest first.
         Assert.Equal(Enumerable.Range(6, 50).Select(i => i * 10), figures.RecentScores);
+    }
+
+    [Fact]
+    public void A_level_counts_its_rings_when_it_ends_and_the_endless_game_it_replaced_counts_with_its_score()
+    {
+        // A level of no quests, passed with the score of the two clears.
+        using var f = new Concentric.Game.Tests.Levels.LevelFixture(c => c.levelManager.levels[0] = Concentric.Game.Tests.Levels.LevelFixture.LevelOf(60, 9));
+        var book = StatisticsBook.Instance;
+        ClearTwice(f.Board);
+        // Choosing a level starts a fresh score: the endless game ends there, and counts once.
+        f.Play(0);
+        Assert.Equal(1, book.Figures.GamesPlayed);
+        Assert.Equal(new[] { 9 }, book.Figures.RecentScores);
+        Assert.Equal(6, book.Figures.RingsCleared);
+
+        ClearTwice(f.Board);
+        Assert.True(f.Ui.Victory.SceneObject.ActiveSelf);
+        // A level is not an endless game: its rings count, its score stays out of the chart.
+        Assert.Equal(1, book.Figures.GamesPlayed);
+        Assert.Equal(12, book.Figures.RingsCleared);
+        Assert.False(book.GameOpen);
+        Assert.Equal((1, Level.GetStar(0)), StatisticsBook.LevelProgress());
+        Assert.True(Level.GetStar(0) > 0);
+    }
+
+    [Fact]
+    public void A_level_in_progress_when_the_program_ends_counts_as_given_up_once()
+    {
+        using var f = new Concentric.Game.Tests.Levels.LevelFixture();
+        f.Play(0);
+        ClearTwice(f.Board);
+        f.Runtime.NotifyQuit();
+        var figures = StatisticsBook.Instance.Figures;
+        Assert.Equal((0, 6), (figures.GamesPlayed, figures.RingsCleared));
+        Assert.False(File.Exists(Path.Combine(f.Board.DataFolder, Concentric.Game.Resume.ResumeStore.FileName)));
+        // Told twice, it is still one game.
+        f.Runtime.NotifyQuit();
+        StatisticsBook.Instance.EndGame();
+        Assert.Equal(6, StatisticsBook.Instance.Figures.RingsCleared);
     }
 
     [Fact]
