@@ -40,6 +40,7 @@ internal static class DesktopProgram
         // game runs on what it can read and tells the player that progress is not saved.
 
         RaylibHost? host = null;
+        WindowMemory? remember = null;
         Runtime? runtime = null;
         ReplayRecorder? recorder = null;
         string? replayFolder = null;
@@ -64,7 +65,11 @@ internal static class DesktopProgram
                 Log.Error(noDisplay);
                 return DesktopLoop.ExitFailed;
             }
-            host = new RaylibHost(options);
+            // Read before the window opens; the window goes back where it was unless told otherwise.
+            var window = new WindowMemory(dataFolder, new StorageHealth());
+            host = new RaylibHost(options, window.Remembered);
+            // --size and --fullscreen are for this run: the next one opens as the player left it before.
+            if (options.Size == null && !options.Fullscreen) remember = window;
             Log.Info($"Data folder: {dataFolder}");
             warm.Wait();
             ReplayChecker? checker = null;
@@ -131,6 +136,7 @@ internal static class DesktopProgram
         }
         finally
         {
+            if (remember != null && host != null && runtime != null) remember.Save(host.Placement(), runtime.Storage);
             recorder?.Dispose();
             host?.Dispose();
             logFile?.Dispose();

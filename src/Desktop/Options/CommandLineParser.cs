@@ -30,17 +30,16 @@ internal static class CommandLineParser
             CustomParser = ParseSeed,
         };
 
-        public readonly Option<WindowSize> Size = new("--size")
+        public readonly Option<WindowSize?> Size = new("--size")
         {
-            Description = "Window size at start, e.g. 540x960",
+            Description = "Window size for this run, e.g. 540x960 (default: as the last run left it; 540x960 at first)",
             HelpName = "WxH",
             CustomParser = ParseSize,
-            DefaultValueFactory = _ => WindowSize.Default,
         };
 
         public readonly Option<bool> Fullscreen = new("--fullscreen")
         {
-            Description = "Start as a borderless window covering the monitor (F11 toggles)",
+            Description = "Cover the screen for this run, as a borderless window (F11 toggles; default: as the last run left it)",
         };
 
         public readonly Option<string?> Font = new("--font")
@@ -95,12 +94,12 @@ internal static class CommandLineParser
             Root.Options.Add(new VersionOption());
         }
 
-        private static WindowSize ParseSize(ArgumentResult result)
+        private static WindowSize? ParseSize(ArgumentResult result)
         {
             var text = TokenOf(result);
             if (WindowSize.TryParse(text, out var size)) return size;
             result.AddError($"--size needs WIDTHxHEIGHT in pixels (1 to {WindowSize.MaxSide} each), e.g. 540x960, not '{text}'.");
-            return default;
+            return null;
         }
 
         private static int? ParseSeed(ArgumentResult result)

@@ -9,9 +9,10 @@ internal sealed record DesktopOptions
     /// <summary>Seed of the game's random source; null picks (and logs) one.</summary>
     public int? Seed { get; init; }
 
-    public WindowSize Size { get; init; } = WindowSize.Default;
+    /// <summary>The window size asked for on the command line; null opens the window as the last run left it.</summary>
+    public WindowSize? Size { get; init; }
 
-    /// <summary>Start as a borderless window covering the monitor.</summary>
+    /// <summary>Start as a borderless window covering the monitor, whatever the last run did.</summary>
     public bool Fullscreen { get; init; }
 
     /// <summary>A TTF or OTF file to draw text with, tried before the system's font.</summary>

@@ -41,20 +41,34 @@ internal sealed unsafe class RaylibHost : IHost, IDesktopWindow, IDisposable
     private bool quitRequested;
     private bool disposed;
 
-    public RaylibHost(DesktopOptions options)
+    /// <summary>The window's place and size while it does not cover the screen, kept for the next run.</summary>
+    private WindowPlacement windowed;
+
+    /// <param name="remembered">Where the last run left the window; <c>--size</c> and <c>--fullscreen</c> override it.</param>
+    public RaylibHost(DesktopOptions options, WindowPlacement? remembered = null)
     {
         Raylib.SetTraceLogLevel(LibraryLogLevel);
         // A steady frame rate comes from the target frame rate below, not from the monitor's refresh.
         // No multisampling: every frame is drawn into an off-screen image, which the library cannot
         // multisample, and the sprites carry their own anti-aliased edges; the hint only cost time.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(options.Size.Width, options.Size.Height, Title);
+        var size = options.Size ?? (remembered is { } last ? new WindowSize(last.Width, last.Height) : WindowSize.Default);
+        Raylib.InitWindow(size.Width, size.Height, Title);
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not be opened (is there a display?)");
         WindowIcon.Apply();
         Raylib.SetWindowMinSize(GameArea.MinimumSide, GameArea.MinimumSide);
         // Esc belongs to the game first (a panel may close on it); the frame loop quits on it when the game leaves it.
         Raylib.SetExitKey(KeyboardKey.Null);
-        if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
+        windowed = CurrentWindow();
+        if (remembered != null)
+        {
+            // Where it was, at the size asked for; moved back onto a monitor if it would be off every one.
+            windowed = (remembered with { Width = size.Width, Height = size.Height }).KeptOnScreen(Monitors(), GameArea.MinimumSide);
+            if (windowed.Width != size.Width || windowed.Height != size.Height) Raylib.SetWindowSize(windowed.Width, windowed.Height);
+            Raylib.SetWindowPosition(windowed.X, windowed.Y);
+        }
+        // A size asked for on the command line means a window of that size, whatever the last run did.
+        if (options.Fullscreen || (options.Size == null && remembered?.Fullscreen == true)) Raylib.ToggleBorderlessWindowed();
         ApplyFrameRate(60);
 
         font = GameFont.Load(options.FontFile);
@@ -186,8 +200,38 @@ internal sealed unsafe class RaylibHost : IHost, IDesktopWindow, IDisposable
 
     public void ToggleFullscreen()
     {
+        if (!IsFullscreen) windowed = CurrentWindow();
         Raylib.ToggleBorderlessWindowed();
         UpdateArea();
+    }
+
+    private static bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    /// <summary>Where the window is now, to be opened there next time: its windowed place and size,
+    /// and whether it covers the screen. A minimised window keeps the place it had before.</summary>
+    public WindowPlacement Placement()
+    {
+        bool full = IsFullscreen;
+        if (!full && !Raylib.IsWindowMinimized()) windowed = CurrentWindow();
+        return windowed with { Fullscreen = full };
+    }
+
+    private static WindowPlacement CurrentWindow()
+    {
+        var at = Raylib.GetWindowPosition();
+        return new WindowPlacement { X = (int)at.X, Y = (int)at.Y, Width = Raylib.GetScreenWidth(), Height = Raylib.GetScreenHeight() };
+    }
+
+    private static List<WindowPlacement.Monitor> Monitors()
+    {
+        var monitors = new List<WindowPlacement.Monitor>();
+        for (int i = 0; i < Raylib.GetMonitorCount(); i++)
+        {
+            var at = Raylib.GetMonitorPosition(i);
+            int w = Raylib.GetMonitorWidth(i), h = Raylib.GetMonitorHeight(i);
+            if (w > 0 && h > 0) monitors.Add(new WindowPlacement.Monitor((int)at.X, (int)at.Y, w, h));
+        }
+        return monitors;
     }
 
     // ---- the rest -------------------------------------------------------------------------------------

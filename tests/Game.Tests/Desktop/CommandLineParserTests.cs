@@ -49,7 +49,8 @@ public class CommandLineParserTests
         var parsed = CommandLineParser.Parse(Array.Empty<string>());
         Assert.True(parsed.ShouldRun);
         Assert.Equal(new DesktopOptions(), parsed.Options);
-        Assert.Equal(new WindowSize(540, 960), parsed.Options!.Size);
+        // No size asked for: the window opens as the last run left it.
+        Assert.Null(parsed.Options!.Size);
     }
 
     [Fact]
