@@ -94,6 +94,8 @@ public sealed class ResumeKeeper : Behaviour
     private void Save()
     {
         savedPiece = gameManager.randomPoint.GetChild(0);
+        // Nothing is written this run (no data folder, a replay): nothing to gather either.
+        if (!ResumeStore.Instance.CanSave) return;
         // An untouched board is no game to come back to.
         if (!gameManager.uIManager.GameInProgress)
         {

@@ -31,6 +31,9 @@ public sealed class ResumeStore : PlatformService<ResumeStore>
 
     public void SetEnabledForThisRun(bool enabled) => EnabledThisRun = enabled;
 
+    /// <summary>Whether a save would be written at all this run (a data folder, not a replay, not left alone).</summary>
+    public bool CanSave => EnabledThisRun && FilePath != null && !leftAlone && Runtime.Storage.CanWrite;
+
     private string? FilePath => Runtime.DataFolder == null ? null : Path.Combine(Runtime.DataFolder, FileName);
 
     /// <summary>The saved game, or null: none, unreadable, or damaged (then kept aside).</summary>
