@@ -65,6 +65,8 @@ public sealed class ResumeKeeper : Behaviour
             gameManager.RestoreCombo(restored.Combo);
             StatisticsBook.Instance.ResumeGame(restored.Score, restored.RingsCleared, restored.BestCombo);
             savedPiece = gameManager.randomPoint.GetChild(0);
+            // The piece came without a move: the swap, or the offer of an advert with no swaps left, as after one.
+            gameManager.uIManager.CheckAndShowWatchAdOption();
             Log.Info($"Resumed the saved game: score {restored.Score}, combo {restored.Combo}.");
         }
         else if (ResumeStore.Instance.DamagedCopy != null) gameManager.uIManager.ShowNotice(DamagedNotice);
