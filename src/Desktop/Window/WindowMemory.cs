@@ -22,7 +22,7 @@ internal sealed class WindowMemory
     {
         if (dataFolder == null) return;
         path = Path.Combine(dataFolder, FileName);
-        var read = GuardedRead.Read(path, health, "the window's placement", "the window opens at its usual size",
+        var read = GuardedFile.Read(path, health, "the window's placement", "the window opens at its usual size",
             bytes => JsonSerializer.Deserialize<WindowPlacement>(bytes, Json) is { Width: > 0, Height: > 0 } placement
                 ? placement
                 : throw new InvalidDataException("it holds no window size"));
@@ -36,6 +36,6 @@ internal sealed class WindowMemory
     public void Save(WindowPlacement placement, StorageHealth health)
     {
         if (path == null || leftAlone || placement.Width <= 0 || placement.Height <= 0) return;
-        GuardedRead.Write(path, health, JsonSerializer.Serialize(placement, Json));
+        GuardedFile.Write(path, health, JsonSerializer.Serialize(placement, Json));
     }
 }

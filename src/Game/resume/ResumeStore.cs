@@ -41,7 +41,7 @@ public sealed class ResumeStore : PlatformService<ResumeStore>
     {
         var path = FilePath;
         if (!EnabledThisRun || path == null) return null;
-        var read = GuardedRead.Read(path, Runtime.Storage, "the saved game", "a new game starts", bytes =>
+        var read = GuardedFile.Read(path, Runtime.Storage, "the saved game", "a new game starts", bytes =>
         {
             var state = JsonSerializer.Deserialize<ResumeState>(bytes, Json);
             if (state?.Problem(dots, colours) is { } problem) throw new InvalidDataException(problem);
@@ -56,7 +56,7 @@ public sealed class ResumeStore : PlatformService<ResumeStore>
     {
         var path = FilePath;
         if (!EnabledThisRun || path == null || leftAlone) return;
-        GuardedRead.Write(path, Runtime.Storage, JsonSerializer.Serialize(state, Json));
+        GuardedFile.Write(path, Runtime.Storage, JsonSerializer.Serialize(state, Json));
     }
 
     /// <summary>The game is over or was given up: nothing is left to resume.</summary>

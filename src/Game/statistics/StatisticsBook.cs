@@ -30,7 +30,7 @@ public sealed class StatisticsBook : PlatformService<StatisticsBook>
 
     public StatisticsFigures Figures => figures;
 
-    /// <summary>The game on the board has scored or taken a drop since it began: it will count when it ends.</summary>
+    /// <summary>The game on the board has scored or cleared rings since it began (or was resumed): it will count when it ends.</summary>
     public bool GameOpen { get; private set; }
 
     /// <summary>Whether the game being counted is an endless one (decided when it began counting).</summary>
@@ -177,7 +177,7 @@ public sealed class StatisticsBook : PlatformService<StatisticsBook>
     private StatisticsFigures? Read(Runtime runtime)
     {
         if (runtime.DataFolder == null) return null;
-        var read = GuardedRead.Read(Path.Combine(runtime.DataFolder, FileName), runtime.Storage, "the statistics", "they start again",
+        var read = GuardedFile.Read(Path.Combine(runtime.DataFolder, FileName), runtime.Storage, "the statistics", "they start again",
             bytes => JsonSerializer.Deserialize<StatisticsFigures>(bytes)?.Cleaned(ChartLength));
         leftAlone = read.LeftAlone;
         return read.Value;
@@ -186,6 +186,6 @@ public sealed class StatisticsBook : PlatformService<StatisticsBook>
     private void Save()
     {
         var path = FilePath;
-        if (path != null && !leftAlone) GuardedRead.Write(path, Runtime.Storage, JsonSerializer.Serialize(figures, AssetJson.Options));
+        if (path != null && !leftAlone) GuardedFile.Write(path, Runtime.Storage, JsonSerializer.Serialize(figures, AssetJson.Options));
     }
 }

@@ -25,7 +25,6 @@ internal static class SettingsComfort
         list.columnSpacing = 100;
         UiKit.Landscape(panel, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(WidePanelWidth, 0));
 
-        var sound = SoundPlayer.Instance;
         var soundVolume = Volume(kit, rows.Find("Sound")!, () => SoundPlayer.Instance.SoundVolume, v => SoundPlayer.Instance.SetSoundVolume(v));
         // The click at the new level, so the player hears what was chosen.
         soundVolume.settled = ui.ButtonClickSound;

@@ -7,7 +7,7 @@ namespace Concentric.Engine;
 /// <see cref="InvalidDataException"/> or a JSON error) is kept aside, numbered, so the store starts
 /// afresh without losing it. Writes are atomic; a failed one keeps the old file and is reported.
 /// </summary>
-public static class GuardedRead
+public static class GuardedFile
 {
     /// <summary>What a read found: the value (or null), whether the file must be left alone this
     /// run, and where a damaged file was kept.</summary>
