@@ -46,7 +46,8 @@ public sealed record ResumeState
 
     private static string? RingsProblem(DropRecord.PieceRing[]? rings, int most, int colours)
     {
-        if (rings == null || rings.Length > most) return "too many rings";
+        if (rings == null) return "no list of rings";
+        if (rings.Length > most) return "too many rings";
         for (int i = 0; i < rings.Length; i++)
         {
             if (!Enum.IsDefined(rings[i].Size)) return $"a ring of no known size ({(int)rings[i].Size})";
