@@ -64,7 +64,11 @@ public sealed class KeyboardFocus : Behaviour
         if (focused >= 0 && !stops[focused].target.ActiveInHierarchy) Show(-1);
     }
 
-    protected override void OnDisable() => Show(-1);
+    // The screen closing forgets the focus; its frame is put away when the screen opens again, since
+    // an object's activity must not change while its tree is being taken down (a scene reload).
+    protected override void OnDisable() => focused = -1;
+
+    protected override void OnEnable() => Show(-1);
 
     /// <summary>Works the focused stop; false when nothing has the focus.</summary>
     public bool Activate()

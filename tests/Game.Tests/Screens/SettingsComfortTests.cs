@@ -104,4 +104,24 @@ public class SettingsComfortTests
         Assert.True(row.Find("Reduce motion on")!.ActiveSelf);
         Assert.False(off.ActiveSelf);
     }
+
+    [Fact]
+    public void The_menus_keys_reach_New_game_and_the_new_game_starts_with_the_focus_still_shown()
+    {
+        using var f = new BoardFixture();
+        f.PutRing(0, Concentric.Game.Board.RingType.BIG_RING, 0);
+        f.Ui.HandlePauseButton();
+        f.Host.Step();
+        Press(f, Key.Down);
+        Press(f, Key.Down);
+        Assert.Same(f.Ui.pauseCanvas.Find("New game"), f.Ui.pauseCanvas.GetComponent<KeyboardFocus>()!.frame.Parent);
+        Press(f, Key.Enter);
+        Assert.True(f.Ui.newGameQuestion.ActiveSelf);
+        var before = f.Game;
+        f.Ui.ConfirmNewGame();
+        // The scene is built again under the menu that had the focus: nothing in its way.
+        f.Host.StepUntil(() => f.Game != before, 30, "the new game");
+        f.Host.Step();
+        Assert.All(f.Board.dots, d => Assert.Equal(0, d.ChildCount));
+    }
 }
