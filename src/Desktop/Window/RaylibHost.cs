@@ -25,24 +25,37 @@ internal sealed unsafe class RaylibHost : IHost, IDesktopWindow, IDisposable
     /// <summary>Drawn when the scene has no camera (between scenes): the engine camera's default background.</summary>
     private static readonly RlColor NoCameraColor = new(18, 20, 31, 255);
 
+    /// <summary>At rest the window is still drawn again this often, in case the system lost its pixels
+    /// (a window uncovered with no compositor keeping a copy) and did not say so.</summary>
+    private const double RefreshAtRestSeconds = 0.5;
+
     private readonly TextureCache textures = new();
-    private readonly ScreenTarget screen = new();
+    private readonly ScreenTarget sharePicture = new();
+    private readonly ScreenTarget screenshot = new();
+    private readonly FramePacer pacer = new();
+    private FrameDraws next = new(), shown = new();
     private readonly GameFont font;
     private readonly SceneRenderer renderer;
     private readonly UiRenderer ui;
     private readonly IAudioDevice audio;
     private GameArea area;
+    private GameArea shownArea;
+    private int shownWindowWidth, shownWindowHeight;
+    private bool redrawWanted = true;
+    private bool wasFocused = true, wasMinimised;
+    private double sinceDrawn;
+    private bool texturesReady;
     private PointerEdges pointer;
-    private int appliedFrameRate;
+    private int frameRate = 60;
     private bool quitRequested;
     private bool disposed;
 
     public RaylibHost(DesktopOptions options)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        // A steady frame rate comes from the target frame rate below, not from the monitor's refresh.
-        // No multisampling: every frame is drawn into an off-screen image, which the library cannot
-        // multisample, and the sprites carry their own anti-aliased edges; the hint only cost time.
+        // Frames are paced here (FramePacer), not by the monitor's refresh or the library's own wait,
+        // which spins through the end of every frame. No multisampling: the sprites carry their own
+        // anti-aliased edges, and the pictures drawn off-screen could not be multisampled.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.Size.Width, options.Size.Height, Title);
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not be opened (is there a display?)");
@@ -50,7 +63,6 @@ internal sealed unsafe class RaylibHost : IHost, IDesktopWindow, IDisposable
         // Esc belongs to the game first (a panel may close on it); the frame loop quits on it when the game leaves it.
         Raylib.SetExitKey(KeyboardKey.Null);
         if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
-        ApplyFrameRate(60);
 
         font = GameFont.Load(options.FontFile);
         Log.Info($"Text font: {font.Source}");
@@ -125,38 +137,108 @@ internal sealed unsafe class RaylibHost : IHost, IDesktopWindow, IDisposable
     private Vector2 ToTape(Vector2 p) => TapeScreen.X <= 0 || area.Size.X <= 0 ? p : p * TapeScreen / area.Size;
     private Vector2 FromTape(Vector2 p) => TapeScreen.X <= 0 ? p : p * area.Size / TapeScreen;
 
+    /// <summary>
+    /// Collects the frame's draw commands and draws them only when they differ from the frame on
+    /// screen, or when the window needs its pixels again (a resize, focus, full screen, a while at
+    /// rest). A frame at rest thus costs the collecting alone, and the window keeps the last frame.
+    /// </summary>
     public void Draw(Runtime runtime)
     {
-        ApplyFrameRate(runtime.Time.TargetFrameRate);
-        screen.Fit(area);
-        screen.Begin();
-        var camera = runtime.MainCamera;
-        if (camera == null) Raylib.ClearBackground(NoCameraColor);
-        else
-        {
-            Raylib.ClearBackground(SceneRenderer.Straight(camera.BackgroundColor.WithAlpha(1)));
-            renderer.Draw(runtime, camera, screen.Height);
-        }
-        ui.Draw(runtime.Ui.DrawList, screen.Height);
-        screen.End();
+        frameRate = runtime.Time.TargetFrameRate > 0 ? runtime.Time.TargetFrameRate : 60;
+        if (!texturesReady) UploadTextures(runtime);
+        Collect(runtime, next);
 
+        int windowWidth = Raylib.GetScreenWidth(), windowHeight = Raylib.GetScreenHeight();
+        bool focused = Raylib.IsWindowFocused(), minimised = Raylib.IsWindowMinimized();
+        if (focused != wasFocused || minimised != wasMinimised) redrawWanted = true;
+        wasFocused = focused;
+        wasMinimised = minimised;
+        sinceDrawn += runtime.Time.UnscaledDeltaTime;
+        if (minimised) return;
+        bool windowChanged = area != shownArea || windowWidth != shownWindowWidth || windowHeight != shownWindowHeight;
+        if (!redrawWanted && !windowChanged && sinceDrawn < RefreshAtRestSeconds && next.SameAs(shown)) return;
+
+        Present(next);
+        (shown, next) = (next, shown);
+        shownArea = area;
+        shownWindowWidth = windowWidth;
+        shownWindowHeight = windowHeight;
+        redrawWanted = false;
+        sinceDrawn = 0;
+        FramesDrawn++;
+    }
+
+    /// <summary>Frames actually drawn into the window (the rest were the same as the one on screen).</summary>
+    public long FramesDrawn { get; private set; }
+
+    private void Collect(Runtime runtime, FrameDraws into)
+    {
+        var camera = runtime.MainCamera;
+        var background = camera == null ? NoCameraColor : SceneRenderer.Straight(camera.BackgroundColor.WithAlpha(1));
+        into.Clear(background, area.Width, area.Height);
+        if (camera != null && !runtime.Ui.WorldCovered) renderer.Collect(runtime, camera, area.Height, into);
+        ui.Collect(runtime.Ui.DrawList, area.Height, into);
+    }
+
+    /// <summary>Draws a frame straight into the window: the bars, then the game screen inside its area.</summary>
+    private void Present(FrameDraws frame)
+    {
         Raylib.BeginDrawing();
         Raylib.ClearBackground(BarColor);
-        screen.Present(area);
-        Raylib.EndDrawing();
+        // The scissor keeps what sticks out of the game screen off the bars; clearing respects it.
+        Raylib.BeginScissorMode(area.X, area.Y, area.Width, area.Height);
+        Raylib.ClearBackground(frame.Background);
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(area.X, area.Y, 0);
+        frame.Execute(font.Font);
+        Rlgl.PopMatrix();
+        Raylib.EndScissorMode();
+        // Not EndDrawing: that would also wait and take in input, which the frame loop does at the
+        // start of each frame, and it saves a picture of its own on F12.
+        Rlgl.DrawRenderBatchActive();
+        Raylib.SwapScreenBuffer();
+    }
+
+    private void UploadTextures(Runtime runtime)
+    {
+        texturesReady = true;
+        textures.UploadAll(runtime.Resources.All<Sprite>());
+        sharePicture.Fit(area.Width, area.Height);
     }
 
     public void OpenLink(string url) => LinkLauncher.Open(url);
 
     public void RequestQuit() => quitRequested = true;
 
-    public bool SaveScreenshot(string path) => screen.SavePng(path);
+    /// <summary>Saves the frame last drawn; false before the first frame or when the file cannot be written.</summary>
+    public bool SaveScreenshot(string path)
+    {
+        if (shown.Width == 0) return false;
+        screenshot.Render(shown, font.Font);
+        return screenshot.SavePng(path);
+    }
 
-    public Sprite? CaptureScreen() => screen.Capture();
+    /// <summary>
+    /// The frame last drawn, as a sprite whose texture is already on the GPU (so showing it uploads
+    /// nothing). The next capture draws over the same texture: a new capture replaces the last.
+    /// </summary>
+    public Sprite? CaptureScreen()
+    {
+        if (shown.Width == 0) return null;
+        sharePicture.Render(shown, font.Font);
+        var sprite = new Sprite("screenshot", sharePicture.Width, sharePicture.Height, sharePicture.ReadPixels(), 100);
+        textures.Adopt(sprite, sharePicture.Texture);
+        return sprite;
+    }
 
     // ---- IDesktopWindow ------------------------------------------------------------------------------
 
-    public float FrameSeconds => Raylib.GetFrameTime();
+    public float BeginFrame()
+    {
+        float delta = pacer.WaitForNext(frameRate);
+        Raylib.PollInputEvents();
+        return delta;
+    }
     public bool CloseRequested => Raylib.WindowShouldClose();
     public bool QuitRequested => quitRequested;
     public bool Focused => Raylib.IsWindowFocused();
@@ -166,6 +248,7 @@ internal sealed unsafe class RaylibHost : IHost, IDesktopWindow, IDisposable
     {
         Raylib.ToggleBorderlessWindowed();
         UpdateArea();
+        redrawWanted = true;
     }
 
     // ---- the rest -------------------------------------------------------------------------------------
@@ -177,15 +260,6 @@ internal sealed unsafe class RaylibHost : IHost, IDesktopWindow, IDisposable
         area = GameArea.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
     }
 
-    private void ApplyFrameRate(int wanted)
-    {
-        // The game asks for its rate through the engine; zero or less means "the default", 60.
-        int rate = wanted > 0 ? wanted : 60;
-        if (rate == appliedFrameRate) return;
-        Raylib.SetTargetFPS(rate);
-        appliedFrameRate = rate;
-    }
-
     public void Dispose()
     {
         if (disposed) return;
@@ -193,7 +267,8 @@ internal sealed unsafe class RaylibHost : IHost, IDesktopWindow, IDisposable
         (audio as IDisposable)?.Dispose();
         font.Dispose();
         textures.Dispose();
-        screen.Dispose();
+        sharePicture.Dispose();
+        screenshot.Dispose();
         Raylib.CloseWindow();
     }
 }

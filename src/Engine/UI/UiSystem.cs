@@ -19,8 +19,12 @@ public sealed class UiSystem
 
     internal UiSystem(Runtime runtime) => this.runtime = runtime;
 
-    /// <summary>What to draw over the world this frame, in order.</summary>
+    /// <summary>What to draw over the world this frame, in order; it starts at the top-most active
+    /// canvas that covers what is below it.</summary>
     public IReadOnlyList<UiDrawItem> DrawList => items;
+
+    /// <summary>An active canvas covers the world this frame, so hosts need not draw it.</summary>
+    public bool WorldCovered { get; private set; }
 
     public IReadOnlyList<Canvas> Canvases => canvases;
 
@@ -35,6 +39,7 @@ public sealed class UiSystem
     {
         items.Clear();
         hitTargets.Clear();
+        WorldCovered = false;
         // Orders can change after a canvas was enabled; equal orders keep the order they were enabled in.
         StableSort.Insertion(canvases, byOrder);
         var screen = runtime.ScreenSize;
@@ -43,6 +48,11 @@ public sealed class UiSystem
             if (!canvas.IsActiveAndEnabled) continue;
             float ppr = canvas.referenceResolution.Y <= 0 ? 1 : screen.Y / canvas.referenceResolution.Y;
             canvas.PixelsPerReference = ppr;
+            if (canvas.coversBelow)
+            {
+                items.Clear();
+                WorldCovered = true;
+            }
             Visit(canvas.SceneObject, Vector2.Zero, screen, ppr, 1f, visible: true);
         }
     }

@@ -17,8 +17,10 @@ internal static class MenuScreen
         var menu = kit.Canvas("Menu", 30);
         ui.pauseCanvas = menu;
         UiKit.Screen(menu, ui.BackFromMenu, ui.HandlePlayButtonOnPauseCanvas);
+        // Opaque, so the board and the HUD under the menu need not be drawn at all.
+        menu.GetComponent<Canvas>()!.coversBelow = true;
         var backdrop = kit.Fill(menu, "Backdrop");
-        kit.Image(backdrop, UiNames.Square, Palette.Background.WithAlpha(0.94f), takesPresses: true);
+        kit.Image(backdrop, UiNames.Square, Palette.Background, takesPresses: true);
         var logo = kit.Element(menu, "Emblem", new Vector2(0.5f, 1), new Vector2(0, -330), new Vector2(300, 300));
         kit.Image(logo, UiNames.Emblem, Palette.Text);
         kit.Text(menu, "Name", "CONCENTRIC", new Vector2(0.5f, 1), new Vector2(0, -560), new Vector2(1000, 140), 104, Palette.Text);
