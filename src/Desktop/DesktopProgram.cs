@@ -6,6 +6,7 @@ using Concentric.Engine;
 using Concentric.Game.Platform;
 using Concentric.Game.Replays;
 using Concentric.Game.Scenes;
+using Concentric.Game.Scenes.Art;
 
 namespace Concentric.Desktop;
 
@@ -45,9 +46,11 @@ internal static class DesktopProgram
                 if (options.Headless) return ReplayRun.PlayHeadless(replay);
             }
 
-            // The art and sounds are made on workers while the window opens.
+            // The art and sounds are made (or read from the cache) on workers while the window opens.
+            var cache = new BlobCache(CacheFolder.Resolve());
+            ArtCache.Disk = cache;
             var warm = Task.Run(GameSetup.Warm);
-            host = new RaylibHost(options);
+            host = new RaylibHost(options, cache);
             warm.Wait();
             ReplayChecker? checker = null;
             Func<double, double?>? frameTime = null;

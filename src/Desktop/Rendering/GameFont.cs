@@ -8,6 +8,8 @@ namespace Concentric.Desktop.Rendering;
 /// The font the game's text is drawn in. Glyphs are rasterised once at a large size and drawn
 /// smaller with trilinear filtering over mipmaps, so text stays crisp at every window size. When no
 /// font file can be loaded the library's built-in font is used: a missing font never stops the game.
+/// The rasterised atlas, its mipmaps and the glyph metrics are kept in the cache (<see cref="FontAtlas"/>),
+/// keyed by the font file's path, size and date, so later starts skip the rasterising.
 /// </summary>
 internal sealed class GameFont : IDisposable
 {
@@ -47,24 +49,21 @@ internal sealed class GameFont : IDisposable
         return list.ToArray();
     }
 
-    public static GameFont Load(string? commandLineFile)
+    /// <param name="fontconfig">The system's answer for its sans-serif font, asked for while the window opened.</param>
+    public static GameFont Load(string? commandLineFile, Task<string?> fontconfig, BlobCache? cache = null)
     {
         if (!string.IsNullOrWhiteSpace(commandLineFile) && !(File.Exists(commandLineFile) && FontLocator.HasUsableExtension(commandLineFile)))
             Log.Warning($"The font '{commandLineFile}' is not a TTF or OTF file that can be read; using the system's font.");
 
-        var candidates = FontLocator.Candidates(commandLineFile, FontLocator.AskFontconfig(), LinkLauncher.Current, FontLocator.WindowsFontsFolder());
+        var candidates = FontLocator.Candidates(commandLineFile, fontconfig.Result, LinkLauncher.Current, FontLocator.WindowsFontsFolder());
         var codepoints = Codepoints();
         foreach (var path in candidates)
         {
-            var font = Raylib.LoadFontEx(path, LoadSize, codepoints, codepoints.Length);
-            // On a file it cannot read the library hands back its built-in font.
-            if (!Raylib.IsFontValid(font) || font.Texture.Id == Raylib.GetFontDefault().Texture.Id)
+            if (FontAtlas.Load(path, LoadSize, codepoints, cache) is not { } font)
             {
                 Log.Warning($"Could not load the font {path}; trying the next one.");
                 continue;
             }
-            Raylib.GenTextureMipmaps(ref font.Texture);
-            Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
             return new GameFont(font, owned: true, path);
         }
         Log.Warning("No TTF font was found (install one, e.g. DejaVu Sans, or pass --font FILE); text uses the built-in font.");

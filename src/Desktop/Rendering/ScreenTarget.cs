@@ -18,17 +18,32 @@ internal sealed unsafe class ScreenTarget : IDisposable
 
     public Texture2D Texture => target.Texture;
 
-    /// <summary>Makes the image match a game screen of this size; a new size starts with an empty image.</summary>
+    /// <summary>Makes the image match a game screen of this size; a new size starts with an empty image.
+    /// Made when first asked for: a picture is rare, and the image is only an allocation, no upload.</summary>
     public void Fit(int width, int height)
     {
         if (Width == width && Height == height && target.Id != 0) return;
         if (target.Id != 0) Raylib.UnloadRenderTexture(target);
-        target = Raylib.LoadRenderTexture(width, height);
+        target = ColourOnly(width, height);
         // Shown smaller than its pixels on the share screen; it has no mipmaps, so bilinear is the best filter.
         Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(target.Texture, TextureWrap.Clamp);
         Width = width;
         Height = height;
+    }
+
+    // The library's own render texture also carries a depth buffer, which 2D drawing never reads.
+    private static RenderTexture2D ColourOnly(int width, int height)
+    {
+        uint framebuffer = Rlgl.LoadFramebuffer();
+        uint colour = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
+        Rlgl.FramebufferAttach(framebuffer, colour, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        if (!Rlgl.FramebufferComplete(framebuffer)) Log.Warning("The off-screen image for pictures could not be made complete; pictures may be empty.");
+        return new RenderTexture2D
+        {
+            Id = framebuffer,
+            Texture = new Texture2D { Id = colour, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 },
+        };
     }
 
     /// <summary>Draws a collected frame into the image.</summary>

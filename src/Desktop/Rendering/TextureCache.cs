@@ -6,14 +6,21 @@ namespace Concentric.Desktop.Rendering;
 /// <summary>
 /// One GPU texture per sprite, kept in <see cref="Sprite.HostHandle"/>. Every sprite the game has is
 /// uploaded by <see cref="UploadAll"/> before the first frame, with its mipmaps made here on the CPU
-/// (<see cref="Mipmaps"/>): a texture made during play would cost a visible hitch, and mipmaps built
+/// (<see cref="MipChain"/>): a texture made during play would cost a visible hitch, and mipmaps built
 /// by a software GL are slow. Pixels are premultiplied by their alpha on the way up, so filtering
 /// and mipmaps blend edge pixels with transparent neighbours correctly instead of darkening them,
 /// which keeps tinted white rings clean at every size; trilinear filtering keeps sprites crisp
-/// when drawn smaller than their pixels.
+/// when drawn smaller than their pixels. With a disk cache, a sprite that names what it is made of
+/// (<see cref="Sprite.CacheKey"/>) has its finished levels kept there, so a later start reads them
+/// and uploads them as they are, never touching the sprite's own pixels.
 /// </summary>
 internal sealed class TextureCache : IDisposable
 {
+    private const string Format = "texture-premultiplied-mipmapped-v2";
+    private readonly BlobCache? disk;
+
+    public TextureCache(BlobCache? disk = null) => this.disk = disk;
+
     private sealed class Handle
     {
         public required TextureCache Owner;
@@ -36,23 +43,46 @@ internal sealed class TextureCache : IDisposable
         return Upload(sprite, Prepare(sprite));
     }
 
-    /// <summary>Uploads every sprite not yet on the GPU; the pixel work runs in parallel, the uploads on this thread.</summary>
+    /// <summary>
+    /// Uploads every sprite not yet on the GPU. Levels kept on disk go up one after the other through
+    /// one reused buffer; the rest are made in parallel, kept on disk, and uploaded. Sprites that can
+    /// read their pixels again let go of them afterwards: the GPU has its copy.
+    /// </summary>
     public void UploadAll(IReadOnlyList<Sprite> sprites)
     {
-        var pending = new List<Sprite>();
+        var missing = new List<Sprite>();
+        var buffer = Array.Empty<byte>();
+        var seen = new HashSet<Sprite>(ReferenceEqualityComparer.Instance);
         foreach (var s in sprites)
-            if (!(s.HostHandle is Handle h && h.Owner == this) && !pending.Contains(s)) pending.Add(s);
-        var prepared = new MipChain[pending.Count];
-        Parallel.For(0, pending.Count, i => prepared[i] = Prepare(pending[i]));
-        for (int i = 0; i < pending.Count; i++) Upload(pending[i], prepared[i]);
-        softDisc ??= Upload(Mipmaps(Premultiplied(SoftDiscPixels(64)), 64, 64));
+        {
+            if (s.HostHandle is Handle h && h.Owner == this || !seen.Add(s)) continue;
+            if (disk != null && s.CacheKey != null && disk.TryRead(TextureKey(s), ref buffer, out int length)
+                && ChannelsOfChain(length, s.Width, s.Height, out int channels, out int levels))
+            {
+                Upload(s, new MipChain(buffer, s.Width, s.Height, channels, levels));
+                s.ReleasePixels();
+            }
+            else missing.Add(s);
+        }
+        var made = new MipChain[missing.Count];
+        Parallel.For(0, missing.Count, i => made[i] = Prepare(missing[i]));
+        for (int i = 0; i < missing.Count; i++)
+        {
+            var s = missing[i];
+            if (disk != null && s.CacheKey != null) disk.Write(TextureKey(s), made[i].Data);
+            Upload(s, made[i]);
+            s.ReleasePixels();
+        }
+        softDisc ??= Upload(MipChain.Build(Premultiplied(SoftDiscPixels(64)), 64, 64, 4));
     }
+
+    private static string TextureKey(Sprite s) => $"{Format}\n{s.CacheKey}";
 
     /// <summary>Keeps a texture made elsewhere (a picture of the screen) as this sprite's, so drawing it uploads nothing.</summary>
     public void Adopt(Sprite sprite, Texture2D texture) => sprite.HostHandle = new Handle { Owner = this, Texture = texture };
 
     /// <summary>A white disc fading to transparent at its rim: the default particle.</summary>
-    public Texture2D SoftDisc => softDisc ??= Upload(Mipmaps(Premultiplied(SoftDiscPixels(64)), 64, 64));
+    public Texture2D SoftDisc => softDisc ??= Upload(MipChain.Build(Premultiplied(SoftDiscPixels(64)), 64, 64, 4));
 
     public static byte[] SoftDiscPixels(int size)
     {
@@ -85,50 +115,35 @@ internal sealed class TextureCache : IDisposable
         return result;
     }
 
-    /// <summary>An image and its smaller levels, one after the other, as the GPU takes them.</summary>
-    public readonly record struct MipChain(byte[] Data, int Width, int Height, int Levels);
-
     /// <summary>
-    /// The full chain of smaller levels down to 1x1, each pixel the average of the (up to) four
-    /// below it. On premultiplied pixels an average is the right blend, so soft edges stay clean.
+    /// The sprite's levels, premultiplied. Most art is white and grey (screens tint it), and such a
+    /// sprite goes up as grey and alpha: half the memory, and the GPU reads it back as the same RGBA.
     /// </summary>
-    public static MipChain Mipmaps(byte[] rgba, int width, int height)
+    private static MipChain Prepare(Sprite sprite)
     {
-        int levels = 1, total = width * height * 4;
-        for (int w = width, h = height; w > 1 || h > 1; levels++)
+        var rgba = Premultiplied(sprite.Pixels);
+        if (!IsGrey(rgba)) return MipChain.Build(rgba, sprite.Width, sprite.Height, 4);
+        var greyAlpha = new byte[rgba.Length / 2];
+        for (int i = 0, j = 0; i < rgba.Length; i += 4, j += 2)
         {
-            w = Math.Max(1, w / 2);
-            h = Math.Max(1, h / 2);
-            total += w * h * 4;
+            greyAlpha[j] = rgba[i];
+            greyAlpha[j + 1] = rgba[i + 3];
         }
-        var data = new byte[total];
-        rgba.AsSpan().CopyTo(data);
-        int from = 0, to = width * height * 4, fw = width, fh = height;
-        for (int level = 1; level < levels; level++)
-        {
-            int tw = Math.Max(1, fw / 2), th = Math.Max(1, fh / 2);
-            for (int y = 0; y < th; y++)
-            {
-                int y0 = Math.Min(2 * y, fh - 1), y1 = Math.Min(2 * y + 1, fh - 1);
-                for (int x = 0; x < tw; x++)
-                {
-                    int x0 = Math.Min(2 * x, fw - 1), x1 = Math.Min(2 * x + 1, fw - 1);
-                    int a = from + (y0 * fw + x0) * 4, b = from + (y0 * fw + x1) * 4;
-                    int c = from + (y1 * fw + x0) * 4, d = from + (y1 * fw + x1) * 4;
-                    int o = to + (y * tw + x) * 4;
-                    for (int k = 0; k < 4; k++)
-                        data[o + k] = (byte)((data[a + k] + data[b + k] + data[c + k] + data[d + k] + 2) >> 2);
-                }
-            }
-            from = to;
-            to += tw * th * 4;
-            fw = tw;
-            fh = th;
-        }
-        return new MipChain(data, width, height, levels);
+        return MipChain.Build(greyAlpha, sprite.Width, sprite.Height, 2);
     }
 
-    private static MipChain Prepare(Sprite sprite) => Mipmaps(Premultiplied(sprite.Pixels), sprite.Width, sprite.Height);
+    public static bool IsGrey(ReadOnlySpan<byte> rgba)
+    {
+        for (int i = 0; i < rgba.Length; i += 4)
+            if (rgba[i] != rgba[i + 1] || rgba[i] != rgba[i + 2]) return false;
+        return true;
+    }
+
+    private static bool ChannelsOfChain(int length, int width, int height, out int channels, out int levels)
+    {
+        channels = length == MipChain.Length(width, height, 2, out levels) ? 2 : 4;
+        return length == MipChain.Length(width, height, channels, out levels);
+    }
 
     private Texture2D Upload(Sprite sprite, MipChain chain)
     {
@@ -137,18 +152,28 @@ internal sealed class TextureCache : IDisposable
         return texture;
     }
 
-    private unsafe Texture2D Upload(MipChain chain)
+    private Texture2D Upload(MipChain chain)
+    {
+        var texture = UploadChain(chain);
+        loaded.Add(texture);
+        return texture;
+    }
+
+    /// <summary>Uploads a chain of RGBA (4 channels) or grey and alpha (2) levels, filtered trilinear.</summary>
+    public static Texture2D UploadChain(MipChain chain) => UploadChain(chain.Data, chain.Width, chain.Height, chain.Channels, chain.Levels);
+
+    public static unsafe Texture2D UploadChain(ReadOnlySpan<byte> levels, int width, int height, int channels, int levelCount)
     {
         Texture2D texture;
-        fixed (byte* data = chain.Data)
+        fixed (byte* data = levels)
         {
-            // Sprite rows run from the top, as the texture's do, so no flip is needed.
-            var image = new Image { Data = data, Width = chain.Width, Height = chain.Height, Mipmaps = chain.Levels, Format = PixelFormat.UncompressedR8G8B8A8 };
+            // Rows run from the top, as the texture's do, so no flip is needed.
+            var format = channels == 2 ? PixelFormat.UncompressedGrayAlpha : PixelFormat.UncompressedR8G8B8A8;
+            var image = new Image { Data = data, Width = width, Height = height, Mipmaps = levelCount, Format = format };
             texture = Raylib.LoadTextureFromImage(image);
         }
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-        loaded.Add(texture);
         return texture;
     }
 

@@ -29,7 +29,7 @@ internal sealed unsafe class RaylibHost : IHost, IDesktopWindow, IDisposable
     /// (a window uncovered with no compositor keeping a copy) and did not say so.</summary>
     private const double RefreshAtRestSeconds = 0.5;
 
-    private readonly TextureCache textures = new();
+    private readonly TextureCache textures;
     private readonly ScreenTarget sharePicture = new();
     private readonly ScreenTarget screenshot = new();
     private readonly FramePacer pacer = new();
@@ -50,8 +50,11 @@ internal sealed unsafe class RaylibHost : IHost, IDesktopWindow, IDisposable
     private bool quitRequested;
     private bool disposed;
 
-    public RaylibHost(DesktopOptions options)
+    public RaylibHost(DesktopOptions options, BlobCache? cache = null)
     {
+        textures = new TextureCache(cache);
+        // Asking fontconfig starts a process; it answers while the window opens.
+        var fontconfig = Task.Run(FontLocator.AskFontconfig);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // Frames are paced here (FramePacer), not by the monitor's refresh or the library's own wait,
         // which spins through the end of every frame. No multisampling: the sprites carry their own
@@ -64,7 +67,7 @@ internal sealed unsafe class RaylibHost : IHost, IDesktopWindow, IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
 
-        font = GameFont.Load(options.FontFile);
+        font = GameFont.Load(options.FontFile, fontconfig, cache);
         Log.Info($"Text font: {font.Source}");
         renderer = new SceneRenderer(textures, font);
         ui = new UiRenderer(textures, font);
@@ -203,7 +206,6 @@ internal sealed unsafe class RaylibHost : IHost, IDesktopWindow, IDisposable
     {
         texturesReady = true;
         textures.UploadAll(runtime.Resources.All<Sprite>());
-        sharePicture.Fit(area.Width, area.Height);
     }
 
     public void OpenLink(string url) => LinkLauncher.Open(url);
