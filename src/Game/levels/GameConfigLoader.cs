@@ -24,6 +24,7 @@ public static partial class GameConfigLoader
     private static JsonSerializerOptions CreateOptions()
     {
         var options = AssetJson.Create();
+        options.TypeInfoResolver = GameConfigJson.Default;
         options.Converters.Add(new SpriteByName());
         options.Converters.Add(new TemplateByName());
         return options;
