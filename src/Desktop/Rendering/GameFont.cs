@@ -6,7 +6,7 @@ namespace Concentric.Desktop.Rendering;
 
 /// <summary>
 /// The font the game's text is drawn in. Glyphs are rasterised once at a large size and drawn
-/// smaller with trilinear filtering over mipmaps, so text stays crisp at every window size. When no
+/// smaller from mipmaps, so text stays crisp at every window size. When no
 /// font file can be loaded the library's built-in font is used: a missing font never stops the game.
 /// The rasterised atlas, its mipmaps and the glyph metrics are kept in the cache (<see cref="FontAtlas"/>),
 /// keyed by the font file's path, size and date, so later starts skip the rasterising.

@@ -9,8 +9,8 @@ namespace Concentric.Desktop.Rendering;
 /// (<see cref="MipChain"/>): a texture made during play would cost a visible hitch, and mipmaps built
 /// by a software GL are slow. Pixels are premultiplied by their alpha on the way up, so filtering
 /// and mipmaps blend edge pixels with transparent neighbours correctly instead of darkening them,
-/// which keeps tinted white rings clean at every size; trilinear filtering keeps sprites crisp
-/// when drawn smaller than their pixels. With a disk cache, a sprite that names what it is made of
+/// which keeps tinted white rings clean at every size; mipmaps keep sprites crisp when drawn
+/// smaller than their pixels. With a disk cache, a sprite that names what it is made of
 /// (<see cref="Sprite.CacheKey"/>) has its finished levels kept there, so a later start reads them
 /// and uploads them as they are, never touching the sprite's own pixels.
 /// </summary>
@@ -159,7 +159,7 @@ internal sealed class TextureCache : IDisposable
         return texture;
     }
 
-    /// <summary>Uploads a chain of RGBA (4 channels) or grey and alpha (2) levels, filtered trilinear.</summary>
+    /// <summary>Uploads a chain of RGBA (4 channels) or grey and alpha (2) levels.</summary>
     public static Texture2D UploadChain(MipChain chain) => UploadChain(chain.Data, chain.Width, chain.Height, chain.Channels, chain.Levels);
 
     public static unsafe Texture2D UploadChain(ReadOnlySpan<byte> levels, int width, int height, int channels, int levelCount)
@@ -172,7 +172,11 @@ internal sealed class TextureCache : IDisposable
             var image = new Image { Data = data, Width = width, Height = height, Mipmaps = levelCount, Format = format };
             texture = Raylib.LoadTextureFromImage(image);
         }
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        // Bilinear within the nearest level, not trilinear: at the usual sizes (half the reference
+        // size, or the full) both read one level anyway, elsewhere the difference is below what the
+        // eye sees (45 dB), and a software GL samples twice as fast.
+        Rlgl.TextureParameters(texture.Id, Rlgl.TEXTURE_MIN_FILTER, Rlgl.TEXTURE_FILTER_LINEAR_MIP_NEAREST);
+        Rlgl.TextureParameters(texture.Id, Rlgl.TEXTURE_MAG_FILTER, Rlgl.TEXTURE_FILTER_LINEAR);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         return texture;
     }
