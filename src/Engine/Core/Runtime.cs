@@ -20,7 +20,10 @@ public sealed class Runtime
     private readonly List<ScheduledCall> scheduled = new();
     private readonly List<ScheduledCall> dueBuffer = new();
     private readonly Dictionary<string, Action<Runtime>> scenes = new(StringComparer.Ordinal);
-    private readonly List<Behaviour> walkBuffer = new();
+    // Lists lent to one walk over a tree; a walk may start another (a behaviour disabling another
+    // object while it is disabled), so each takes its own and gives it back.
+    private readonly Stack<List<Behaviour>> spareBehaviourLists = new();
+    private readonly Stack<List<SceneObject>> spareObjectLists = new();
     private int buildDepth;
     private string? requestedScene;
     private Camera? mainCamera;
@@ -213,7 +216,7 @@ public sealed class Runtime
     public SceneObject Instantiate(SceneObject template, Vector3? position, float? rotation = null, SceneObject? parent = null)
     {
         if (template.IsDestroyed) throw new InvalidOperationException($"cannot copy '{template.Name}': it was destroyed");
-        var created = new List<SceneObject>();
+        var created = spareObjectLists.Count > 0 ? spareObjectLists.Pop() : new List<SceneObject>();
         buildDepth++;
         SceneObject copy;
         try
@@ -222,13 +225,18 @@ public sealed class Runtime
             if (parent != null) copy.SetParent(parent, keepWorldPosition: false);
             if (position is { } p) copy.Position = p;
             if (rotation is { } r) copy.Rotation = r;
-            foreach (var obj in created)
-                foreach (var c in obj.Components)
-                    if (c is Behaviour b) pendingAwake.Add(b);
+            for (int i = 0; i < created.Count; i++)
+            {
+                var components = created[i].ComponentList;
+                for (int j = 0; j < components.Count; j++)
+                    if (components[j] is Behaviour b) pendingAwake.Add(b);
+            }
         }
         finally
         {
             buildDepth--;
+            created.Clear();
+            spareObjectLists.Push(created);
         }
         if (buildDepth == 0) FlushPendingAwake();
         return copy;
@@ -246,22 +254,31 @@ public sealed class Runtime
     public void DestroyNow(SceneObject obj)
     {
         if (obj.IsDestroyed) return;
-        walkBuffer.Clear();
-        CollectBehaviours(obj, walkBuffer, activeOnly: false);
-        foreach (var b in walkBuffer) Disable(b);
-        foreach (var b in walkBuffer) if (b.awoken) b.CallOnDestroy();
-        walkBuffer.Clear();
+        var behaviours = BorrowBehaviourList();
+        CollectBehaviours(obj, behaviours, activeOnly: false);
+        for (int i = 0; i < behaviours.Count; i++) Disable(behaviours[i]);
+        for (int i = 0; i < behaviours.Count; i++) if (behaviours[i].awoken) behaviours[i].CallOnDestroy();
+        ReturnBehaviourList(behaviours);
         MarkTreeDestroyed(obj);
         obj.MarkDestroyed();
     }
 
     private static void MarkTreeDestroyed(SceneObject obj)
     {
-        foreach (var child in obj.Children)
+        var children = obj.ChildList;
+        for (int i = 0; i < children.Count; i++)
         {
-            child.MarkDestroyedInPlace();
-            MarkTreeDestroyed(child);
+            children[i].MarkDestroyedInPlace();
+            MarkTreeDestroyed(children[i]);
         }
+    }
+
+    private List<Behaviour> BorrowBehaviourList() => spareBehaviourLists.Count > 0 ? spareBehaviourLists.Pop() : new List<Behaviour>();
+
+    private void ReturnBehaviourList(List<Behaviour> list)
+    {
+        list.Clear();
+        spareBehaviourLists.Push(list);
     }
 
     /// <summary>Keeps a root object (and its tree) alive when another scene is loaded.</summary>
@@ -286,19 +303,12 @@ public sealed class Runtime
 
     internal void OnActiveInHierarchyChanged(SceneObject obj, bool nowActive)
     {
-        walkBuffer.Clear();
-        CollectBehaviours(obj, walkBuffer, activeOnly: nowActive);
-        var list = walkBuffer.ToArray();
-        walkBuffer.Clear();
-        if (nowActive)
-        {
-            if (buildDepth > 0) { pendingAwake.AddRange(list); return; }
-            foreach (var b in list) Activate(b);
-        }
-        else
-        {
-            foreach (var b in list) Disable(b);
-        }
+        var list = BorrowBehaviourList();
+        CollectBehaviours(obj, list, activeOnly: nowActive);
+        if (nowActive && buildDepth > 0) pendingAwake.AddRange(list);
+        else if (nowActive) for (int i = 0; i < list.Count; i++) Activate(list[i]);
+        else for (int i = 0; i < list.Count; i++) Disable(list[i]);
+        ReturnBehaviourList(list);
     }
 
     internal void RefreshEnabled(Behaviour b)
@@ -354,8 +364,10 @@ public sealed class Runtime
     private static void CollectBehaviours(SceneObject obj, List<Behaviour> into, bool activeOnly)
     {
         if (activeOnly && !obj.ActiveSelf) return;
-        foreach (var c in obj.Components) if (c is Behaviour b) into.Add(b);
-        foreach (var child in obj.Children) CollectBehaviours(child, into, activeOnly);
+        var components = obj.ComponentList;
+        for (int i = 0; i < components.Count; i++) if (components[i] is Behaviour b) into.Add(b);
+        var children = obj.ChildList;
+        for (int i = 0; i < children.Count; i++) CollectBehaviours(children[i], into, activeOnly);
     }
 
     // ---- scenes ---------------------------------------------------------------------------------

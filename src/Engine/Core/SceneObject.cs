@@ -53,6 +53,10 @@ public sealed class SceneObject
     public SceneObject GetChild(int index) => children[index];
     public IReadOnlyList<Component> Components => components;
 
+    // The lists themselves, for the engine's own loops: indexing them neither boxes nor allocates.
+    internal List<Component> ComponentList => components;
+    internal List<SceneObject> ChildList => children;
+
     // ---- activation -------------------------------------------------------------------------
 
     public bool ActiveSelf => activeSelf;
