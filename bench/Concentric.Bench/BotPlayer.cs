@@ -5,8 +5,9 @@ using Concentric.Game.Screens;
 
 namespace Concentric.Bench;
 
-/// <summary>Plays whole games on the headless host: every offered piece goes on a dot that takes it.</summary>
-internal sealed class BotPlayer
+/// <summary>Plays whole games on the headless host: every offered piece goes on a dot that takes it.
+/// Disposing shuts the game's runtime down, so a run of many games does not keep the old ones alive.</summary>
+internal sealed class BotPlayer : IDisposable
 {
     private readonly Random choose;
     public readonly HeadlessHost Host = new(audio: new SilentAudioDevice());
@@ -23,6 +24,8 @@ internal sealed class BotPlayer
     }
 
     private GameManager Game => UIManager.instance.gameManager;
+
+    public void Dispose() => Runtime.Shutdown();
 
     /// <summary>Plays until the board is full; returns the frames it took. Frames where rings were clearing are counted apart.</summary>
     public (int frames, int clearingFrames, long clearingBytes) PlayOneGame()
@@ -49,7 +52,9 @@ internal sealed class BotPlayer
             }
             bool clearing = Game.dotManager.listDestroyRing.Count > 0;
             long before = GC.GetAllocatedBytesForCurrentThread();
+            AllocationSampler.Counting = clearing;
             Host.Step(); frames++;
+            AllocationSampler.Counting = false;
             if (clearing)
             {
                 clearingFrames++;
