@@ -1,3 +1,4 @@
+using System.Numerics;
 using Concentric.Desktop.Platform;
 using Concentric.Engine;
 using Raylib_cs;
@@ -11,7 +12,7 @@ namespace Concentric.Desktop.Rendering;
 /// The rasterised atlas, its mipmaps and the glyph metrics are kept in the cache (<see cref="FontAtlas"/>),
 /// keyed by the font file's path, size and date, so later starts skip the rasterising.
 /// </summary>
-internal sealed class GameFont : IDisposable
+internal sealed unsafe class GameFont : ITextMetrics, IDisposable
 {
     /// <summary>Pixel size the glyphs are rasterised at: above any size the game draws text at on a normal monitor.</summary>
     public const int LoadSize = 96;
@@ -32,8 +33,15 @@ internal sealed class GameFont : IDisposable
     /// <summary>Where the glyphs came from: a file path, or "built-in".</summary>
     public string Source { get; }
 
-    /// <summary>Letter spacing in pixels per pixel of font size.</summary>
     public float SpacingPerPixel { get; }
+
+    public float BaseSize => Font.BaseSize;
+
+    public Vector2 Measure(byte[] utf8)
+    {
+        float size = Font.BaseSize;
+        fixed (byte* p = utf8) return Raylib.MeasureTextEx(Font, (sbyte*)p, size, size * SpacingPerPixel);
+    }
 
     /// <summary>The codepoints rasterised: printable ASCII, Latin-1 and a few symbols a game's labels use.</summary>
     public static int[] Codepoints()

@@ -15,22 +15,16 @@ namespace Concentric.Desktop.Rendering;
 internal sealed unsafe class SceneRenderer
 {
     private readonly TextureCache textures;
-    private readonly GameFont font;
+    private readonly ITextMetrics font;
     private readonly TextCache texts;
     private readonly List<TextRenderer> textOrder = new();
     private int framesSincePrune;
 
-    public SceneRenderer(TextureCache textures, GameFont font)
+    public SceneRenderer(TextureCache textures, ITextMetrics font)
     {
         this.textures = textures;
         this.font = font;
-        texts = new TextCache(MeasureAtLoadSize);
-    }
-
-    private Vector2 MeasureAtLoadSize(byte[] utf8)
-    {
-        float size = font.Font.BaseSize;
-        fixed (byte* p = utf8) return Raylib.MeasureTextEx(font.Font, (sbyte*)p, size, size * font.SpacingPerPixel);
+        texts = new TextCache(font.Measure);
     }
 
     /// <summary>Adds the world's commands to a frame of <paramref name="height"/> pixels.</summary>
@@ -106,7 +100,7 @@ internal sealed unsafe class SceneRenderer
         if (pixels < 1 || renderer.color.a <= 0) return;
         var entry = texts.Get(renderer);
         if (entry.Utf8[0] == 0) return;
-        var size = entry.Size * (pixels / font.Font.BaseSize);
+        var size = entry.Size * (pixels / font.BaseSize);
         float originX = renderer.alignment switch
         {
             TextAlign.Left => 0,

@@ -18,8 +18,14 @@ internal sealed class TextureCache : IDisposable
 {
     private const string Format = "texture-premultiplied-mipmapped-v2";
     private readonly BlobCache? disk;
+    private readonly Func<MipChain, Texture2D> upload;
 
-    public TextureCache(BlobCache? disk = null) => this.disk = disk;
+    /// <param name="upload">Puts a chain on the GPU; the window's own by default, a stand-in in tests.</param>
+    public TextureCache(BlobCache? disk = null, Func<MipChain, Texture2D>? upload = null)
+    {
+        this.disk = disk;
+        this.upload = upload ?? UploadChain;
+    }
 
     private sealed class Handle
     {
@@ -154,7 +160,7 @@ internal sealed class TextureCache : IDisposable
 
     private Texture2D Upload(MipChain chain)
     {
-        var texture = UploadChain(chain);
+        var texture = upload(chain);
         loaded.Add(texture);
         return texture;
     }
@@ -183,7 +189,7 @@ internal sealed class TextureCache : IDisposable
 
     public void Dispose()
     {
-        foreach (var t in loaded) Raylib.UnloadTexture(t);
+        foreach (var t in loaded) if (t.Id != 0) Raylib.UnloadTexture(t);
         loaded.Clear();
         softDisc = null;
     }

@@ -14,7 +14,7 @@ namespace Concentric.Desktop.Rendering;
 internal sealed unsafe class UiRenderer
 {
     private readonly TextureCache textures;
-    private readonly GameFont font;
+    private readonly ITextMetrics font;
     private readonly Dictionary<UIText, Layout> layouts = new(ReferenceEqualityComparer.Instance);
     private readonly List<UIText> dropBuffer = new();
     private int framesSincePrune;
@@ -27,7 +27,7 @@ internal sealed unsafe class UiRenderer
         public readonly List<(byte[] utf8, Vector2 size)> Lines = new();
     }
 
-    public UiRenderer(TextureCache textures, GameFont font)
+    public UiRenderer(TextureCache textures, ITextMetrics font)
     {
         this.textures = textures;
         this.font = font;
@@ -117,9 +117,9 @@ internal sealed unsafe class UiRenderer
     {
         float pixels = item.fontSize;
         if (pixels < 1 || item.source == null) return;
-        float scale = pixels / font.Font.BaseSize;
+        float scale = pixels / font.BaseSize;
         var layout = LayoutFor(item.source, item.text, item.wrap ? item.size.X / scale : float.PositiveInfinity);
-        float lineHeight = font.Font.BaseSize * 1.15f * scale;
+        float lineHeight = font.BaseSize * 1.15f * scale;
         float blockHeight = lineHeight * layout.Lines.Count;
         int column = (int)item.alignment % 3, row = (int)item.alignment / 3;
         // Rows of the anchor: 0 upper, 1 middle, 2 lower, in the engine's y-up space.
@@ -208,11 +208,7 @@ internal sealed unsafe class UiRenderer
         return bytes;
     }
 
-    private Vector2 MeasureBytes(byte[] utf8)
-    {
-        float size = font.Font.BaseSize;
-        fixed (byte* p = utf8) return Raylib.MeasureTextEx(font.Font, (sbyte*)p, size, size * font.SpacingPerPixel);
-    }
+    private Vector2 MeasureBytes(byte[] utf8) => font.Measure(utf8);
 
     private void Prune()
     {

@@ -22,28 +22,14 @@ internal sealed unsafe class RaylibHost : IHost, IDesktopWindow, IDisposable
     /// <summary>Colour of the bars beside or above the game screen.</summary>
     private static readonly RlColor BarColor = new(8, 9, 13, 255);
 
-    /// <summary>Drawn when the scene has no camera (between scenes): the engine camera's default background.</summary>
-    private static readonly RlColor NoCameraColor = new(18, 20, 31, 255);
-
-    /// <summary>At rest the window is still drawn again this often, in case the system lost its pixels
-    /// (a window uncovered with no compositor keeping a copy) and did not say so.</summary>
-    private const double RefreshAtRestSeconds = 0.5;
-
     private readonly TextureCache textures;
     private readonly ScreenTarget sharePicture = new();
     private readonly ScreenTarget screenshot = new();
     private readonly FramePacer pacer = new();
-    private FrameDraws next = new(), shown = new();
+    private readonly FramePresenter presenter;
     private readonly GameFont font;
-    private readonly SceneRenderer renderer;
-    private readonly UiRenderer ui;
     private readonly IAudioDevice audio;
     private GameArea area;
-    private GameArea shownArea;
-    private int shownWindowWidth, shownWindowHeight;
-    private bool redrawWanted = true;
-    private bool wasFocused = true, wasMinimised;
-    private double sinceDrawn;
     private bool texturesReady;
     private PointerEdges pointer;
     private int frameRate = 60;
@@ -69,8 +55,7 @@ internal sealed unsafe class RaylibHost : IHost, IDesktopWindow, IDisposable
 
         font = GameFont.Load(options.FontFile, fontconfig, cache);
         Log.Info($"Text font: {font.Source}");
-        renderer = new SceneRenderer(textures, font);
-        ui = new UiRenderer(textures, font);
+        presenter = new FramePresenter(new SceneRenderer(textures, font), new UiRenderer(textures, font));
         audio = RaylibAudioDevice.Open();
         UpdateArea();
     }
@@ -141,47 +126,19 @@ internal sealed unsafe class RaylibHost : IHost, IDesktopWindow, IDisposable
     private Vector2 FromTape(Vector2 p) => TapeScreen.X <= 0 ? p : p * area.Size / TapeScreen;
 
     /// <summary>
-    /// Collects the frame's draw commands and draws them only when they differ from the frame on
-    /// screen, or when the window needs its pixels again (a resize, focus, full screen, a while at
-    /// rest). A frame at rest thus costs the collecting alone, and the window keeps the last frame.
+    /// Draws the frame into the window when it differs from the one on screen or the window needs
+    /// its pixels again (<see cref="FramePresenter"/>); otherwise the window keeps showing the last.
     /// </summary>
     public void Draw(Runtime runtime)
     {
         frameRate = runtime.Time.TargetFrameRate > 0 ? runtime.Time.TargetFrameRate : 60;
         if (!texturesReady) UploadTextures(runtime);
-        Collect(runtime, next);
-
-        int windowWidth = Raylib.GetScreenWidth(), windowHeight = Raylib.GetScreenHeight();
-        bool focused = Raylib.IsWindowFocused(), minimised = Raylib.IsWindowMinimized();
-        if (focused != wasFocused || minimised != wasMinimised) redrawWanted = true;
-        wasFocused = focused;
-        wasMinimised = minimised;
-        sinceDrawn += runtime.Time.UnscaledDeltaTime;
-        if (minimised) return;
-        bool windowChanged = area != shownArea || windowWidth != shownWindowWidth || windowHeight != shownWindowHeight;
-        if (!redrawWanted && !windowChanged && sinceDrawn < RefreshAtRestSeconds && next.SameAs(shown)) return;
-
-        Present(next);
-        (shown, next) = (next, shown);
-        shownArea = area;
-        shownWindowWidth = windowWidth;
-        shownWindowHeight = windowHeight;
-        redrawWanted = false;
-        sinceDrawn = 0;
-        FramesDrawn++;
+        var window = new WindowState(area, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Raylib.IsWindowFocused(), Raylib.IsWindowMinimized());
+        if (presenter.Next(runtime, window) is { } frame) Present(frame);
     }
 
     /// <summary>Frames actually drawn into the window (the rest were the same as the one on screen).</summary>
-    public long FramesDrawn { get; private set; }
-
-    private void Collect(Runtime runtime, FrameDraws into)
-    {
-        var camera = runtime.MainCamera;
-        var background = camera == null ? NoCameraColor : SceneRenderer.Straight(camera.BackgroundColor.WithAlpha(1));
-        into.Clear(background, area.Width, area.Height);
-        if (camera != null && !runtime.Ui.WorldCovered) renderer.Collect(runtime, camera, area.Height, into);
-        ui.Collect(runtime.Ui.DrawList, area.Height, into);
-    }
+    public long FramesDrawn => presenter.FramesDrawn;
 
     /// <summary>Draws a frame straight into the window: the bars, then the game screen inside its area.</summary>
     private void Present(FrameDraws frame)
@@ -215,8 +172,8 @@ internal sealed unsafe class RaylibHost : IHost, IDesktopWindow, IDisposable
     /// <summary>Saves the frame last drawn; false before the first frame or when the file cannot be written.</summary>
     public bool SaveScreenshot(string path)
     {
-        if (shown.Width == 0) return false;
-        screenshot.Render(shown, font.Font);
+        if (presenter.Shown.Width == 0) return false;
+        screenshot.Render(presenter.Shown, font.Font);
         return screenshot.SavePng(path);
     }
 
@@ -226,8 +183,8 @@ internal sealed unsafe class RaylibHost : IHost, IDesktopWindow, IDisposable
     /// </summary>
     public Sprite? CaptureScreen()
     {
-        if (shown.Width == 0) return null;
-        sharePicture.Render(shown, font.Font);
+        if (presenter.Shown.Width == 0) return null;
+        sharePicture.Render(presenter.Shown, font.Font);
         var sprite = new Sprite("screenshot", sharePicture.Width, sharePicture.Height, sharePicture.ReadPixels(), 100);
         textures.Adopt(sprite, sharePicture.Texture);
         return sprite;
@@ -250,7 +207,7 @@ internal sealed unsafe class RaylibHost : IHost, IDesktopWindow, IDisposable
     {
         Raylib.ToggleBorderlessWindowed();
         UpdateArea();
-        redrawWanted = true;
+        presenter.RedrawSoon();
     }
 
     // ---- the rest -------------------------------------------------------------------------------------
