@@ -1,8 +1,10 @@
 using System.Diagnostics;
 using Concentric.Desktop.Life;
 using Concentric.Desktop.Options;
+using Concentric.Desktop.Platform;
 using Concentric.Desktop.Window;
 using Concentric.Engine;
+using Concentric.Game.Levels;
 using Concentric.Game.Platform;
 using Concentric.Game.Replays;
 using Concentric.Game.Scenes;
@@ -10,24 +12,33 @@ using Concentric.Game.Scenes.Art;
 
 namespace Concentric.Desktop;
 
-/// <summary>Puts the program together: data folder and log, window, runtime, game, frame loop.</summary>
+/// <summary>
+/// Puts the program together: data folder and log, the configuration, the display, window, runtime,
+/// game, frame loop. Everything that can be found wrong without a window (a broken configuration,
+/// no display) is found before the window library is touched, and told in one line.
+/// </summary>
 internal static class DesktopProgram
 {
     public static int Run(DesktopOptions options)
     {
         var started = Stopwatch.StartNew();
+        // A headless replay plays on a throw-away folder and keeps no log file: it needs no display
+        // and never touches the player's data folder.
+        if (options.ReplayFile != null && options.Headless) return ReplayRun.RunHeadless(options.ReplayFile);
+
         string dataFolder;
         LogFile? logFile = null;
         try
         {
             dataFolder = DataFolder.Resolve(options.DataDir);
-            Directory.CreateDirectory(dataFolder);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or IOException or System.Security.SecurityException)
         {
-            Log.Error($"The data folder cannot be used: {e.Message}");
+            Log.Error($"The data folder \"{options.DataDir}\" is not a usable path: {e.Message}");
             return DesktopLoop.ExitFailed;
         }
+        // A folder that cannot be made or written stops nothing: the runtime finds out, and the
+        // game runs on what it can read and tells the player that progress is not saved.
 
         RaylibHost? host = null;
         Runtime? runtime = null;
@@ -36,36 +47,47 @@ internal static class DesktopProgram
         try
         {
             logFile = LogFile.Open(dataFolder);
-            Log.Info($"Data folder: {dataFolder}");
 
             ReplayFile? replay = null;
             if (options.ReplayFile != null)
             {
                 replay = ReplayRun.TryLoad(options.ReplayFile);
                 if (replay == null) return DesktopLoop.ExitFailed;
-                if (options.Headless) return ReplayRun.PlayHeadless(replay);
             }
 
-            // The art and sounds are made (or read from the cache) on workers while the window opens.
+            // The art and sounds are made (or read from the cache) on workers while the configuration is
+            // checked and the window opens.
             var cache = new BlobCache(CacheFolder.Resolve());
             ArtCache.Disk = cache;
             var warm = Task.Run(GameSetup.Warm);
+            // Read and checked once, before any window: a broken file is reported even where no window could open.
+            var resources = new ResourceStore(ResourceStore.DefaultFolder);
+            GameConfigLoader.LoadAndValidate(resources);
+            if (DisplayCheck.Problem() is { } noDisplay)
+            {
+                Log.Error(noDisplay);
+                return DesktopLoop.ExitFailed;
+            }
             host = new RaylibHost(options, cache);
+            Log.Info($"Data folder: {dataFolder}");
             warm.Wait();
             ReplayChecker? checker = null;
             Func<double, double?>? frameTime = null;
             int swapsAtStart = 0;
             if (replay != null)
             {
-                (runtime, checker, replayFolder) = ReplayRun.StartPlayback(host, replay);
+                (runtime, checker, replayFolder) = ReplayRun.StartPlayback(host, replay, resources);
                 frameTime = ReplayRun.PlaybackTimes(host.Playback!);
             }
             else
             {
-                runtime = new Runtime(host, new RuntimeOptions { Seed = options.Seed, DataFolder = dataFolder });
+                runtime = new Runtime(host, new RuntimeOptions { Seed = options.Seed, DataFolder = dataFolder, Resources = resources });
                 GameSetup.Install(runtime);
+                if (options.Adverts is { } adverts) AdvertisingService.Instance.SetNetworkForThisRun(adverts);
                 if (options.RecordFile != null)
                 {
+                    // A replay holds the board's play; its playback runs without the test adverts too.
+                    AdvertisingService.Instance.SetNetworkForThisRun(false);
                     recorder = new ReplayRecorder();
                     host.RecordTo = recorder.Tape;
                     host.TapeScreen = host.ScreenSize;
@@ -101,7 +123,7 @@ internal static class DesktopProgram
         }
         catch (Exception e)
         {
-            // Failing to start (no display, a scene that throws while it is built) ends here, logged;
+            // Failing to start (a window that would not open, a scene that throws while it is built) ends here, logged;
             // whatever the game had opened by then still hears the quit, so it can save.
             Log.Error($"The game could not start: {e}");
             try { runtime?.NotifyQuit(); }

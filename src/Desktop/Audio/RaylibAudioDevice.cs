@@ -28,6 +28,7 @@ internal sealed class RaylibAudioDevice : IAudioDevice, IDisposable
     private readonly List<Voice> voices = new();
     private readonly List<ClipSounds> loaded = new();
     private int nextId = 1;
+    private bool paused;
 
     private RaylibAudioDevice() { }
 
@@ -43,6 +44,7 @@ internal sealed class RaylibAudioDevice : IAudioDevice, IDisposable
 
     public int Play(AudioClip clip, float volume, float pitch, bool loop)
     {
+        if (paused && !loop) return 0;
         var sounds = SoundsOf(clip);
         if (sounds == null) return 0;
         int slot = sounds.Rent();
@@ -51,6 +53,7 @@ internal sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         Raylib.SetSoundVolume(sound, Math.Clamp(volume, 0f, 1f));
         Raylib.SetSoundPitch(sound, pitch > 0 ? pitch : 1f);
         Raylib.PlaySound(sound);
+        if (paused) Raylib.PauseSound(sound);
         int id = nextId;
         nextId = nextId == int.MaxValue ? 1 : nextId + 1;
         voices.Add(new Voice { Id = id, Clip = sounds, Slot = slot, Loop = loop });
@@ -118,8 +121,23 @@ internal sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         if (i >= 0) Raylib.SetSoundVolume(voices[i].Clip[voices[i].Slot], Math.Clamp(volume, 0f, 1f));
     }
 
+    public bool IsPaused => paused;
+
+    public void SetPaused(bool value)
+    {
+        if (paused == value) return;
+        paused = value;
+        foreach (var v in voices)
+        {
+            if (value) Raylib.PauseSound(v.Clip[v.Slot]);
+            else Raylib.ResumeSound(v.Clip[v.Slot]);
+        }
+    }
+
     public void Update()
     {
+        // A held sound reports that it is not playing: it must be neither restarted nor given back.
+        if (paused) return;
         for (int i = voices.Count - 1; i >= 0; i--)
         {
             var v = voices[i];

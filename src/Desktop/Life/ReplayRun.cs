@@ -26,10 +26,21 @@ internal static class ReplayRun
         }
     }
 
-    public static int PlayHeadless(ReplayFile file)
+    /// <summary>Loads and plays a replay with no window, on a throw-away data folder, logging to the
+    /// console only: nothing of the player's own data folder is read or written.</summary>
+    public static int RunHeadless(string path)
     {
-        var divergence = HeadlessReplay.Play(file);
-        return Report(divergence, file.Drops.Count);
+        var file = TryLoad(path);
+        if (file == null) return DesktopLoop.ExitFailed;
+        try
+        {
+            return Report(HeadlessReplay.Play(file), file.Drops.Count);
+        }
+        catch (AssetException e)
+        {
+            Log.Error($"The game cannot start: {e.Message}");
+            return DesktopLoop.ExitFailed;
+        }
     }
 
     public static int Report(string? divergence, int drops)
@@ -44,11 +55,11 @@ internal static class ReplayRun
     }
 
     /// <summary>Sets the window up to play a replay on a throw-away data folder; returns the runtime and the checker.</summary>
-    public static (Runtime runtime, ReplayChecker checker, string folder) StartPlayback(RaylibHost host, ReplayFile file)
+    public static (Runtime runtime, ReplayChecker checker, string folder) StartPlayback(RaylibHost host, ReplayFile file, ResourceStore resources)
     {
         var folder = Directory.CreateTempSubdirectory("concentric-replay-").FullName;
         host.TapeScreen = new Vector2(file.Screen[0], file.Screen[1]);
-        var runtime = HeadlessReplay.Prepare(host, file, folder);
+        var runtime = HeadlessReplay.Prepare(host, file, folder, resources);
         host.Playback = file.ToTape();
         return (runtime, new ReplayChecker(file), folder);
     }

@@ -74,6 +74,14 @@ internal static class CommandLineParser
             HelpName = "FILE",
         };
 
+        // Read as text: an option of type bool takes no value, and "on" or "off" would be left stray.
+        public readonly Option<string?> Adverts = new("--adverts")
+        {
+            Description = "The local test advert network on or off for this run (default: as the settings say; on at first)",
+            HelpName = "on|off",
+            CustomParser = ParseSwitch,
+        };
+
         public readonly Option<bool> Headless = new("--headless")
         {
             Description = "With --replay: play it back with no window, as fast as possible",
@@ -81,7 +89,7 @@ internal static class CommandLineParser
 
         public Definition()
         {
-            foreach (var option in new Option[] { DataDir, Seed, Size, Fullscreen, Font, QuitAfter, Screenshot, Record, Replay, Headless })
+            foreach (var option in new Option[] { DataDir, Seed, Size, Fullscreen, Font, QuitAfter, Screenshot, Record, Replay, Adverts, Headless })
                 Root.Options.Add(option);
             Root.Options.Add(new HelpOption());
             Root.Options.Add(new VersionOption());
@@ -109,6 +117,14 @@ internal static class CommandLineParser
             if (double.TryParse(text, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out double seconds) && double.IsFinite(seconds))
                 return seconds;
             result.AddError($"--quit-after needs a number of seconds of 0 or more, e.g. 3 or 0.5, not '{text}'.");
+            return null;
+        }
+
+        private static string? ParseSwitch(ArgumentResult result)
+        {
+            var text = TokenOf(result);
+            if (text is "on" or "off") return text;
+            result.AddError($"--adverts needs on or off, not '{text}'.");
             return null;
         }
 
@@ -151,6 +167,7 @@ internal static class CommandLineParser
             ScreenshotFile = result.GetValue(d.Screenshot),
             RecordFile = result.GetValue(d.Record),
             ReplayFile = result.GetValue(d.Replay),
+            Adverts = result.GetValue(d.Adverts) is { } adverts ? adverts == "on" : null,
             Headless = result.GetValue(d.Headless),
         });
     }

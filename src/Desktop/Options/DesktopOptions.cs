@@ -29,6 +29,9 @@ internal sealed record DesktopOptions
     /// <summary>A replay to play back instead of a new game.</summary>
     public string? ReplayFile { get; init; }
 
+    /// <summary>The test advert network on or off for this run; null leaves the stored switch to decide.</summary>
+    public bool? Adverts { get; init; }
+
     /// <summary>Play the replay with no window.</summary>
     public bool Headless { get; init; }
 }

@@ -17,6 +17,13 @@ internal static class KeyMap
         return codes;
     }
 
+    /// <summary>The engine's bit for a window key code (bit i: the key i of <see cref="Key"/>); 0 for a key the engine does not know.</summary>
+    public static ulong BitOf(KeyboardKey code)
+    {
+        int index = Array.IndexOf(Codes, code);
+        return index < 0 || code == KeyboardKey.Null ? 0 : 1UL << index;
+    }
+
     public static KeyboardKey CodeOf(Key key) => key switch
     {
         Key.Escape => KeyboardKey.Escape,

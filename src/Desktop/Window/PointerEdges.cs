@@ -1,10 +1,11 @@
 namespace Concentric.Desktop.Window;
 
 /// <summary>
-/// Turns the window's raw button state into the engine's press and release of one frame. The
-/// library's own "pressed"/"released" flags catch a click that went down and up between two frames;
-/// comparing with the last frame catches a touch, which has no such flags, and a press whose event
-/// was lost while the window was away.
+/// Turns the window's raw button state into the engine's press and release of one frame: the
+/// library's own "pressed"/"released" flags, and a comparison with the last frame, which catches a
+/// touch (it has no such flags) and a press whose event was lost while the window was away. A press
+/// and a release that both arrive between two frames leave no trace at all: the library keeps the
+/// button's state at each poll, not its events, so such a click cannot be seen (the README says so).
 /// </summary>
 internal struct PointerEdges
 {

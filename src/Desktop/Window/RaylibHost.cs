@@ -29,6 +29,7 @@ internal sealed unsafe class RaylibHost : IHost, IDesktopWindow, IDisposable
     private readonly FramePresenter presenter;
     private readonly GameFont font;
     private readonly IAudioDevice audio;
+    private readonly LinkLauncher links = new();
     private GameArea area;
     private bool texturesReady;
     private PointerEdges pointer;
@@ -84,6 +85,7 @@ internal sealed unsafe class RaylibHost : IHost, IDesktopWindow, IDisposable
     public void SampleInput(ref InputFrame input)
     {
         UpdateArea();
+        links.Poll();
         if (Playback != null)
         {
             if (Playback.TryNext(out var entry))
@@ -113,6 +115,10 @@ internal sealed unsafe class RaylibHost : IHost, IDesktopWindow, IDisposable
             if (Raylib.IsKeyPressed(codes[i])) input.keysPressed |= 1UL << i;
             if (Raylib.IsKeyDown(codes[i])) input.keysHeld |= 1UL << i;
         }
+        // The key state alone loses a key that went down and up within one frame (a quick tap, an
+        // automation tool); the library's queue of this frame's presses still holds it.
+        for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+            input.keysPressed |= KeyMap.BitOf((KeyboardKey)code);
         if (RecordTo != null)
         {
             var kept = input;
@@ -165,7 +171,7 @@ internal sealed unsafe class RaylibHost : IHost, IDesktopWindow, IDisposable
         textures.UploadAll(runtime.Resources.All<Sprite>());
     }
 
-    public void OpenLink(string url) => LinkLauncher.Open(url);
+    public void OpenLink(string url, Action<string> failed) => links.Open(url, failed);
 
     public void RequestQuit() => quitRequested = true;
 
@@ -224,6 +230,7 @@ internal sealed unsafe class RaylibHost : IHost, IDesktopWindow, IDisposable
         if (disposed) return;
         disposed = true;
         (audio as IDisposable)?.Dispose();
+        links.Dispose();
         font.Dispose();
         textures.Dispose();
         sharePicture.Dispose();

@@ -17,6 +17,15 @@ public interface IAudioDevice
 
     void SetVolume(int voice, float volume);
 
+    /// <summary>
+    /// Holds every voice where it is (true) or lets them all go on from there (false), as while a
+    /// full-screen advert shows. While held, a new one-shot is not started (0 is returned) and a new
+    /// loop starts held, so nothing sounds until the release.
+    /// </summary>
+    void SetPaused(bool paused);
+
+    bool IsPaused { get; }
+
     /// <summary>Called once per frame so a streaming device can refill its buffers.</summary>
     void Update();
 }
@@ -29,6 +38,8 @@ public sealed class SilentAudioDevice : IAudioDevice
     public void Stop(int voice) { }
     public bool IsPlaying(int voice) => false;
     public void SetVolume(int voice, float volume) { }
+    public void SetPaused(bool paused) => IsPaused = paused;
+    public bool IsPaused { get; private set; }
     public void Update() { }
 }
 
@@ -49,6 +60,7 @@ public sealed class RecordingAudioDevice : IAudioDevice
 
     public int Play(AudioClip clip, float volume, float pitch, bool loop)
     {
+        if (IsPaused && !loop) return 0;
         History.Add(new Played(clip.Name, volume, pitch, loop, frameNow()));
         int voice = nextVoice++;
         if (loop) looping.Add(voice);
@@ -58,5 +70,7 @@ public sealed class RecordingAudioDevice : IAudioDevice
     public void Stop(int voice) => looping.Remove(voice);
     public bool IsPlaying(int voice) => looping.Contains(voice);
     public void SetVolume(int voice, float volume) { }
+    public void SetPaused(bool paused) => IsPaused = paused;
+    public bool IsPaused { get; private set; }
     public void Update() { }
 }

@@ -41,6 +41,7 @@ public abstract class Behaviour : Component
     public GameTime Time => Runtime.Time;
     public PointerInput Input => Runtime.Input;
     public GameRandom Random => Runtime.Random;
+    public GameRandom PlayRandom => Runtime.PlayRandom;
 
     protected virtual void Awake() { }
     protected virtual void OnEnable() { }
@@ -65,6 +66,12 @@ public abstract class Behaviour : Component
     public Sequence StartSequence(IEnumerator routine) => Runtime.Sequences.Start(this, routine);
 
     public void StopSequence(Sequence sequence) => Runtime.Sequences.Stop(sequence);
+
+    /// <summary>Stops the sequence if there is one (a field that holds a sequence only while it runs).</summary>
+    public void StopSequence(Sequence? sequence)
+    {
+        if (sequence is { } s) Runtime.Sequences.Stop(s);
+    }
 
     public void StopAllSequences() => Runtime.Sequences.StopAll(this);
 

@@ -42,13 +42,14 @@ public sealed class Runtime
         if (options.Seed == null) Log.Info($"Random seed {seed} (pass --seed {seed} to play the same pieces again)");
         Seed = seed;
         Random = new GameRandom(seed);
+        PlayRandom = new GameRandom(GameRandom.StreamSeed(seed, PlayStream));
         Sequences = new SequenceRunner(this);
         Ui = new UiSystem(this);
-        Resources = new ResourceStore(options.ResourcesFolder);
+        Resources = options.Resources ?? new ResourceStore(options.ResourcesFolder);
         if (options.LocalClock != null) Time.localClock = options.LocalClock;
         DataFolder = options.DataFolder;
-        if (DataFolder != null) Directory.CreateDirectory(DataFolder);
-        Settings = DataFolder != null ? new StoredSettings(DataFolder) : new StoredSettings();
+        if (DataFolder != null) DataFolderCheck.Prepare(DataFolder, Storage);
+        Settings = DataFolder != null ? new StoredSettings(DataFolder, Storage) : new StoredSettings();
         Current = this;
     }
 
@@ -56,12 +57,24 @@ public sealed class Runtime
     public int Seed { get; }
     public GameTime Time { get; } = new();
     public PointerInput Input { get; } = new();
+    /// <summary>The general stream: effects, camera shake, services and anything else that does not decide play.</summary>
     public GameRandom Random { get; }
+
+    /// <summary>
+    /// The stream of what play deals out (the pieces), drawn from the same seed as <see cref="Random"/>
+    /// but apart from it: however many numbers effects or services draw, a seed deals the same pieces.
+    /// </summary>
+    public GameRandom PlayRandom { get; }
+
+    private const int PlayStream = 1;
     public SequenceRunner Sequences { get; }
     public RenderQueue RenderQueue { get; } = new();
     public UiSystem Ui { get; }
     public ResourceStore Resources { get; }
     public StoredSettings Settings { get; }
+
+    /// <summary>How the data folder fares this run: whether it can be written, and news for the player.</summary>
+    public StorageHealth Storage { get; } = new();
 
     /// <summary>The persistent data folder, or null when nothing is kept on disk.</summary>
     public string? DataFolder { get; }
@@ -426,6 +439,7 @@ public sealed class Runtime
         quitNotified = true;
         foreach (var b in updating.ToArray()) b.CallOnApplicationQuit();
         ApplicationQuitting?.Invoke();
+        Settings.SaveIfUnsaved();
     }
 
     /// <summary>Ends this runtime's scene for good: every object, kept ones too, is destroyed, so
@@ -441,15 +455,22 @@ public sealed class Runtime
     /// <summary>Asks the host to end the program after this frame.</summary>
     public void Quit() => host.RequestQuit();
 
-    /// <summary>Opens an address with the system when it is a web or mail address; anything else is refused and logged.</summary>
-    public bool OpenLink(string url)
+    /// <summary>
+    /// Opens an address with the system when it is a web or mail address; anything else is refused
+    /// and logged. <paramref name="failed"/> hears of a refusal at once and of a system that could
+    /// not open the address when it says so (possibly a few frames later). Returns false when refused.
+    /// </summary>
+    public bool OpenLink(string url, Action<string>? failed = null)
     {
         if (!Links.IsAllowed(url))
         {
             Log.Warning($"Refused to open '{url}': only https, http and mailto addresses are opened.");
+            failed?.Invoke("only https, http and mailto addresses are opened");
             return false;
         }
-        host.OpenLink(url);
+        host.OpenLink(url, failed ?? IgnoreFailure);
         return true;
     }
+
+    private static readonly Action<string> IgnoreFailure = _ => { };
 }

@@ -14,4 +14,8 @@ public sealed record RuntimeOptions
 
     /// <summary>Where configuration assets are read from.</summary>
     public string ResourcesFolder { get; init; } = ResourceStore.DefaultFolder;
+
+    /// <summary>Resources a host gathered before the runtime existed (the desktop program checks the
+    /// configuration before its window opens); null starts an empty store over <see cref="ResourcesFolder"/>.</summary>
+    public ResourceStore? Resources { get; init; }
 }

@@ -152,7 +152,14 @@ public sealed class HeadlessHost : IHost
         FramesDrawn++;
     }
 
-    void IHost.OpenLink(string url) => OpenedLinks.Add(url);
+    /// <summary>When set, every link handed over fails with this reason, as a system without an opener would.</summary>
+    public string? LinkFailure { get; set; }
+
+    void IHost.OpenLink(string url, Action<string> failed)
+    {
+        OpenedLinks.Add(url);
+        if (LinkFailure != null) failed(LinkFailure);
+    }
 
     void IHost.RequestQuit() => QuitRequested = true;
 

@@ -19,8 +19,12 @@ public interface IHost
 
     IAudioDevice Audio { get; }
 
-    /// <summary>Hands an address to the system to open. The runtime has already checked it.</summary>
-    void OpenLink(string url);
+    /// <summary>
+    /// Hands an address to the system to open. The runtime has already checked it. When the system
+    /// cannot open it, at once or on a later frame, <paramref name="failed"/> is called on the main
+    /// thread with the reason (already logged).
+    /// </summary>
+    void OpenLink(string url, Action<string> failed);
 
     /// <summary>Asks the program to end after the current frame.</summary>
     void RequestQuit();

@@ -1,15 +1,31 @@
+using System.Security.Cryptography;
 using System.Text;
+using System.Text.RegularExpressions;
 
 namespace Concentric.Engine;
 
 /// <summary>
 /// Writes a file so that a crash or a full disk half-way leaves the old content intact: the bytes go
-/// to a temporary file in the same folder, are flushed to the disk, and the temporary file is then
-/// renamed over the old one.
+/// to a temporary file of its own in the same folder, are flushed to the disk, the temporary file is
+/// renamed over the old one, and the folder is flushed so the rename itself survives a power cut.
+/// Also reads patiently (a file another program holds is tried again briefly) and keeps damaged
+/// files aside, numbered, so no damaged copy is ever written over.
 /// </summary>
-public static class AtomicFile
+public static partial class AtomicFile
 {
+    /// <summary>How many damaged copies of one file are kept; older ones make way for newer ones.</summary>
+    public const int KeptDamagedCopies = 5;
+
+    private const string DamagedSuffix = ".corrupt";
+    private const string TemporarySuffix = ".tmp";
+    private const int ReadAttempts = 3;
+    private const int ReadRetryMilliseconds = 40;
+
     private static readonly UTF8Encoding Utf8NoBom = new(encoderShouldEmitUTF8Identifier: false);
+
+    /// <summary>Called with the temporary file once it is written and before it replaces the old
+    /// file; tests throw from it to stand for a disk that fills up at that moment.</summary>
+    internal static Action<string>? BeforeReplaceForTests;
 
     public static void WriteAllText(string path, string text) => WriteAllBytes(path, Utf8NoBom.GetBytes(text));
 
@@ -17,14 +33,16 @@ public static class AtomicFile
     {
         var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
         Directory.CreateDirectory(folder);
-        var temporary = Path.Combine(folder, "." + Path.GetFileName(path) + "." + Environment.ProcessId + ".tmp");
+        // A name of its own for every save: two saves (or two programs) never share a temporary file.
+        var temporary = Path.Combine(folder, "." + Path.GetFileName(path) + "." + Convert.ToHexString(RandomNumberGenerator.GetBytes(6)) + TemporarySuffix);
         try
         {
-            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+            using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
                 stream.Write(bytes);
                 stream.Flush(flushToDisk: true);
             }
+            BeforeReplaceForTests?.Invoke(temporary);
             File.Move(temporary, path, overwrite: true);
         }
         catch
@@ -32,15 +50,97 @@ public static class AtomicFile
             TryDelete(temporary);
             throw;
         }
+        FolderFlush.Flush(folder);
     }
 
-    /// <summary>Moves an unreadable file aside (name + ".corrupt") so nothing is lost; returns the new path.</summary>
+    /// <summary>
+    /// The whole content of a file. A file that cannot be opened for the moment (another program holds
+    /// it, a passing I/O error) is tried again a few times, a short while apart, before the failure is
+    /// given to the caller. A missing file fails at once.
+    /// </summary>
+    public static byte[] ReadAllBytes(string path)
+    {
+        for (int attempt = 1; ; attempt++)
+        {
+            try
+            {
+                return File.ReadAllBytes(path);
+            }
+            catch (Exception e) when (attempt < ReadAttempts && e is (IOException or UnauthorizedAccessException) and not (FileNotFoundException or DirectoryNotFoundException))
+            {
+                Thread.Sleep(ReadRetryMilliseconds);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Moves a damaged file aside under the next free number (name.1.corrupt, name.2.corrupt, …), so
+    /// an earlier damaged copy is never written over, and lets only the newest
+    /// <see cref="KeptDamagedCopies"/> copies stay. Returns the new path.
+    /// </summary>
     public static string MoveAside(string path)
     {
-        var aside = path + ".corrupt";
-        File.Move(path, aside, overwrite: true);
+        var full = Path.GetFullPath(path);
+        var folder = Path.GetDirectoryName(full)!;
+        var name = Path.GetFileName(full);
+        var copies = DamagedCopies(folder, name);
+        int next = copies.Count == 0 ? 1 : copies[^1].number + 1;
+        string aside;
+        while (true)
+        {
+            aside = Path.Combine(folder, $"{name}.{next}{DamagedSuffix}");
+            try
+            {
+                File.Move(full, aside, overwrite: false);
+                break;
+            }
+            catch (IOException) when (File.Exists(aside))
+            {
+                next++; // another program took that number a moment ago
+            }
+        }
+        copies.Add((next, aside));
+        for (int i = 0; i < copies.Count - KeptDamagedCopies; i++) TryDelete(copies[i].path);
         return aside;
     }
+
+    /// <summary>The damaged copies of a file, oldest first. A copy with the unnumbered suffix (from
+    /// before copies were numbered) counts as the oldest.</summary>
+    public static List<(int number, string path)> DamagedCopies(string folder, string fileName)
+    {
+        var copies = new List<(int number, string path)>();
+        if (!Directory.Exists(folder)) return copies;
+        foreach (var candidate in Directory.EnumerateFiles(folder, fileName + "*" + DamagedSuffix))
+        {
+            var middle = Path.GetFileName(candidate).AsSpan(fileName.Length, Path.GetFileName(candidate).Length - fileName.Length - DamagedSuffix.Length);
+            if (middle.Length == 0) copies.Add((0, candidate));
+            else if (middle[0] == '.' && int.TryParse(middle[1..], System.Globalization.NumberStyles.None, null, out int n)) copies.Add((n, candidate));
+        }
+        copies.Sort((a, b) => a.number.CompareTo(b.number));
+        return copies;
+    }
+
+    /// <summary>
+    /// Removes the temporary files that saves in <paramref name="folder"/> left behind when the program
+    /// stopped half-way (a crash, a power cut). Only names of the form this class writes are touched.
+    /// </summary>
+    public static void RemoveLeftovers(string folder)
+    {
+        if (!Directory.Exists(folder)) return;
+        try
+        {
+            foreach (var file in Directory.EnumerateFiles(folder, ".*" + TemporarySuffix))
+                if (LeftoverName().IsMatch(Path.GetFileName(file))) TryDelete(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Temporary files in {folder} could not be looked through: {e.Message}");
+        }
+    }
+
+    // ".name.<12 hex digits>.tmp", and ".name.<process id>.tmp" as earlier versions named them.
+    [GeneratedRegex(@"^\..+\.([0-9A-F]{12}|[0-9]+)\.tmp$")]
+    private static partial Regex LeftoverName();
 
     private static void TryDelete(string path)
     {

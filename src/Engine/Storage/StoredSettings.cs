@@ -4,7 +4,10 @@ namespace Concentric.Engine;
 
 /// <summary>
 /// Integers stored by key in one small JSON file in the data folder. Every change is written at
-/// once, atomically. A damaged file is moved aside and the game starts from the defaults.
+/// once, atomically; a change whose save failed is written again with the next change or at quit.
+/// A damaged file is moved aside and the game starts from the defaults. A file that cannot be read
+/// for another reason (another program holds it, no permission) is not damaged: it is left alone,
+/// the values live in memory this run and the file is never written over.
 /// </summary>
 public sealed class StoredSettings
 {
@@ -12,13 +15,17 @@ public sealed class StoredSettings
 
     private readonly Dictionary<string, int> values = new(StringComparer.Ordinal);
     private readonly string? path;
+    private readonly StorageHealth health;
+    private bool leftAlone;
+    private bool unsaved;
 
     /// <summary>Settings kept only in memory (tests that do not care about the disk).</summary>
-    public StoredSettings() { }
+    public StoredSettings() => health = new StorageHealth();
 
-    public StoredSettings(string folder)
+    public StoredSettings(string folder, StorageHealth? health = null)
     {
         path = Path.Combine(folder, FileName);
+        this.health = health ?? new StorageHealth();
         Load();
     }
 
@@ -40,32 +47,78 @@ public sealed class StoredSettings
         if (values.Remove(key)) Save();
     }
 
+    /// <summary>Writes a change whose save failed earlier; the runtime calls it when the program quits.</summary>
+    public void SaveIfUnsaved()
+    {
+        if (unsaved) Save();
+    }
+
     private void Load()
     {
-        if (path == null || !File.Exists(path)) return;
+        if (path == null) return;
+        if (Directory.Exists(path))
+        {
+            LeaveAlone("a folder is where the file should be");
+            return;
+        }
+        if (!File.Exists(path)) return;
+        byte[] bytes;
         try
         {
-            var read = JsonSerializer.Deserialize<Dictionary<string, int>>(File.ReadAllText(path));
+            bytes = AtomicFile.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            LeaveAlone(e.Message);
+            return;
+        }
+        try
+        {
+            var read = JsonSerializer.Deserialize<Dictionary<string, int>>(WithoutByteOrderMark(bytes));
             if (read == null) throw new JsonException("the file holds null");
             foreach (var (k, v) in read) values[k] = v;
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        catch (JsonException e)
         {
-            var aside = AtomicFile.MoveAside(path);
-            Log.Warning($"The settings file {path} could not be read ({e.Message}); it was kept as {aside} and the defaults are used.");
+            if (!health.CanWrite)
+            {
+                Log.Warning($"The settings file {path} could not be read ({e.Message}); the defaults are used and the file is left as it is.");
+                return;
+            }
+            try
+            {
+                var aside = AtomicFile.MoveAside(path);
+                Log.Warning($"The settings file {path} could not be read ({e.Message}); it was kept as {aside} and the defaults are used.");
+            }
+            catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
+            {
+                // What cannot be moved aside is not written over either.
+                LeaveAlone($"it is damaged ({e.Message}) and could not be moved aside: {moveError.Message}");
+            }
         }
+    }
+
+    private static ReadOnlySpan<byte> WithoutByteOrderMark(byte[] bytes) =>
+        bytes.AsSpan().StartsWith("\uFEFF"u8) ? bytes.AsSpan(3) : bytes;
+
+    private void LeaveAlone(string reason)
+    {
+        leftAlone = true;
+        health.NotRead(path!, reason);
     }
 
     private void Save()
     {
-        if (path == null) return;
+        if (path == null || leftAlone || !health.CanWrite) return;
         try
         {
             AtomicFile.WriteAllText(path, JsonSerializer.Serialize(values, AssetJson.Options));
+            unsaved = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"The settings could not be saved to {path}: {e.Message}");
+            unsaved = true;
+            health.SaveFailed(path, e.Message);
         }
     }
 }

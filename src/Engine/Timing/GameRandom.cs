@@ -3,7 +3,8 @@ using System.Numerics;
 namespace Concentric.Engine;
 
 /// <summary>
-/// The one source of random numbers. Every draw in the game comes from here, so a seed replays
+/// A seeded source of random numbers. Every draw in the game comes from one of the runtime's
+/// streams (see <see cref="Runtime.Random"/>, <see cref="Runtime.PlayRandom"/>), so a seed replays
 /// a game exactly.
 /// </summary>
 public sealed class GameRandom
@@ -15,6 +16,21 @@ public sealed class GameRandom
     public int Seed { get; private set; }
 
     public void Reseed(int seed) { Seed = seed; source = new Random(seed); }
+
+    /// <summary>
+    /// The seed of a separate stream drawn from the same game seed: streams with different numbers
+    /// are unrelated, so draws from one never shift the others. A fixed mix (not the runtime's
+    /// hash), so a seed gives the same streams on every machine and in every version.
+    /// </summary>
+    public static int StreamSeed(int seed, int stream)
+    {
+        // SplitMix64's finaliser over the seed and the stream number.
+        ulong z = ((ulong)(uint)seed << 32 | (uint)stream) + 0x9E3779B97F4A7C15UL;
+        z = (z ^ (z >> 30)) * 0xBF58476D1CE4E5B9UL;
+        z = (z ^ (z >> 27)) * 0x94D049BB133111EBUL;
+        z ^= z >> 31;
+        return (int)(z & int.MaxValue);
+    }
 
     /// <summary>An integer from <paramref name="min"/> up to but not including <paramref name="maxExclusive"/>.
     /// An empty range gives <paramref name="min"/>.</summary>

@@ -51,6 +51,8 @@ public sealed partial class GameManager
             yield return null;
         }
         if (controller != null) controller.gliding = false;
+        // The board examines the dot that received these rings, whatever was released since.
+        if (ring.Parent?.GetComponent<DotController>() is { } dot) dotManager.dotIndex = dot.dotIndex;
         finishDrop = true;
     }
 

@@ -19,7 +19,8 @@ public sealed partial class GameManager
         new[] { RingType.NORMAL_RING, RingType.SMALL_RING },
     };
 
-    /// <summary>Offers a new piece of a kind that fits at least one dot, or ends the game when none does.</summary>
+    /// <summary>Offers a new piece of a kind that fits at least one dot, or ends the game when none does.
+    /// Pieces draw from the play stream only, so effects and services never change what is dealt.</summary>
     public void GenerateRings()
     {
         foreach (var dotObject in dotManager.dots)
@@ -42,7 +43,7 @@ public sealed partial class GameManager
             return;
         }
 
-        int pick = listCreateRings[Random.Range(0, listCreateRings.Count)];
+        int pick = listCreateRings[PlayRandom.Range(0, listCreateRings.Count)];
         foreach (var size in PieceRings[pick]) StartSequence(CreateAndMoveRing(TemplateFor(size)));
         listCreateRings.Clear();
     }
@@ -72,7 +73,7 @@ public sealed partial class GameManager
     {
         finishMoveRing = false;
         var ring = Runtime.Instantiate(template, new Vector3(originalRingPostion, 0), 0);
-        int colour = Random.Range(0, initialColorNumber);
+        int colour = PlayRandom.Range(0, initialColorNumber);
         ring.GetComponent<SpriteRenderer>()!.color = ringColors[colour];
         ring.GetComponent<RingController>()!.colorIndex = colour;
 

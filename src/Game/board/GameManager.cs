@@ -105,16 +105,23 @@ public sealed partial class GameManager : Behaviour
 
     protected override void Update()
     {
-        if (isPaused) return;
         var camera = Runtime.MainCamera!;
+        if (isPaused)
+        {
+            // A piece held when the menu came up is not dropped by the release: it goes home.
+            if (Input.WentUp && allowDrag) Release(camera, boardInFront: false);
+            return;
+        }
 
         if (!GameOverPanelShowing)
         {
-            // A press that a button took belongs to the button, never to the board.
+            // A press that a button took belongs to the button, never to the board. An empty anchor
+            // (a drop gliding onto its dot, the next piece not yet come) has nothing to pick up.
             if (Input.WentDown && !Input.GestureOwnedByControl)
             {
                 var p = Flat(camera.ScreenToWorld(Input.ScreenPosition, 0));
-                if (Vector2.Distance(p, firstRandomPointPosition) < PickUpDistance) allowDrag = true;
+                if (Vector2.Distance(p, firstRandomPointPosition) < PickUpDistance && randomPoint.ChildCount > 0 && uIManager.IsPlayingScreen)
+                    allowDrag = true;
             }
             else if (Input.IsHeld && allowDrag)
             {
@@ -122,30 +129,7 @@ public sealed partial class GameManager : Behaviour
             }
         }
 
-        if (Input.WentUp && allowDrag)
-        {
-            allowDrag = false;
-            var p = Flat(camera.ScreenToWorld(Input.ScreenPosition, 0));
-            var dot = TheNearestDot(p);
-            var dotPosition = Flat(dot.Position);
-            bool accepted = Vector2.Distance(p, dotPosition) < DropDistance && AllowDrop(dot) && !GameOverPanelShowing;
-            JournalRelease(dot.GetComponent<DotController>()!.dotIndex, accepted);
-            if (accepted)
-            {
-                SoundPlayer.Instance.PlaySound(SoundPlayer.Instance.dropRing, true, 1f);
-                dotManager.dotIndex = dot.GetComponent<DotController>()!.dotIndex;
-                // The anchor is about to be empty until the next piece arrives: no swap until then,
-                // so the anchor can never be handed two pieces.
-                finishMoveRing = false;
-                while (randomPoint.ChildCount > 0)
-                {
-                    var ring = randomPoint.GetChild(0);
-                    StartSequence(MoveRingToTheDot(ring, dotPosition));
-                    ring.SetParent(dot, keepWorldPosition: true);
-                }
-            }
-            StartSequence(MoveRandomPointBack(randomPoint, firstRandomPointPosition));
-        }
+        if (Input.WentUp && allowDrag) Release(camera, uIManager.IsPlayingScreen);
 
         if (dotManager.finishCheckAfterDestroy && finishMoveRandomPointBack)
         {
@@ -154,6 +138,36 @@ public sealed partial class GameManager : Behaviour
             GenerateRings();
             uIManager.CheckAndShowWatchAdOption();
         }
+    }
+
+    /// <summary>
+    /// The pointer let go of the piece: it drops on the nearest dot when the release is close enough
+    /// and the piece fits there; in every other case, and whenever a screen covers the board (the
+    /// pause popup, the menu), it goes home.
+    /// </summary>
+    private void Release(Camera camera, bool boardInFront)
+    {
+        allowDrag = false;
+        var p = Flat(camera.ScreenToWorld(Input.ScreenPosition, 0));
+        var dot = TheNearestDot(p);
+        var dotPosition = Flat(dot.Position);
+        bool accepted = boardInFront && Vector2.Distance(p, dotPosition) < DropDistance && AllowDrop(dot) && !GameOverPanelShowing;
+        JournalRelease(dot.GetComponent<DotController>()!.dotIndex, accepted);
+        if (accepted)
+        {
+            SoundPlayer.Instance.PlaySound(SoundPlayer.Instance.dropRing, true, 1f);
+            dotManager.dotIndex = dot.GetComponent<DotController>()!.dotIndex;
+            // The anchor is about to be empty until the next piece arrives: no swap until then,
+            // so the anchor can never be handed two pieces.
+            finishMoveRing = false;
+            while (randomPoint.ChildCount > 0)
+            {
+                var ring = randomPoint.GetChild(0);
+                StartSequence(MoveRingToTheDot(ring, dotPosition));
+                ring.SetParent(dot, keepWorldPosition: true);
+            }
+        }
+        StartSequence(MoveRandomPointBack(randomPoint, firstRandomPointPosition));
     }
 
     /// <summary>Empties the piece and the board and starts a new game.</summary>

@@ -1,30 +1,35 @@
 using System.Text.Json;
 using System.Text.RegularExpressions;
 using Concentric.Engine;
+using Concentric.Game.Scenes.Art;
 
 namespace Concentric.Game.Levels;
 
 /// <summary>
-/// Start-up's one entry for the configuration: reads Resources/GameConfig.json, checks it and
-/// registers it, so that <c>GameConfig.instance</c> finds it on first access (it must run before
-/// that access: the engine's plain asset reader does not know sprites by name). Every mistake in
-/// the file comes out as one <see cref="AssetException"/> naming the file and what is wrong, before
-/// play starts; the desktop program prints it and exits with a failure status. The art the file
-/// names must be registered first.
+/// The one way the configuration is read: Resources/GameConfig.json is read, checked and registered
+/// in a resource store, once; every later reader of that store (and <c>GameConfig.instance</c>)
+/// gets the same object. Every mistake in the file comes out as one <see cref="AssetException"/>
+/// whose one line names the file, what is wrong and where. The desktop program reads it before
+/// its window opens, prints a mistake and exits with a failure status.
 /// </summary>
 public static partial class GameConfigLoader
 {
     public static string AssetName => GameConfig.resourceName;
 
-    /// <summary>The engine's asset settings, with sprites and templates read by resource name.
-    /// The converters sit in the options rather than on the fields, so that the serializer never
-    /// looks into the engine's scene types themselves.</summary>
+    /// <summary>Larger than any configuration a person writes by hand: a bigger file is the wrong file.</summary>
+    public const int MaxFileBytes = 1 << 20;
+
+    /// <summary>The engine's asset settings, with sprites and templates read by resource name and
+    /// duplicate members refused. The converters sit in the options rather than on the fields, so
+    /// that the serializer never looks into the engine's scene types themselves.</summary>
     public static readonly JsonSerializerOptions JsonOptions = CreateOptions();
 
     private static JsonSerializerOptions CreateOptions()
     {
         var options = AssetJson.Create();
         options.TypeInfoResolver = GameConfigJson.Default;
+        // A member written twice is a mistake (the first value would silently be lost).
+        options.AllowDuplicateProperties = false;
         options.Converters.Add(new SpriteByName());
         options.Converters.Add(new TemplateByName());
         return options;
@@ -32,36 +37,61 @@ public static partial class GameConfigLoader
 
     public static GameConfig LoadAndValidate(Runtime runtime) => LoadAndValidate(runtime.Resources);
 
+    /// <summary>The store's configuration: the one registered there, else the file read and checked
+    /// now and registered. The art the file names is registered first if the store lacks it, so a
+    /// tool or a test needs no set-up step.</summary>
     public static GameConfig LoadAndValidate(ResourceStore store)
     {
-        var config = store.Get<GameConfig>(AssetName) ?? Read(store);
-        GameConfigValidator.Validate(config, store);
+        if (store.Get<GameConfig>(AssetName) is { } known) return known;
+        RegisterNamedArt(store);
+        var config = Read(store, out var text);
+        GameConfigValidator.Validate(config, store, text);
         store.Register(AssetName, config);
         return config;
     }
 
+    /// <summary>What the file names by resource name: the ring skins, the reward icons and the quest row.</summary>
+    public static void RegisterNamedArt(ResourceStore store)
+    {
+        if (store.Contains<SceneObject>(QuestRowTemplate.Name)) return;
+        SkinArt.RegisterAll(store);
+        QuestRowTemplate.Register(store);
+    }
+
     /// <summary>Reads the file, naming the place of any mistake in terms a person editing it can follow.</summary>
-    public static GameConfig Read(ResourceStore store)
+    public static GameConfig Read(ResourceStore store) => Read(store, out _);
+
+    private static GameConfig Read(ResourceStore store, out byte[] bytes)
     {
         var path = store.AssetPath(AssetName);
-        string text;
-        try
-        {
-            text = File.ReadAllText(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new AssetException(path, File.Exists(path) ? $"the file cannot be read ({e.Message})" : "the file is missing; the game cannot start without it");
-        }
+        bytes = ReadBytes(path);
+        var text = bytes;
+        if (ConfigText.FirstInvalidUtf8(text) is int bad)
+            throw new AssetException(path, $"the file is not UTF-8 text: byte 0x{text[bad]:X2} {ConfigText.Where(text, bad)} is not UTF-8; save the file as UTF-8");
         try
         {
             using (ResourceName.ReadingFor(store))
-                return JsonSerializer.Deserialize<GameConfig>(text, JsonOptions)
+                return JsonSerializer.Deserialize<GameConfig>(ConfigText.WithoutByteOrderMark(text), JsonOptions)
                     ?? throw new AssetException(path, "the file holds null instead of the configuration");
         }
         catch (JsonException e)
         {
             throw new AssetException(path, Describe(e));
+        }
+    }
+
+    private static byte[] ReadBytes(string path)
+    {
+        try
+        {
+            var info = new FileInfo(path);
+            if (info.Exists && info.Length > MaxFileBytes)
+                throw new AssetException(path, $"the file is {info.Length / 1024} KB; a configuration over {MaxFileBytes / 1024} KB is refused as the wrong file");
+            return File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new AssetException(path, File.Exists(path) ? $"the file cannot be read ({OneLine(e.Message)})" : "the file is missing; the game cannot start without it");
         }
     }
 
@@ -74,8 +104,10 @@ public static partial class GameConfigLoader
         foreach (var (clr, plain) in PlainTypeNames) problem = problem.Replace(clr, plain, StringComparison.Ordinal);
         var where = e.Path is null or "$" ? "the top level" : e.Path.StartsWith("$.", StringComparison.Ordinal) ? e.Path[2..] : e.Path;
         var line = e.LineNumber is long n ? $", line {n + 1}" : "";
-        return $"{problem.TrimEnd().TrimEnd('.')} (at {where}{line})";
+        return OneLine($"{problem.TrimEnd().TrimEnd('.')} (at {where}{line})");
     }
+
+    internal static string OneLine(string text) => LineBreaks().Replace(text, " ");
 
     private static readonly (string clr, string plain)[] PlainTypeNames =
     {
@@ -90,4 +122,7 @@ public static partial class GameConfigLoader
 
     [GeneratedRegex(@"'?Concentric\.Game\.Levels\.(?:GameConfig\+)?(\w+)'?")]
     private static partial Regex NestedTypeName();
+
+    [GeneratedRegex(@"\s*[\r\n]+\s*")]
+    private static partial Regex LineBreaks();
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text.RegularExpressions;
 using Concentric.Engine;
 
 namespace Concentric.Game.Levels;
@@ -9,18 +10,35 @@ namespace Concentric.Game.Levels;
 /// and that every sprite and template it names exists in the resources. Each problem is told
 /// with the member path used in the file; all of them together make one <see cref="AssetException"/>.
 /// </summary>
-public static class GameConfigValidator
+public static partial class GameConfigValidator
 {
     /// <summary>The integer key under which the shop stores the equipped skin; no configured key may take it.</summary>
     public const string EquippedSkinKey = "CurrentSkin";
 
-    public static void Validate(GameConfig config, ResourceStore store)
+    /// <summary>At most this many problems are told: a file with more has one mistake that the rest follow from, or is the wrong file.</summary>
+    public const int MaxToldProblems = 5;
+
+    /// <param name="text">The file's bytes, when at hand: each problem then names the line of the member it is about.</param>
+    public static void Validate(GameConfig config, ResourceStore store, byte[]? text = null)
     {
         var problems = Problems(config, store);
         if (problems.Count == 0) return;
         var path = store.AssetPath(GameConfigLoader.AssetName);
-        throw new AssetException(path, problems.Count == 1 ? problems[0] : $"{problems.Count} problems: {string.Join("; ", problems)}");
+        var told = string.Join("; ", problems.Take(MaxToldProblems).Select(p => WithLine(p, text)));
+        if (problems.Count > MaxToldProblems) told += $"; and {problems.Count - MaxToldProblems} more";
+        throw new AssetException(path, GameConfigLoader.OneLine(problems.Count == 1 ? told : $"{problems.Count} problems: {told}"));
     }
+
+    // "levels[2].time must be …" becomes "levels[2].time must be … (line 40)": the line of the member it starts with.
+    private static string WithLine(string problem, byte[]? text)
+    {
+        if (text == null) return problem;
+        var member = LeadingMember().Match(problem);
+        return member.Success && ConfigText.LineOf(text, member.Value) is int line ? $"{problem} (line {line})" : problem;
+    }
+
+    [GeneratedRegex(@"^[A-Za-z_]\w*(?:\.[A-Za-z_]\w*|\[\d+\])+")]
+    private static partial Regex LeadingMember();
 
     public static List<string> Problems(GameConfig config, ResourceStore store)
     {
@@ -74,14 +92,22 @@ public static class GameConfigValidator
         {
             [s.diamondKey] = "stringConfig.diamondKey",
         };
+        // A key template without the token gives every level (or skin) one key: that is told once,
+        // by the template check, not again for every level that shares it.
+        bool starKeysDiffer = HasToken(s, s.starKey), skinKeysDiffer = HasToken(s, s.skinKey);
         AddKey(integerKeys, EquippedSkinKey, "the equipped skin key", problems);
-        for (int level = 0; level < levels; level++) AddKey(integerKeys, s.Fill(s.starKey, level), $"the star key of level index {level}", problems);
+        for (int level = 0; level < (starKeysDiffer ? levels : Math.Min(levels, 1)); level++)
+            AddKey(integerKeys, s.Fill(s.starKey, level), $"the star key of level index {level}", problems);
 
         var boolKeys = new Dictionary<string, string>(StringComparer.Ordinal);
         // Unlock flags are the bare level indices; passing the last level writes the flag one past it.
         for (int level = 0; level <= levels; level++) boolKeys[level.ToString(CultureInfo.InvariantCulture)] = $"the unlock key of level index {level}";
-        for (int skin = 0; skin < skins; skin++) AddKey(boolKeys, s.Fill(s.skinKey, skin), $"the unlock key of skin {skin}", problems);
+        for (int skin = 0; skin < (skinKeysDiffer ? skins : Math.Min(skins, 1)); skin++)
+            AddKey(boolKeys, s.Fill(s.skinKey, skin), $"the unlock key of skin {skin}", problems);
     }
+
+    private static bool HasToken(GameConfig.StringConfig s, string template) =>
+        !string.IsNullOrEmpty(s.replaceMatch) && template.Contains(s.replaceMatch, StringComparison.Ordinal);
 
     private static void AddKey(Dictionary<string, string> keys, string key, string what, List<string> problems)
     {

@@ -3,7 +3,7 @@ using System.Text.Json.Serialization;
 namespace Concentric.Game.Levels;
 
 /// <summary>Which sub-record of a <see cref="GameConfig.Quest"/> is in force. Written by name in the asset.</summary>
-[JsonConverter(typeof(JsonStringEnumConverter<QuestType>))]
+[JsonConverter(typeof(EnumByName<QuestType>))]
 public enum QuestType
 {
     Score = 0,

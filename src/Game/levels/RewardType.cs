@@ -3,7 +3,7 @@ using System.Text.Json.Serialization;
 namespace Concentric.Game.Levels;
 
 /// <summary>What a wheel entry gives. Written by name in the asset.</summary>
-[JsonConverter(typeof(JsonStringEnumConverter<RewardType>))]
+[JsonConverter(typeof(EnumByName<RewardType>))]
 public enum RewardType
 {
     Diamond = 0,

@@ -29,14 +29,16 @@ public static class HeadlessReplay
         }
     }
 
-    /// <summary>Starts the game the way the recording did: same seed, same swaps, fresh screens.</summary>
-    public static Runtime Prepare(IHost host, ReplayFile file, string dataFolder)
+    /// <summary>Starts the game the way the recording did: same seed, same swaps, fresh screens, no test adverts.
+    /// <paramref name="resources"/>: what the host gathered already (the checked configuration), if anything.</summary>
+    public static Runtime Prepare(IHost host, ReplayFile file, string dataFolder, ResourceStore? resources = null)
     {
         UIManager.firstLoad = true;
-        var runtime = host is HeadlessHost headless
-            ? headless.Attach(new RuntimeOptions { Seed = file.Seed, DataFolder = dataFolder })
-            : new Runtime(host, new RuntimeOptions { Seed = file.Seed, DataFolder = dataFolder });
+        var options = new RuntimeOptions { Seed = file.Seed, DataFolder = dataFolder, Resources = resources };
+        var runtime = host is HeadlessHost headless ? headless.Attach(options) : new Runtime(host, options);
         GameSetup.Install(runtime);
+        // Recordings are made without the test adverts, whose full-screen adverts would stop the game.
+        AdvertisingService.Instance.SetNetworkForThisRun(false);
         CoinWallet.Instance.AddCoins(file.Swaps - CoinWallet.Instance.Coins);
         GameSetup.Start(runtime);
         return runtime;

@@ -14,7 +14,10 @@ namespace Concentric.Game.Replays;
 public sealed class ReplayFile
 {
     public const string FormatName = "concentric-replay";
-    public const int CurrentVersion = 1;
+
+    /// <summary>2: pieces are dealt from a random stream of their own. Version 1 files dealt them from
+    /// the stream effects draw from, so their pieces cannot be dealt again and they are refused.</summary>
+    public const int CurrentVersion = 2;
 
     [JsonPropertyName("format")] public string Format { get; set; } = FormatName;
     [JsonPropertyName("version")] public int Version { get; set; } = CurrentVersion;
@@ -125,6 +128,8 @@ public sealed class ReplayFile
             throw new InvalidDataException($"{path} is not a readable replay: {e.Message}");
         }
         if (file == null || file.Format != FormatName) throw new InvalidDataException($"{path} is not a replay of this game");
+        if (file.Version == 1)
+            throw new InvalidDataException($"{path} is a replay of version 1, recorded before pieces had a random stream of their own; this program deals other pieces for its seed and plays only version {CurrentVersion}");
         if (file.Version != CurrentVersion) throw new InvalidDataException($"{path} is a replay of version {file.Version}; this program plays version {CurrentVersion}");
         if (file.Screen is not { Length: 2 } || file.Screen[0] <= 0 || file.Screen[1] <= 0) throw new InvalidDataException($"{path} has no valid screen size");
         if (file.Times.Count % 2 != 0) throw new InvalidDataException($"{path} has a broken list of frame times");

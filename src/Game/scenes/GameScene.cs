@@ -102,6 +102,7 @@ public static class GameScene
         // The platform services listen for the end of every game from the start.
         _ = ShareFront.Instance;
         _ = LeaderboardFront.Instance;
+        new SceneObject("Ads").AddComponent<AdsPresenter>();
     }
 
     private static SceneObject RingTemplate(RingType type)

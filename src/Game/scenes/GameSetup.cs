@@ -18,17 +18,18 @@ public static class GameSetup
         BoardArt.RegisterAll(runtime.Resources);
         UiArt.RegisterAll(runtime.Resources);
         SoundBank.Register(runtime.Resources);
-        SkinArt.RegisterAll(runtime.Resources);
-        QuestRowTemplate.Register(runtime.Resources);
-        // Needs the art above; a broken configuration stops start-up here with an AssetException.
+        // The skins and the quest row; kept when a host registered them already, with the
+        // configuration that names them (the desktop program checks it before its window opens).
+        GameConfigLoader.RegisterNamedArt(runtime.Resources);
+        // A broken configuration stops start-up here with an AssetException.
         GameConfigLoader.LoadAndValidate(runtime);
         runtime.RegisterScene(GameSceneName, GameScene.Build);
     }
 
     /// <summary>
-    /// Makes what start-up needs that depends on no runtime (the generated art, the sounds, the
-    /// configuration reader's first run), spread over worker threads. A host calls it on a worker
-    /// while it opens its window; <see cref="Install"/> then finds it all made.
+    /// Makes what start-up needs that depends on no runtime (the generated art, the sounds), spread
+    /// over worker threads. A host calls it on a worker while it opens its window; <see cref="Install"/>
+    /// then finds it all made.
     /// </summary>
     public static void Warm()
     {
@@ -40,12 +41,6 @@ public static class GameSetup
             () => BoardArt.RegisterAll(new ResourceStore(ResourceStore.DefaultFolder)),
             () => UiArt.RegisterAll(new ResourceStore(ResourceStore.DefaultFolder)),
             () => SoundBank.Register(new ResourceStore(ResourceStore.DefaultFolder)));
-        // Reading the configuration once here takes the serializer's first-use cost off the start.
-        var scratch = new ResourceStore(ResourceStore.DefaultFolder);
-        SkinArt.RegisterAll(scratch);
-        QuestRowTemplate.Register(scratch);
-        try { GameConfigLoader.Read(scratch); }
-        catch (AssetException) { /* Install reports it, with the program's own handling. */ }
     }
 
     public static void Start(Runtime runtime)

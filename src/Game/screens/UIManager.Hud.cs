@@ -23,7 +23,12 @@ public sealed partial class UIManager
         if (txtChangeRing != null) txtChangeRing.text = swapsText.For(CoinWallet.Instance.Coins);
         if (gameManager.combo > 1) ShowCombo(); else HideCombo();
         SetActive(clockGroup, !questGame.IsEndless);
+        // The bonus-time notice lasts as long as its fade. One cut short (endless play hid the clock,
+        // the menu hid the screen) goes, so it never comes back stale when a level's clock shows again.
+        if (bonusFade != null && !bonusFade.IsPlaying) SetActive(txtBonusTime, false);
     }
+
+    private Animator? bonusFade;
 
     public void ShowCombo()
     {
@@ -47,15 +52,20 @@ public sealed partial class UIManager
         txtComboText.SceneObject.SetActive(false);
     }
 
-    /// <summary>Shows the time a combo added; the label's own animation fades it out again.</summary>
+    /// <summary>Shows the time a combo added; the label's own animation fades it out again. Endless
+    /// play has no clock, so a combo there adds no time worth showing.</summary>
     public void ShowBonusTime(int bonus)
     {
-        if (txtBonusTime == null) return;
+        if (txtBonusTime == null || questGame.IsEndless) return;
         txtBonusTime.SceneObject.SetActive(true);
         var strings = GameConfig.instance.stringConfig;
         txtBonusTime.text = strings.Fill(strings.bonusTimeLabel, bonus);
         var fade = txtBonusTime.GetComponent<Animator>();
-        if (fade != null && fade.states.ContainsKey(BonusTimeState)) fade.Play(BonusTimeState);
+        if (fade != null && fade.states.ContainsKey(BonusTimeState))
+        {
+            fade.Play(BonusTimeState);
+            bonusFade = fade;
+        }
     }
 
     public void OnScoreUpdated(int newScore)

@@ -10,7 +10,8 @@ namespace Concentric.Game.Screens;
 /// <summary>
 /// Decides which screens of the game scene are visible: starts the screens, keeps the game screen
 /// in step with the game controller, serves the menu, pause, settings, share and premium buttons,
-/// and owns the HUD (UIManager.Hud.cs) and the keyboard (UIManager.Keys.cs).
+/// and owns the HUD (UIManager.Hud.cs), the keyboard (UIManager.Keys.cs), and the swaps, the
+/// rewarded advert and the links (UIManager.Ads.cs).
 /// </summary>
 public sealed partial class UIManager : Orv.Singleton<UIManager>
 {
@@ -104,7 +105,9 @@ public sealed partial class UIManager : Orv.Singleton<UIManager>
         }
         UpdateMuteButtons();
         UpdateMusicButtons();
+        UpdateAdvertButtons();
         HandleKeys();
+        ShowStorageNews();
     }
 
     // ---- play and restart ---------------------------------------------------------------------
@@ -241,57 +244,6 @@ public sealed partial class UIManager : Orv.Singleton<UIManager>
     }
 
     public void ButtonClickSound() => SoundPlayer.Instance.PlayButtonClick();
-
-    /// <summary>Offers the swap button, or, with no swaps left and premium features on, the
-    /// watch-an-advert button once an advert is ready.</summary>
-    public void CheckAndShowWatchAdOption()
-    {
-        int swaps = CoinWallet.Instance.Coins;
-        bool watchShown = btnWatchAd != null && btnWatchAd.ActiveSelf;
-        if (swaps == 0 && !watchShown)
-        {
-            if (gameManager.enablePremiumFeatures) StartSequence(CRShowWatchAdOption(WatchAdOfferDelay));
-            else ShowChangeRingButton();
-        }
-        else if (swaps >= 1 && btnChangeRing != null && !btnChangeRing.SceneObject.ActiveSelf) ShowChangeRingButton();
-    }
-
-    public const float WatchAdOfferDelay = 0.5f;
-
-    private IEnumerator CRShowWatchAdOption(float delay)
-    {
-        yield return Wait.Seconds(delay);
-        if (CoinWallet.Instance.Coins != 0) yield break;
-        if (gameManager.enablePremiumFeatures && RewardedAdvertReady) ShowWatchAdButton();
-        else ShowChangeRingButton();
-    }
-
-    /// <summary>Whether a rewarded advert that refills swaps can be shown now. There is no advert
-    /// service in this build, so the swap button always stays.</summary>
-    public bool RewardedAdvertReady => false;
-
-    public void ShowChangeRingButton()
-    {
-        SetActive(btnChangeRing, true);
-        SetActive(btnWatchAd, false);
-    }
-
-    public void ShowWatchAdButton()
-    {
-        SetActive(btnWatchAd, true);
-        SetActive(btnChangeRing, false);
-    }
-
-    /// <summary>The swap: spends one swap to trade the offered piece for a new one. Refused while
-    /// the piece is still flying in, between a drop and the next piece, and with no swaps left.</summary>
-    public void HandleChangeRingButton()
-    {
-        if (CoinWallet.Instance.Coins <= 0 || !gameManager.finishMoveRing) return;
-        gameManager.combo = 0;
-        gameManager.finishMoveRing = false;
-        StartSequence(gameManager.ChangeRing());
-        CoinWallet.Instance.AddCoins(-1);
-    }
 
     // ---- the exit question ----------------------------------------------------------------------
 

@@ -23,6 +23,7 @@ public class UiArtTests
         { IconArt.Star, 128, 128 }, { IconArt.StarEmpty, 128, 128 }, { IconArt.Lock, 128, 128 },
         { IconArt.Check, 128, 128 }, { IconArt.ArrowLeft, 128, 128 }, { IconArt.ArrowRight, 128, 128 },
         { IconArt.Trash, 128, 128 }, { IconArt.Wheel, 128, 128 }, { IconArt.Coin, 128, 128 },
+        { IconArt.Advert, 128, 128 }, { IconArt.AdvertOff, 128, 128 },
     };
 
     [Theory]

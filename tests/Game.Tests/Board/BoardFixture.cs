@@ -1,6 +1,7 @@
 using System.Numerics;
 using Concentric.Engine;
 using Concentric.Game.Board;
+using Concentric.Game.Platform;
 using Concentric.Game.Scenes;
 using Concentric.Game.Screens;
 
@@ -14,13 +15,18 @@ internal sealed class BoardFixture : IDisposable
 {
     public readonly HeadlessHost Host = new();
     public readonly Runtime Runtime;
-    public readonly string DataFolder = Directory.CreateTempSubdirectory("concentric-board-").FullName;
+    public readonly string DataFolder;
 
-    public BoardFixture(int seed = 1, bool startPlaying = true, InputTape? record = null)
+    /// <param name="adverts">The test advert network on; off by default, so no full-screen advert
+    /// ever stands in a test's way unless the test is about adverts.</param>
+    /// <param name="dataFolder">A folder prepared by the test (deleted afterwards); null makes a fresh one.</param>
+    public BoardFixture(int seed = 1, bool startPlaying = true, InputTape? record = null, bool adverts = false, string? dataFolder = null)
     {
+        DataFolder = dataFolder ?? Directory.CreateTempSubdirectory("concentric-board-").FullName;
         UIManager.firstLoad = true;
         Runtime = Host.Attach(new RuntimeOptions { Seed = seed, DataFolder = DataFolder });
         GameSetup.Install(Runtime);
+        AdvertisingService.Instance.SetNetworkForThisRun(adverts);
         GameSetup.Start(Runtime);
         Host.RecordTo = record;
         // The program opens on the menu; a player clicks Play.

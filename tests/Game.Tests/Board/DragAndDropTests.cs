@@ -1,5 +1,7 @@
 using System.Numerics;
+using Concentric.Engine;
 using Concentric.Game.Board;
+using Concentric.Game.Platform;
 
 namespace Concentric.Game.Tests.Board;
 
@@ -11,6 +13,7 @@ public class DragAndDropTests
     public void A_press_picks_the_piece_up_only_within_one_unit_of_home(float distance, bool picked)
     {
         using var f = new BoardFixture();
+        f.SetPiece((RingType.NORMAL_RING, 0));
         var piece = f.Anchor.ChildCount;
         f.Host.PressAtWorld(f.Home + new Vector2(distance, 0));
         f.Host.Step();
@@ -42,6 +45,7 @@ public class DragAndDropTests
     public void A_release_drops_only_within_one_unit_of_the_nearest_dot_and_the_piece_is_home_by_the_end_of_the_frame(float distance, bool accepted)
     {
         using var f = new BoardFixture();
+        f.SetPiece((RingType.NORMAL_RING, 0));
         // Below the bottom-left dot, away from every other dot.
         f.Drag(f.DotAt(6) + new Vector2(0, -distance));
         Assert.Equal(accepted ? 1 : 0, f.Board.dots[6].ChildCount);
@@ -128,15 +132,52 @@ public class DragAndDropTests
     }
 
     [Fact]
-    public void An_empty_anchor_between_a_drop_and_the_next_piece_is_accepted_on_a_free_dot_but_moves_nothing()
+    public void An_empty_anchor_cannot_be_dragged_so_a_drop_still_gliding_clears_its_line_and_scores()
     {
         using var f = new BoardFixture();
-        f.Drag(f.DotAt(0));
-        // The board is still busy with the first drop when the empty anchor is dropped on dot 8.
-        f.Drag(f.DotAt(8));
-        Assert.Equal(8, f.Board.dotIndex);
-        Assert.Equal(0, f.Board.dots[8].ChildCount);
-        Assert.Equal(2, f.Host.Recording!.History.Count(p => p.clip == "dropRing"));
+        f.PutRing(0, RingType.BIG_RING, 0);
+        f.PutRing(1, RingType.BIG_RING, 0);
+        f.SetPiece((RingType.BIG_RING, 0));
+        f.Drag(f.DotAt(2));
+
+        // While the rings glide onto dot 2: a press at home and a release on another free dot.
+        f.Host.PressAtWorld(f.Home);
+        f.Host.Step();
+        Assert.False(f.Game.allowDrag);
+        f.Host.ReleaseAtWorld(f.DotAt(8));
+        f.Host.Step();
+        f.WaitForNextPiece();
+
+        Assert.Equal(3, ScoreKeeper.Instance.Score);
+        Assert.All(new[] { 0, 1, 2, 8 }, d => Assert.Equal(0, f.Board.dots[d].ChildCount));
+        Assert.Equal(1, f.Host.Recording!.History.Count(p => p.clip == "dropRing"));
+    }
+
+    public enum Cover { PausePopup, Menu }
+
+    [Theory]
+    [InlineData(Cover.PausePopup)]
+    [InlineData(Cover.Menu)]
+    public void A_release_while_a_screen_covers_the_board_sends_the_piece_home(Cover cover)
+    {
+        using var f = new BoardFixture();
+        int rings = f.Anchor.ChildCount;
+        f.Host.PressAtWorld(f.Home);
+        f.Host.Step();
+        f.Host.MoveToWorld(f.DotAt(4));
+        f.Host.Step();
+        if (cover == Cover.PausePopup) f.Host.PressKey(Key.Escape);
+        else f.Ui.HandlePauseButton();
+        f.Host.Step();
+        Assert.False(f.Ui.IsPlayingScreen);
+
+        f.Host.ReleaseAtWorld(f.DotAt(4));
+        f.Host.Step();
+
+        Assert.False(f.Game.allowDrag);
+        Assert.Equal(0, f.Board.dots[4].ChildCount);
+        Assert.Equal(rings, f.Anchor.ChildCount);
+        Assert.Equal(f.Home, GameManager.Flat(f.Anchor.Position));
     }
 
     [Fact]

@@ -24,6 +24,26 @@ public class PieceGenerationTests
     }
 
     [Fact]
+    public void The_same_seed_deals_the_same_pieces_whatever_else_draws_random_numbers()
+    {
+        List<string> Deal(int otherDraws)
+        {
+            using var f = new BoardFixture(seed: 5);
+            var dealt = new List<string>();
+            for (int i = 0; i < 10 && !f.Game.gameOver; i++)
+            {
+                dealt.Add(string.Join(" ", f.Anchor.Children.Select(r => r.GetComponent<RingController>()!).Select(r => $"{r.ringType}:{r.colorIndex}")));
+                // Effects, camera shakes and services draw from the general stream in between.
+                for (int n = 0; n < otherDraws; n++) _ = f.Runtime.Random.Range(0, 1000);
+                f.DropOn(Enumerable.Range(0, 9).First(d => f.Game.AllowDrop(f.Board.dots[d])));
+            }
+            return dealt;
+        }
+
+        Assert.Equal(Deal(0), Deal(37));
+    }
+
+    [Fact]
     public void On_an_empty_board_each_of_the_six_kinds_is_drawn_about_equally_often()
     {
         using var f = new BoardFixture();

@@ -18,6 +18,7 @@ public class CommandLineParserTests
     [InlineData("stray", "stray")]
     [InlineData("--headless", "--headless")]
     [InlineData("--record a.json --replay b.json", "--record")]
+    [InlineData("--adverts maybe", "--adverts")]
     public void A_malformed_or_unknown_option_is_a_usage_error_that_names_it_and_shows_the_usage(string line, string named)
     {
         var parsed = CommandLineParser.Parse(line.Split(' '));
@@ -38,7 +39,7 @@ public class CommandLineParserTests
         var parsed = CommandLineParser.Parse(line.Split(' '));
         Assert.False(parsed.ShouldRun);
         Assert.Equal(0, parsed.ExitCode);
-        foreach (var option in new[] { "--data-dir", "--seed", "--size", "--fullscreen", "--font", "--quit-after", "--screenshot" })
+        foreach (var option in new[] { "--data-dir", "--seed", "--size", "--fullscreen", "--font", "--quit-after", "--screenshot", "--adverts" })
             Assert.Contains(option, parsed.Text);
     }
 
@@ -57,13 +58,14 @@ public class CommandLineParserTests
         var parsed = CommandLineParser.Parse(new[]
         {
             "--data-dir", "/tmp/d", "--seed", "-5", "--size", "1200X700", "--fullscreen",
-            "--font", "f.ttf", "--quit-after", "2.5", "--screenshot", "s.png", "--record", "r.json",
+            "--font", "f.ttf", "--quit-after", "2.5", "--screenshot", "s.png", "--record", "r.json", "--adverts", "off",
         });
         Assert.Equal(new DesktopOptions
         {
             DataDir = "/tmp/d", Seed = -5, Size = new WindowSize(1200, 700), Fullscreen = true,
-            FontFile = "f.ttf", QuitAfterSeconds = 2.5, ScreenshotFile = "s.png", RecordFile = "r.json",
+            FontFile = "f.ttf", QuitAfterSeconds = 2.5, ScreenshotFile = "s.png", RecordFile = "r.json", Adverts = false,
         }, parsed.Options);
+        Assert.True(CommandLineParser.Parse(new[] { "--adverts", "on" }).Options!.Adverts);
         var replay = CommandLineParser.Parse(new[] { "--replay", "r.json", "--headless" });
         Assert.Equal(("r.json", true), (replay.Options!.ReplayFile, replay.Options.Headless));
     }

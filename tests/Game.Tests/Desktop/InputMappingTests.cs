@@ -27,11 +27,23 @@ public class InputMappingTests
     [InlineData(Key.RightAlt, KeyboardKey.RightAlt)]
     public void Ranges_of_keys_line_up(Key key, KeyboardKey code) => Assert.Equal(code, KeyMap.Codes[(int)key]);
 
+    [Theory]
+    [InlineData(KeyboardKey.Escape, Key.Escape)]
+    [InlineData(KeyboardKey.S, Key.S)]
+    [InlineData(KeyboardKey.F12, Key.F12)]
+    public void A_queued_key_press_sets_the_bit_of_its_engine_key(KeyboardKey code, Key key) =>
+        Assert.Equal(1UL << (int)key, KeyMap.BitOf(code));
+
+    [Theory]
+    [InlineData(KeyboardKey.Null)]
+    [InlineData(KeyboardKey.Kp5)]
+    public void A_key_the_engine_does_not_know_sets_no_bit(KeyboardKey code) => Assert.Equal(0UL, KeyMap.BitOf(code));
+
     // Each row: held, library pressed flag, library released flag, per frame; then the expected edges.
     [Theory]
     [InlineData("H.. H.. ...", "P. .. .R")]   // a touch: no library flags, edges from the held state
     [InlineData("HP. H.. ..R", "P. .. .R")]   // a mouse press and release
-    [InlineData(".PR ...", "PR ..")]          // a click between two frames: down and up in one frame
+    [InlineData(".PR ...", "PR ..")]          // both flags in one frame give both edges
     [InlineData("HP. HP.", "P. P.")]          // a second click whose release was never seen still presses
     public void Pointer_edges_come_from_flags_and_from_the_held_state(string frames, string expected)
     {

@@ -33,6 +33,28 @@ public class PlatformTests : IDisposable
         Assert.Equal("", info.Arguments);
     }
 
+    [Fact]
+    public void An_opener_that_cannot_start_fails_at_once_and_one_that_gives_up_is_reported_by_a_later_poll()
+    {
+        var failures = new List<string>();
+        using var missing = new LinkLauncher(_ => new System.Diagnostics.ProcessStartInfo(Path.Combine(folder, "no-such-opener")));
+        missing.Open("https://example.org", failures.Add);
+        Assert.Single(failures);
+
+        failures.Clear();
+        using var giving = new LinkLauncher(url => new System.Diagnostics.ProcessStartInfo("false") { ArgumentList = { url } });
+        giving.Open("https://example.org", failures.Add);
+        Assert.Empty(failures);
+        Assert.True(SpinWait.SpinUntil(() => { giving.Poll(); return giving.Watching == 0; }, 10_000));
+        Assert.Contains("exit status 1", Assert.Single(failures));
+
+        failures.Clear();
+        using var fine = new LinkLauncher(url => new System.Diagnostics.ProcessStartInfo("true") { ArgumentList = { url } });
+        fine.Open("https://example.org", failures.Add);
+        Assert.True(SpinWait.SpinUntil(() => { fine.Poll(); return fine.Watching == 0; }, 10_000));
+        Assert.Empty(failures);
+    }
+
     private string Touch(string name)
     {
         var path = Path.Combine(folder, name);

@@ -156,7 +156,7 @@ public class ObjectFileTests
 
         Assert.True(store.Int.Keys.Count == 0, what);
         Assert.Equal(new[] { UnreadableLine }, f.LinesOf(LogLevel.Error));
-        Assert.Equal(content, System.IO.File.ReadAllBytes(path + ".corrupt"));
+        Assert.Equal(content, System.IO.File.ReadAllBytes(path + ".1.corrupt"));
         Assert.Equal(ObjectFileBody.Encode(new Prefs(), encrypt), System.IO.File.ReadAllBytes(path));
     }
 
@@ -170,7 +170,132 @@ public class ObjectFileTests
 
         Assert.Empty(f.LinesOf(LogLevel.Error));
         Assert.Empty(f.LinesOf(LogLevel.Warning));
-        Assert.True(System.IO.File.Exists(f.PathOf("(PlayerPrefs).ub.corrupt")));
+        Assert.True(System.IO.File.Exists(f.PathOf("(PlayerPrefs).ub.1.corrupt")));
+    }
+
+    [Fact]
+    public void A_second_damaged_file_does_not_overwrite_the_first_damaged_copy()
+    {
+        var path = Path.Combine(Directory.CreateTempSubdirectory("orv-run-").FullName, "(PlayerPrefs).ub");
+        var folder = Path.GetDirectoryName(path)!;
+        try
+        {
+            foreach (var damage in new[] { "{\"Int\":", "[1," })
+            {
+                using var f = new FoundationFixture(folder: folder);
+                System.IO.File.WriteAllText(path, damage);
+                _ = Prefs.instance;
+            }
+            Assert.Equal("{\"Int\":", System.IO.File.ReadAllText(path + ".1.corrupt"));
+            Assert.Equal("[1,", System.IO.File.ReadAllText(path + ".2.corrupt"));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    public enum Obstacle { HeldByAnotherProgram, AFolderInItsPlace }
+
+    [Theory]
+    [InlineData(Obstacle.HeldByAnotherProgram)]
+    [InlineData(Obstacle.AFolderInItsPlace)]
+    public void A_file_that_cannot_be_opened_is_never_moved_aside_or_written_over(Obstacle obstacle)
+    {
+        using var f = new FoundationFixture(LogType.Error);
+        var path = f.PathOf("(PlayerPrefs).ub");
+        const string saved = "{\"Int\":{\"Keys\":[\"diamond\"],\"Values\":[500]}}";
+        FileStream? holder = null;
+        if (obstacle == Obstacle.AFolderInItsPlace) Directory.CreateDirectory(path);
+        else
+        {
+            System.IO.File.WriteAllText(path, saved);
+            holder = new FileStream(path, FileMode.Open, FileAccess.ReadWrite, FileShare.None);
+        }
+        try
+        {
+            Assert.Equal(0, Prefs.GetInt("diamond", 0));
+            Prefs.SetInt("diamond", 3);
+            Prefs.Save();
+            f.Runtime.NotifyPause(true);
+            f.Runtime.NotifyQuit();
+        }
+        finally
+        {
+            holder?.Dispose();
+        }
+
+        if (obstacle == Obstacle.AFolderInItsPlace) Assert.True(Directory.Exists(path));
+        else Assert.Equal(saved, System.IO.File.ReadAllText(path));
+        Assert.Empty(Directory.GetFiles(f.Folder, "*.corrupt"));
+        Assert.DoesNotContain(UnreadableLine, f.LinesOf(LogLevel.Error));
+        Assert.Contains(f.LinesOf(LogLevel.Error), l => l.StartsWith(path + " could not be read"));
+        Assert.Equal(StorageNews.NotRead, f.Runtime.Storage.TakeNews());
+    }
+
+    [Fact]
+    public void With_a_data_folder_that_cannot_be_written_the_first_read_gives_the_defaults()
+    {
+        var notAFolder = Path.Combine(Directory.CreateTempSubdirectory("orv-run-").FullName, "data");
+        System.IO.File.WriteAllText(notAFolder, "");
+        try
+        {
+            using var f = new FoundationFixture(folder: notAFolder);
+            Assert.Equal(4, Prefs.GetInt("k", 4));
+            f.Runtime.NotifyQuit();
+            Assert.Equal(StorageNews.CannotSave, f.Runtime.Storage.TakeNews());
+            Assert.Equal("", System.IO.File.ReadAllText(notAFolder));
+        }
+        finally
+        {
+            Directory.Delete(Path.GetDirectoryName(notAFolder)!, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void A_save_on_quit_that_finds_the_disk_full_keeps_the_old_file_and_the_next_save_tries_again()
+    {
+        using var f = new FoundationFixture(saveEvent: SaveEvent.OnPause);
+        Notebook.instance.pages = 5;
+        Notebook.Save();
+        Notebook.instance.pages = 6;
+
+        AtomicFile.BeforeReplaceForTests = _ => throw new IOException("No space left on device");
+        try
+        {
+            f.Runtime.NotifyPause(true);
+        }
+        finally
+        {
+            AtomicFile.BeforeReplaceForTests = null;
+        }
+        Assert.Equal(5, ObjectFileBody.Decode<Notebook>(System.IO.File.ReadAllBytes(Notebook.instance.path), encrypt: false).pages);
+        Assert.Contains(f.LinesOf(LogLevel.Error), l => l.StartsWith(Notebook.instance.path + " could not be saved (No space left on device)"));
+        Assert.Equal(StorageNews.SaveFailed, f.Runtime.Storage.TakeNews());
+
+        f.Runtime.NotifyQuit();
+        Assert.Equal(6, ObjectFileBody.Decode<Notebook>(System.IO.File.ReadAllBytes(Notebook.instance.path), encrypt: false).pages);
+    }
+
+    [Theory]
+    [InlineData("NaN", "Infinity", "-Infinity")]
+    [InlineData("\"NaN\"", "\"Infinity\"", "\"-Infinity\"")]
+    [InlineData(" NaN ", "\n Infinity", "-Infinity\n")]
+    public void Floats_that_are_not_finite_read_back_in_every_form_a_writer_may_use(string nan, string up, string down)
+    {
+        using var f = new FoundationFixture();
+        var text = $"{{\"Float\":{{\"Keys\":[\"a\",\"b\",\"c\"],\"Values\":[{nan},{up},{down}]}},"
+            + $"\"Vector2\":{{\"Keys\":[\"v\"],\"Values\":[{{\"x\":{nan},\"y\":{down}}}]}},"
+            + "\"String\":{\"Keys\":[\"NaN\"],\"Values\":[\"Infinity, NaN]\"]},\"Int\":{\"Keys\":[\"diamond\"],\"Values\":[9]}}";
+        System.IO.File.WriteAllText(f.PathOf("(PlayerPrefs).ub"), text);
+
+        var p = Prefs.instance;
+
+        Assert.Equal(9, Prefs.GetInt("diamond", 0));
+        Assert.Equal(new[] { float.NaN, float.PositiveInfinity, float.NegativeInfinity }, p.Float.Values);
+        Assert.Equal(new Vector2(float.NaN, float.NegativeInfinity), p.Vector2["v"]);
+        Assert.Equal("Infinity, NaN]", Prefs.GetString("NaN", ""));
+        Assert.Empty(Directory.GetFiles(f.Folder, "*.corrupt"));
     }
 
     [Fact]

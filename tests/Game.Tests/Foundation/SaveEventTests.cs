@@ -106,7 +106,7 @@ public class SaveEventTests
         f.Runtime.NotifyQuit();
 
         Assert.Equal(3, PagesOnDisk());
-        Assert.Contains(f.LinesOf(LogLevel.Error), l => l.StartsWith("File could not be saved, event OnQuit\n" + storePath));
+        Assert.Contains(f.LinesOf(LogLevel.Error), l => l.StartsWith(storePath + " could not be saved"));
     }
 
     private sealed class StoresOnQuit : Behaviour

@@ -23,10 +23,12 @@ internal static class ConfigFixture
     public static GameConfig LoadShipped() => GameConfigLoader.LoadAndValidate(StoreWithArt(ShippedFolder));
 
     /// <summary>A store over a fresh folder whose configuration file holds <paramref name="text"/>.</summary>
-    public static ResourceStore StoreWithFile(string text)
+    public static ResourceStore StoreWithFile(string text) => StoreWithBytes(System.Text.Encoding.UTF8.GetBytes(text));
+
+    public static ResourceStore StoreWithBytes(byte[] content)
     {
         var folder = Directory.CreateTempSubdirectory("concentric-config-").FullName;
-        File.WriteAllText(Path.Combine(folder, GameConfigLoader.AssetName + ".json"), text);
+        File.WriteAllBytes(Path.Combine(folder, GameConfigLoader.AssetName + ".json"), content);
         return StoreWithArt(folder);
     }
 }

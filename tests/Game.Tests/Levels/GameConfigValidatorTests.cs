@@ -7,6 +7,9 @@ namespace Concentric.Game.Tests.Levels;
 /// the validator must find for it.</summary>
 public class GameConfigValidatorTests
 {
+    /// <summary>A registered template that is no quest row.</summary>
+    private static readonly SceneObject PlainTemplate = SceneObject.CreateTemplate("Plain");
+
     private static readonly Dictionary<string, Action<GameConfig>> Mistakes = new()
     {
         ["empty token"] = c => c.stringConfig.replaceMatch = "",
@@ -38,9 +41,6 @@ public class GameConfigValidatorTests
         ["short spin-up"] = c => c.spinManager.spinStartDuration = 0.5f,
     };
 
-    /// <summary>A registered template that is no quest row.</summary>
-    private static readonly SceneObject PlainTemplate = SceneObject.CreateTemplate("Plain");
-
     private static ResourceStore Store()
     {
         var store = ConfigFixture.StoreWithArt(ConfigFixture.ShippedFolder);
@@ -54,7 +54,7 @@ public class GameConfigValidatorTests
     [Theory]
     [InlineData("empty token", "stringConfig.replaceMatch must not be empty")]
     [InlineData("template without token", "stringConfig.levelLabel \"Level\" must contain the token")]
-    [InlineData("star key without token", "the star key of level index 1 \"Stars\" is the same as the star key of level index 0")]
+    [InlineData("star key without token", "stringConfig.starKey \"Stars\" must contain the token")]
     [InlineData("skin key is the token", "stringConfig.skinKey must hold more than the token alone")]
     [InlineData("diamond key taken", "the equipped skin key \"CurrentSkin\" is the same as stringConfig.diamondKey")]
     [InlineData("diamond key is a star key", "the star key of level index 3 \"Stars3\" is the same as stringConfig.diamondKey")]
@@ -89,6 +89,19 @@ public class GameConfigValidatorTests
 
         Assert.Equal(store.AssetPath(GameConfigLoader.AssetName), error.FilePath);
         Assert.True(error.Problem.Contains(expected, StringComparison.Ordinal), $"{mistake}: \"{error.Problem}\" should say \"{expected}\"");
+    }
+
+    [Fact]
+    public void A_key_template_without_its_token_is_told_once_not_once_for_every_level()
+    {
+        var store = Store();
+        var config = GameConfigLoader.Read(store);
+        Mistakes["star key without token"](config);
+
+        var error = Assert.Throws<AssetException>(() => GameConfigValidator.Validate(config, store));
+
+        Assert.StartsWith("stringConfig.starKey \"Stars\" must contain the token", error.Problem);
+        Assert.DoesNotContain("problems", error.Problem);
     }
 
     [Fact]

@@ -70,6 +70,7 @@ public class ReplayTests : IDisposable
     [InlineData("{ not json", "not a readable replay")]
     [InlineData("{\"format\":\"something-else\",\"version\":1}", "not a replay of this game")]
     [InlineData("{\"format\":\"concentric-replay\",\"version\":9}", "version 9")]
+    [InlineData("{\"format\":\"concentric-replay\",\"version\":1,\"seed\":3}", "version 1, recorded before pieces had a random stream of their own")]
     public void A_file_that_is_not_a_replay_is_refused_with_the_reason(string content, string reason)
     {
         var path = Path.Combine(folder, "bad.json");

@@ -69,17 +69,45 @@ public class HudTests
     }
 
     [Fact]
-    public void The_bonus_time_shows_only_where_a_clock_runs()
+    public void A_new_score_visibly_punches_the_score_label()
     {
         using var f = new BoardFixture();
+        var label = f.Ui.txtScore.GetComponent<UIRect>()!;
+        ScoreKeeper.Instance.AddScore(12);
+        float largest = 0;
+        for (int i = 0; i < 30; i++)
+        {
+            f.Host.Step();
+            largest = Math.Max(largest, label.scale);
+        }
+        Assert.True(largest > 1.2f, $"the score grew only to {largest}");
+        Assert.Equal(1, label.scale);
+    }
+
+    [Fact]
+    public void The_bonus_time_shows_only_where_a_clock_runs_and_never_comes_back_stale()
+    {
+        using var f = new BoardFixture();
+        var notice = f.Ui.txtBonusTime.SceneObject;
         f.Game.combo = 1;
         f.Game.combo = 2;
         f.Host.Step();
-        Assert.True(f.Ui.txtBonusTime.SceneObject.ActiveSelf);
-        Assert.False(f.Ui.txtBonusTime.SceneObject.ActiveInHierarchy);
+        Assert.False(notice.ActiveSelf);
 
+        // A level starts: the clock shows, and nothing from endless play with it.
         f.Ui.questGame.data = new Concentric.Game.Levels.GameConfig.Level { time = 60, maxRings = 4 };
         f.Host.Step();
-        Assert.True(f.Ui.txtBonusTime.SceneObject.ActiveInHierarchy);
+        Assert.False(notice.ActiveInHierarchy);
+
+        f.Game.combo = 3;
+        f.Host.Step();
+        Assert.True(notice.ActiveInHierarchy);
+
+        // The menu hides the screen half-way through the fade: the notice does not return with the screen.
+        f.Ui.HandlePauseButton();
+        f.Host.Step();
+        f.Ui.HandlePlayButtonOnPauseCanvas();
+        f.Host.Step();
+        Assert.False(notice.ActiveInHierarchy);
     }
 }

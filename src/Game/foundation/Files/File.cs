@@ -1,4 +1,5 @@
 using System.Security.Cryptography;
+using System.Text;
 using System.Text.Json;
 using Concentric.Engine;
 
@@ -8,8 +9,11 @@ namespace Orv;
 /// Reads and writes whole objects in object files in the persistent data folder. Every operation
 /// runs its body on a worker thread that the caller waits for (see <see cref="FileWorker"/>).
 /// Writes go to a temporary file that replaces the old one only when complete, so a save that
-/// fails half-way leaves the previous content readable; an unreadable file is kept beside the new
-/// one with a ".corrupt" suffix rather than deleted.
+/// fails half-way leaves the previous content readable. An unreadable file is kept aside, numbered
+/// (name.1.corrupt, …), rather than deleted, before the defaults are written. A file that cannot be
+/// opened for a reason other than its content (another program holds it, no permission, an I/O
+/// error) is not damaged: it is never moved aside or written over; its object runs on the defaults
+/// in memory for this run and is not saved.
 /// </summary>
 public static class File
 {
@@ -34,10 +38,12 @@ public static class File
         return result;
     }
 
-    /// <summary>Writes <paramref name="file"/> to its <see cref="ISerializable.path"/>, which only <see cref="Open{T}"/> sets.</summary>
+    /// <summary>Writes <paramref name="file"/> to its <see cref="ISerializable.path"/>, which only <see cref="Open{T}"/> sets.
+    /// A file left alone when it was opened, and any file while the data folder cannot be written, is not written.</summary>
     public static void Save<T>(this T file) where T : ISerializable
     {
         var device = Device.Required;
+        if (!Writable(file.path)) return;
         if (device.encrypt) Cryptography.ApplySettings();
         FileWorker.Run(() => AtomicFile.WriteAllBytes(file.path, ObjectFileBody.Encode(file, device.encrypt)));
     }
@@ -46,31 +52,80 @@ public static class File
 
     private static T Load<T>(string path, T fresh, Device device) where T : ISerializable
     {
+        var health = Runtime.Current?.Storage;
+        bool canWrite = health?.CanWrite ?? true;
         var result = fresh;
-        if (System.IO.File.Exists(path))
+        string? leaveAloneBecause = null;
+        if (Directory.Exists(path)) leaveAloneBecause = "a folder is where the file should be";
+        else if (System.IO.File.Exists(path))
         {
             try
             {
-                result = ObjectFileBody.Decode<T>(System.IO.File.ReadAllBytes(path), device.encrypt);
+                var bytes = AtomicFile.ReadAllBytes(path);
+                try
+                {
+                    result = ObjectFileBody.Decode<T>(bytes, device.encrypt);
+                }
+                catch (Exception e) when (IsDamaged(e))
+                {
+                    LibraryLog.Error(UnreadableLine);
+                    if (canWrite) ReplaceDamaged(path, result, device);
+                }
             }
-            catch (Exception e) when (IsUnreadable(e))
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                LibraryLog.Error(UnreadableLine);
-                var aside = AtomicFile.MoveAside(path);
-                if (LibraryLog.Wants(LogType.Error)) Log.Warning("The unreadable file was kept as " + aside);
-                AtomicFile.WriteAllBytes(path, ObjectFileBody.Encode(result, device.encrypt));
+                leaveAloneBecause = e.Message;
             }
         }
-        else
+        else if (canWrite)
         {
-            AtomicFile.WriteAllBytes(path, ObjectFileBody.Encode(result, device.encrypt));
+            WriteFresh(path, result, device);
+        }
+        if (leaveAloneBecause != null)
+        {
+            FileDelegate.instance.leftAlone.Add(path);
+            if (health != null) health.NotRead(path, leaveAloneBecause);
+            else Log.Error($"{path} could not be read ({leaveAloneBecause}); it is left as it is and not saved over.");
         }
         Register(path, result, device);
         return result;
     }
 
-    private static bool IsUnreadable(Exception e) =>
-        e is JsonException or FormatException or CryptographicException or UnreadableFileException or IOException or UnauthorizedAccessException;
+    // Content that is not a body this library writes: the file is damaged. Anything else that goes
+    // wrong while reading (a locked file, no permission, an I/O error) says nothing about the content.
+    private static bool IsDamaged(Exception e) =>
+        e is JsonException or FormatException or CryptographicException or UnreadableFileException or DecoderFallbackException;
+
+    private static void ReplaceDamaged<T>(string path, T defaults, Device device) where T : ISerializable
+    {
+        // Moving aside keeps the damaged content. When even that fails, the failure reaches Load,
+        // which leaves the file alone like one that cannot be opened: it is never written over.
+        var aside = AtomicFile.MoveAside(path);
+        if (LibraryLog.Wants(LogType.Error)) Log.Warning("The unreadable file was kept as " + aside);
+        WriteFresh(path, defaults, device);
+    }
+
+    // A fresh file of defaults; when it cannot be written (a full disk), the next save tries again.
+    private static void WriteFresh<T>(string path, T defaults, Device device) where T : ISerializable
+    {
+        try
+        {
+            AtomicFile.WriteAllBytes(path, ObjectFileBody.Encode(defaults, device.encrypt));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            ReportSaveFailure(path, e);
+        }
+    }
+
+    private static bool Writable(string path) =>
+        (Runtime.Current?.Storage.CanWrite ?? true) && !FileDelegate.instance.leftAlone.Contains(path);
+
+    private static void ReportSaveFailure(string path, Exception e)
+    {
+        if (Runtime.Current is { } runtime) runtime.Storage.SaveFailed(path, e.Message);
+        else Log.Error($"{path} could not be saved: {e.Message}");
+    }
 
     private static void Register<T>(string path, T result, Device device) where T : ISerializable
     {
@@ -90,6 +145,7 @@ public static class File
     // reported rather than thrown: it must not keep the other opened files from being saved.
     private static void SaveOnEvent<T>(T result, string label) where T : ISerializable
     {
+        if (!Writable(result.path)) return;
         try
         {
             FileWorker.Run(() =>
@@ -100,7 +156,7 @@ public static class File
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"File could not be saved, event {label}\n{result.path}\n{e.Message}");
+            ReportSaveFailure(result.path, e);
         }
     }
 }

@@ -15,6 +15,10 @@ public sealed class FileDelegate : Scripton<FileDelegate>
     /// <summary>Full paths of the object files whose objects are registered for saving.</summary>
     public List<string> openedFiles = new();
 
+    /// <summary>Paths of files that could not be opened for a reason other than their content: they
+    /// are never written this run, so whatever they hold survives until it can be read again.</summary>
+    internal readonly HashSet<string> leftAlone = new(StringComparer.Ordinal);
+
     // The runtime's own notifications are heard, not the per-behaviour calls: they come after
     // every behaviour has had its pause or quit call, so values those calls store are saved too.
     protected override void Awake()

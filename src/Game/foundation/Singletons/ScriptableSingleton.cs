@@ -22,17 +22,19 @@ public abstract class ScriptableSingleton<T> : ScriptableSingleton where T : Scr
     /// <summary>The asset's name in the resources: the class name without its namespace.</summary>
     public static string resourceName => typeof(T).Name;
 
-    public static T instance
+    public static T instance => Load(static resources => resources.LoadAsset<T>(resourceName));
+
+    /// <summary>The asset, read on first access with <paramref name="read"/> from the running game's
+    /// resources, or the shipped ones when no game runs. For an asset that the plain asset reader
+    /// cannot read by itself (one that names other resources).</summary>
+    protected static T Load(Func<ResourceStore, T?> read)
     {
-        get
+        if (_instance == null)
         {
-            if (_instance == null)
-            {
-                var resources = Runtime.Current?.Resources ?? new ResourceStore(ResourceStore.DefaultFolder);
-                _instance = resources.LoadAsset<T>(resourceName);
-            }
-            return _instance!;
+            var resources = Runtime.Current?.Resources ?? new ResourceStore(ResourceStore.DefaultFolder);
+            _instance = read(resources);
         }
+        return _instance!;
     }
 
     /// <summary>On the first call only: loads the asset and lets it initialise itself.</summary>

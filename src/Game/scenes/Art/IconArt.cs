@@ -42,6 +42,8 @@ public static class IconArt
     public const string Trash = "ui/icon-trash";
     public const string Wheel = "ui/icon-wheel";
     public const string Coin = "ui/icon-coin";
+    public const string Advert = "ui/icon-advert";
+    public const string AdvertOff = "ui/icon-advert-off";
 
     private static Vector2 V(float x, float y) => new(x, y);
 
@@ -56,6 +58,7 @@ public static class IconArt
         (Leaderboard, LeaderboardShape), (Review, ReviewShape), (Close, CloseShape), (Swap, SwapShape),
         (Star, StarShape), (StarEmpty, StarEmptyShape), (Lock, LockShape), (Check, CheckShape),
         (ArrowLeft, ArrowLeftShape), (ArrowRight, ArrowRightShape), (Trash, TrashShape), (Wheel, WheelShape),
+        (Advert, AdvertShape), (AdvertOff, AdvertOffShape),
     ];
 
     /// <summary>Every icon by name with the method that makes it.</summary>
@@ -68,6 +71,7 @@ public static class IconArt
         (Diamond, MakeDiamond), (Star, MakeStar), (StarEmpty, MakeStarEmpty), (Lock, MakeLock),
         (Check, MakeCheck), (ArrowLeft, MakeArrowLeft), (ArrowRight, MakeArrowRight),
         (Trash, MakeTrash), (Wheel, MakeWheel), (Coin, MakeCoin),
+        (Advert, MakeAdvert), (AdvertOff, MakeAdvertOff),
     ];
 
     public static Sprite MakePause() => Draw(Pause, PauseShape);
@@ -93,6 +97,8 @@ public static class IconArt
     public static Sprite MakeArrowRight() => Draw(ArrowRight, ArrowRightShape);
     public static Sprite MakeTrash() => Draw(Trash, TrashShape);
     public static Sprite MakeWheel() => Draw(Wheel, WheelShape);
+    public static Sprite MakeAdvert() => Draw(Advert, AdvertShape);
+    public static Sprite MakeAdvertOff() => Draw(AdvertOff, AdvertOffShape);
     public static Sprite MakeCoin() => GreyRaster.Paint(Coin, Size, Size, CoinShade, RasterSymmetry.None);
 
     private static Sprite Draw(string name, Func<Vector2, float> shape) => GreyRaster.PaintShape(name, Size, Size, shape);
@@ -199,6 +205,25 @@ public static class IconArt
 
     [MethodImpl(Hot)]
     private static float SwapShape(Vector2 p) => MathF.Min(SwapTop.Distance(p), SwapBottom.Distance(p));
+
+    // A screen with a video's play mark: an advert to watch.
+    private static readonly Vector2 AdvertScreenHalf = V(46, 34);
+    private static readonly Vector2[] AdvertPlay = [V(55, 48), V(55, 80), V(82, 64)];
+
+    private static float AdvertMark(Vector2 p) => MathF.Min(
+        MathF.Abs(Sdf.RoundedBox(p, Centre, AdvertScreenHalf, 10)) - Half,
+        Sdf.Polygon(p, AdvertPlay) - 4);
+
+    [MethodImpl(Hot)]
+    private static float AdvertShape(Vector2 p) => AdvertMark(p);
+
+    // As the music switch's off icon: the mark gives way around the strike.
+    [MethodImpl(Hot)]
+    private static float AdvertOffShape(Vector2 p)
+    {
+        float strike = Sdf.Segment(p, V(20, 20), V(108, 108));
+        return MathF.Min(Sdf.Subtract(AdvertMark(p), strike - Half - 3.5f), strike - Half);
+    }
 
     // Facets in greys lit from the upper left, so a tinted gem keeps its cut.
     private static readonly Vector2[] GemOutline = [V(42, 30), V(86, 30), V(112, 50), V(64, 106), V(16, 50)];

@@ -33,7 +33,8 @@ internal static class GameOverScreen
         kit.WordButton(box, "Menu", "Menu", row, new Vector2(0, 130), ui.HandlePauseButton, width: 420);
 
         ui.btnPlay = kit.WordButton(canvas, "Play again", "Play again", new Vector2(0.5f, 0), new Vector2(0, 330), ui.HandlePlayButton, primary: true);
-        ui.btnReview = kit.IconButton(canvas, "Review", UiNames.Review, new Vector2(1, 0), new Vector2(-120, 120), ui.HandleReviewButton, 140);
+        // Clear of the banner's strip at the bottom.
+        ui.btnReview = kit.IconButton(canvas, "Review", UiNames.Review, new Vector2(1, 0), new Vector2(-120, BannerScreen.StripHeight + 100), ui.HandleReviewButton, 140);
         canvas.SetActive(false);
     }
 }

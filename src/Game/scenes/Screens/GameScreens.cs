@@ -1,6 +1,7 @@
 using System.Numerics;
 using Concentric.Engine;
 using Concentric.Game.Levels;
+using Concentric.Game.Platform;
 using Concentric.Game.Screens;
 
 namespace Concentric.Game.Scenes.Screens;
@@ -27,13 +28,19 @@ internal static class GameScreens
         LeaderboardScreen.Build(ui, kit);
         PausePopup.Build(ui, kit);
         ExitAlert.Build(ui, kit);
+        AboutScreen.Build(ui, kit);
         BuildNotice(ui, kit);
+        var ads = AdvertisingService.Instance;
+        BannerScreen.Build(ads, kit);
+        FullScreenAdvertScreen.Build(ads, kit);
+        ads.RefreshBanner();
     }
 
     private static void BuildNotice(UIManager ui, UiKit kit)
     {
         var canvas = kit.Canvas("Notice", 90);
-        var strip = kit.Element(canvas, "Strip", new Vector2(0.5f, 0), new Vector2(0, 70), new Vector2(1000, 90));
+        // Just above the banner's strip, below the piece.
+        var strip = kit.Element(canvas, "Strip", new Vector2(0.5f, 0), new Vector2(0, BannerScreen.StripHeight + 65), new Vector2(1000, 90));
         kit.Image(strip, UiNames.ButtonWide, UiKit.PanelColor.WithAlpha(0.9f));
         var text = strip.AddComponent<UIText>();
         text.fontSize = 34;

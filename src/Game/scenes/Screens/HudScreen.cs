@@ -4,7 +4,7 @@ using Concentric.Game.Screens;
 
 namespace Concentric.Game.Scenes.Screens;
 
-/// <summary>The game screen: score, best score, pause, swap with its count, combo label, combo banner, bonus time.</summary>
+/// <summary>The game screen: score, best score, pause, swap with its count (or the watch-advert offer), combo label, combo banner, bonus time.</summary>
 internal static class HudScreen
 {
     public static void Build(UIManager ui, UiKit kit)
@@ -15,9 +15,12 @@ internal static class HudScreen
         var top = new Vector2(0.5f, 1);
 
         ui.txtScore = kit.Text(canvas, "Score", "0", top, new Vector2(0, -170), new Vector2(700, 170), 132, Palette.Text);
-        ui.scoreTween = ui.txtScore.SceneObject.AddComponent<UITween>();
+        // A new score punches (the tween) and brightens in (the animator). Both set the label's scale,
+        // and the one stepped later in a frame has the last word: the tween is added after the
+        // animator, and the animator's state holds the scale at rest, so the punch is what shows.
         ui.scoreAnimator = ui.txtScore.SceneObject.AddComponent<Animator>();
-        ui.scoreAnimator.states[UIManager.NewScoreState] = Pulse(UIManager.NewScoreState, 0.25f, 0.12f);
+        ui.scoreAnimator.states[UIManager.NewScoreState] = new AnimationClip(UIManager.NewScoreState, 0.25f, f => new AnimationPose(1, 0.6f + 0.4f * f));
+        ui.scoreTween = ui.txtScore.SceneObject.AddComponent<UITween>();
 
         var best = kit.Element(canvas, "Best", top, new Vector2(0, -300), new Vector2(420, 70));
         ui.targetAnimator = best.AddComponent<Animator>();
@@ -32,6 +35,7 @@ internal static class HudScreen
         var home = GameScreens.FromWorld(BoardLayout.AnchorHome);
         ui.btnChangeRing = kit.IconButton(canvas, "Swap", UiNames.Swap, new Vector2(0.5f, 0.5f), home + new Vector2(360, 0), ui.HandleChangeRingButton, 150);
         ui.txtChangeRing = kit.Text(ui.btnChangeRing.SceneObject, "Count", "0", new Vector2(0.5f, 0), new Vector2(0, -40), new Vector2(150, 60), 40, Palette.TextDim);
+        WatchAdButton.Build(ui, kit, canvas);
 
         // The multiplier sits beside the score it multiplies; the time a combo adds on the other side.
         ui.txtCombo = kit.Text(canvas, "Combo", "", top, new Vector2(250, -170), new Vector2(200, 90), 72, Palette.Accent);

@@ -26,4 +26,6 @@ internal static class UiNames
     public const string Close = IconArt.Close;
     public const string Swap = IconArt.Swap;
     public const string Home = IconArt.Home;
+    public const string Advert = IconArt.Advert;
+    public const string AdvertOff = IconArt.AdvertOff;
 }

@@ -19,9 +19,10 @@ internal static class ObjectJson
 
     internal static string Write<T>(T value) => JsonSerializer.Serialize(value, Options);
 
-    /// <summary>A new object built from the text; text holding null instead of an object is unreadable.</summary>
+    /// <summary>A new object built from the text; text holding null instead of an object is unreadable.
+    /// Floats that are not finite read from the quoted names and from the bare ones other writers use.</summary>
     internal static T Read<T>(string text) =>
-        JsonSerializer.Deserialize<T>(text, Options) ?? throw new UnreadableFileException("the file holds null instead of an object");
+        JsonSerializer.Deserialize<T>(NonFiniteLiterals.Quote(text), Options) ?? throw new UnreadableFileException("the file holds null instead of an object");
 
     private static JsonSerializerOptions Create()
     {
@@ -31,8 +32,9 @@ internal static class ObjectJson
             WriteIndented = false,
             // Keeps non-ASCII text readable in the file; the text is never embedded in a page.
             Encoder = JavaScriptEncoder.Create(UnicodeRanges.All),
-            // A float that became NaN or infinite must not make the save fail; it is written as a
-            // named literal string and read back the same way.
+            // A float that became NaN or infinite must not make the save fail: JSON has no number
+            // for it, so it is written as a quoted name ("NaN", "Infinity", "-Infinity") and read
+            // back from that, or from the bare name (see NonFiniteLiterals).
             NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
             TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { FieldsOnly } },
         };
