@@ -60,15 +60,18 @@ internal static class DesktopProgram
             var cache = new BlobCache(CacheFolder.Resolve());
             ArtCache.Disk = cache;
             var warm = Task.Run(GameSetup.Warm);
-            // Read and checked once, before any window: a broken file is reported even where no window could open.
+            // Read and checked once, on a worker while the window opens (it takes a while the first
+            // time the reader runs); a broken file is still reported, also where no window could open.
             var resources = new ResourceStore(ResourceStore.DefaultFolder);
-            GameConfigLoader.LoadAndValidate(resources);
+            var configuration = Task.Run(() => GameConfigLoader.LoadAndValidate(resources));
             if (DisplayCheck.Problem() is { } noDisplay)
             {
+                configuration.GetAwaiter().GetResult();
                 Log.Error(noDisplay);
                 return DesktopLoop.ExitFailed;
             }
             host = new RaylibHost(options, cache);
+            configuration.GetAwaiter().GetResult();
             Log.Info($"Data folder: {dataFolder}");
             warm.Wait();
             ReplayChecker? checker = null;
