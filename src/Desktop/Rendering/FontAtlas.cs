@@ -12,7 +12,7 @@ namespace Concentric.Desktop.Rendering;
 /// </summary>
 internal static unsafe class FontAtlas
 {
-    private const string Format = "font-atlas-v1";
+    private const string Format = "font-atlas-v2";
     /// <summary>Pixels of air around each glyph in the atlas, as the library's loader leaves.</summary>
     private const int Padding = 4;
     private const int HeaderInts = 6, GlyphInts = 8;
@@ -49,23 +49,15 @@ internal static unsafe class FontAtlas
             glyphs = Raylib.LoadFontData(data, file.Length, size, cps, codepoints.Length, FontType.Default);
         if (glyphs == null) return null;
         int count = codepoints.Length;
-        Rectangle* recs = null;
-        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, count, size, Padding, 0);
+        var recs = (Rectangle*)Raylib.MemAlloc((uint)(count * sizeof(Rectangle)));
+        var (width, height, atlas) = Pack(glyphs, recs, count);
         // The glyph images were only needed to pack the atlas; drawing reads the atlas and the rectangles.
         for (int i = 0; i < count; i++)
         {
             Raylib.UnloadImage(glyphs[i].Image);
             glyphs[i].Image = default;
         }
-        if (atlas.Data == null || recs == null)
-        {
-            Raylib.MemFree(glyphs);
-            if (recs != null) Raylib.MemFree(recs);
-            return null;
-        }
-        if (atlas.Format != PixelFormat.UncompressedGrayAlpha) Raylib.ImageFormat(ref atlas, PixelFormat.UncompressedGrayAlpha);
-        var chain = MipChain.Build(new ReadOnlySpan<byte>(atlas.Data, atlas.Width * atlas.Height * 2), atlas.Width, atlas.Height, 2);
-        Raylib.UnloadImage(atlas);
+        var chain = MipChain.Build(atlas, width, height, 2);
 
         forCache = new byte[(HeaderInts + GlyphInts * count) * 4 + chain.Data.Length];
         var w = forCache.AsSpan();
@@ -78,6 +70,49 @@ internal static unsafe class FontAtlas
         }
         chain.Data.CopyTo(w[((HeaderInts + GlyphInts * count) * 4)..]);
         return Assemble(size, count, glyphs, recs, TextureCache.UploadChain(chain));
+    }
+
+    /// <summary>
+    /// Packs the glyphs in rows, tallest first, into an atlas 1024 pixels wide and only as tall as
+    /// they need (the library's own packer rounds both sides up to powers of two, which at this size
+    /// left more than half the atlas empty). White with the glyph's coverage as alpha; every glyph
+    /// keeps <see cref="Padding"/> clear pixels around it, which drawing reads as its edge.
+    /// </summary>
+    private static (int width, int height, byte[] greyAlpha) Pack(GlyphInfo* glyphs, Rectangle* recs, int count)
+    {
+        const int width = 1024;
+        var order = new int[count];
+        for (int i = 0; i < count; i++) order[i] = i;
+        Array.Sort(order, (a, b) => glyphs[b].Image.Height.CompareTo(glyphs[a].Image.Height));
+        int x = Padding, y = Padding, rowHeight = 0;
+        foreach (int i in order)
+        {
+            var image = glyphs[i].Image;
+            if (x + image.Width + Padding > width)
+            {
+                x = Padding;
+                y += rowHeight + 2 * Padding;
+                rowHeight = 0;
+            }
+            recs[i] = new Rectangle(x, y, image.Width, image.Height);
+            x += image.Width + 2 * Padding;
+            rowHeight = Math.Max(rowHeight, image.Height);
+        }
+        int height = y + rowHeight + Padding;
+        var atlas = new byte[width * height * 2];
+        for (int p = 0; p < atlas.Length; p += 2) atlas[p] = 255;
+        for (int i = 0; i < count; i++)
+        {
+            var image = glyphs[i].Image;
+            if (image.Data == null) continue;
+            // Glyphs come as one byte of coverage a pixel.
+            var coverage = new ReadOnlySpan<byte>(image.Data, image.Width * image.Height);
+            int left = (int)recs[i].X, top = (int)recs[i].Y;
+            for (int row = 0; row < image.Height; row++)
+                for (int col = 0; col < image.Width; col++)
+                    atlas[((top + row) * width + left + col) * 2 + 1] = coverage[row * image.Width + col];
+        }
+        return (width, height, atlas);
     }
 
     private static Font? FromCache(ReadOnlySpan<byte> r, int expectedCount)
