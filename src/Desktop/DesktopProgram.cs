@@ -57,8 +57,8 @@ internal static class DesktopProgram
 
             // The art and sounds are made (or read from the cache) on workers while the configuration is
             // checked and the window opens.
-            var cache = new BlobCache(CacheFolder.Resolve());
-            ArtCache.Disk = cache;
+            var cache = CacheFolders.Open(CacheFolder.Resolve());
+            ArtCache.Disk = cache.Art;
             var warm = Task.Run(GameSetup.Warm);
             // Read and checked once, on a worker while the window opens (it takes a while the first
             // time the reader runs); a broken file is still reported, also where no window could open.

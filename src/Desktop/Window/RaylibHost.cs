@@ -37,9 +37,9 @@ internal sealed unsafe class RaylibHost : IHost, IDesktopWindow, IDisposable
     private bool quitRequested;
     private bool disposed;
 
-    public RaylibHost(DesktopOptions options, BlobCache? cache = null)
+    public RaylibHost(DesktopOptions options, CacheFolders? cache = null)
     {
-        textures = new TextureCache(cache);
+        textures = new TextureCache(cache?.Art);
         // Asking fontconfig starts a process; it answers while the window opens.
         var fontconfig = Task.Run(FontLocator.AskFontconfig);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -54,7 +54,7 @@ internal sealed unsafe class RaylibHost : IHost, IDesktopWindow, IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
 
-        font = GameFont.Load(options.FontFile, fontconfig, cache);
+        font = GameFont.Load(options.FontFile, fontconfig, cache?.Fonts);
         Log.Info($"Text font: {font.Source}");
         presenter = new FramePresenter(new SceneRenderer(textures, font), new UiRenderer(textures, font));
         audio = RaylibAudioDevice.Open();
@@ -169,6 +169,8 @@ internal sealed unsafe class RaylibHost : IHost, IDesktopWindow, IDisposable
     {
         texturesReady = true;
         textures.UploadAll(runtime.Resources.All<Sprite>());
+        // What start-up made and dropped (files read, levels built) goes back to the system before play.
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 
     public void OpenLink(string url, Action<string> failed) => links.Open(url, failed);

@@ -21,6 +21,10 @@ public static class ArtCache
     private static readonly string CodeIdentity = typeof(ArtCache).Assembly.ManifestModule.ModuleVersionId.ToString("N");
     private static readonly ConcurrentDictionary<string, Lazy<Sprite>> sprites = new(StringComparer.Ordinal);
 
+    /// <summary>Names this build of the art: its files from another build are never read, so a host
+    /// can keep each build's in a folder of that name and remove the others.</summary>
+    public static string BuildFolderName => "art-" + CodeIdentity;
+
     /// <summary>Where made art is kept between runs; null keeps it in memory only (tests, benchmarks).</summary>
     public static BlobCache? Disk { get; set; }
 
