@@ -32,10 +32,12 @@ cleanup() {
 trap cleanup EXIT
 
 rid=linux-x64
-echo "publishing both programs ($rid, self-contained, single file, ReadyToRun)"
+echo "publishing both programs ($rid, self-contained, single file, ReadyToRun, the .NET libraries trimmed)"
 dotnet publish src/Desktop -c Release -r "$rid" -o "$work/game" --nologo -v quiet >/dev/null
+# The same way as the game's own publish (src/Desktop/Desktop.csproj).
 dotnet publish bench/BareWindow -c Release -r "$rid" --self-contained -p:PublishSingleFile=true \
-    -p:PublishReadyToRun=true -p:IncludeNativeLibrariesForSelfExtract=true -o "$work/bare" --nologo -v quiet >/dev/null
+    -p:PublishReadyToRun=true -p:IncludeNativeLibrariesForSelfExtract=true -p:PublishTrimmed=true -p:TrimMode=partial \
+    -o "$work/bare" --nologo -v quiet >/dev/null
 game="$work/game/Concentric"
 bare="$work/bare/BareWindow"
 
