@@ -40,8 +40,10 @@ internal sealed unsafe class RaylibHost : IHost, IDesktopWindow, IDisposable
     public RaylibHost(DesktopOptions options, CacheFolders? cache = null)
     {
         textures = new TextureCache(cache?.Art);
-        // Asking fontconfig starts a process; it answers while the window opens.
+        // Asking fontconfig starts a process, and opening the sound device takes a while even when
+        // there is none: both happen on workers while the window opens.
         var fontconfig = Task.Run(FontLocator.AskFontconfig);
+        var openingAudio = Task.Run(RaylibAudioDevice.Open);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // Frames are paced here (FramePacer), not by the monitor's refresh or the library's own wait,
         // which spins through the end of every frame. No multisampling: the sprites carry their own
@@ -57,7 +59,7 @@ internal sealed unsafe class RaylibHost : IHost, IDesktopWindow, IDisposable
         font = GameFont.Load(options.FontFile, fontconfig, cache?.Fonts);
         Log.Info($"Text font: {font.Source}");
         presenter = new FramePresenter(new SceneRenderer(textures, font), new UiRenderer(textures, font));
-        audio = RaylibAudioDevice.Open();
+        audio = openingAudio.GetAwaiter().GetResult();
         UpdateArea();
     }
 
@@ -233,10 +235,8 @@ internal sealed unsafe class RaylibHost : IHost, IDesktopWindow, IDisposable
         disposed = true;
         (audio as IDisposable)?.Dispose();
         links.Dispose();
-        font.Dispose();
-        textures.Dispose();
-        sharePicture.Dispose();
-        screenshot.Dispose();
+        // Closing the window frees every texture and the font's atlas with the graphics context,
+        // at once: unloading them one by one first would only keep the player waiting.
         Raylib.CloseWindow();
     }
 }
