@@ -7,14 +7,15 @@ namespace Concentric.Desktop.Rendering;
 internal enum DrawKind : byte { Quad, Text, Rectangle }
 
 /// <summary>
-/// One call to the drawing library, with everything that decides its pixels. A frame is a list of
+/// One call to the drawing library, with everything that decides its pixels. Every texture (the
+/// glyph atlas too) holds premultiplied pixels and every tint is premultiplied, so a whole frame
+/// draws with one blend mode: a software GL then compiles fewer shader variants, and nothing
+/// splits the library's batch of quads. A frame is a list of
 /// these; two frames whose lists are equal look the same, which is how drawing at rest is skipped.
 /// </summary>
 internal struct DrawCommand
 {
     public DrawKind Kind;
-    /// <summary>Premultiplied for textures (sprites, panels, particles); straight alpha for text and plain rectangles.</summary>
-    public bool Premultiplied;
     public uint TextureId;
     public Texture2D Texture;
     public Rectangle Source;
@@ -30,7 +31,7 @@ internal struct DrawCommand
     public int Utf8Version;
 
     public readonly bool SameAs(in DrawCommand o) =>
-        Kind == o.Kind && Premultiplied == o.Premultiplied && TextureId == o.TextureId
+        Kind == o.Kind && TextureId == o.TextureId
         && Source.X == o.Source.X && Source.Y == o.Source.Y && Source.Width == o.Source.Width && Source.Height == o.Source.Height
         && Dest.X == o.Dest.X && Dest.Y == o.Dest.Y && Dest.Width == o.Dest.Width && Dest.Height == o.Dest.Height
         && Origin == o.Origin && Rotation == o.Rotation

@@ -12,7 +12,7 @@ namespace Concentric.Desktop.Rendering;
 /// </summary>
 internal static unsafe class FontAtlas
 {
-    private const string Format = "font-atlas-v2";
+    private const string Format = "font-atlas-v3";
     /// <summary>Pixels of air around each glyph in the atlas, as the library's loader leaves.</summary>
     private const int Padding = 4;
     private const int HeaderInts = 6, GlyphInts = 8;
@@ -75,7 +75,8 @@ internal static unsafe class FontAtlas
     /// <summary>
     /// Packs the glyphs in rows, tallest first, into an atlas 1024 pixels wide and only as tall as
     /// they need (the library's own packer rounds both sides up to powers of two, which at this size
-    /// left more than half the atlas empty). White with the glyph's coverage as alpha; every glyph
+    /// left more than half the atlas empty). White with the glyph's coverage as alpha, premultiplied
+    /// (grey and alpha equal) like every other texture; every glyph
     /// keeps <see cref="Padding"/> clear pixels around it, which drawing reads as its edge.
     /// </summary>
     private static (int width, int height, byte[] greyAlpha) Pack(GlyphInfo* glyphs, Rectangle* recs, int count)
@@ -100,7 +101,6 @@ internal static unsafe class FontAtlas
         }
         int height = y + rowHeight + Padding;
         var atlas = new byte[width * height * 2];
-        for (int p = 0; p < atlas.Length; p += 2) atlas[p] = 255;
         for (int i = 0; i < count; i++)
         {
             var image = glyphs[i].Image;
@@ -110,7 +110,10 @@ internal static unsafe class FontAtlas
             int left = (int)recs[i].X, top = (int)recs[i].Y;
             for (int row = 0; row < image.Height; row++)
                 for (int col = 0; col < image.Width; col++)
-                    atlas[((top + row) * width + left + col) * 2 + 1] = coverage[row * image.Width + col];
+                {
+                    int at = ((top + row) * width + left + col) * 2;
+                    atlas[at] = atlas[at + 1] = coverage[row * image.Width + col];
+                }
         }
         return (width, height, atlas);
     }

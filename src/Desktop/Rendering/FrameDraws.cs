@@ -45,7 +45,7 @@ internal sealed unsafe class FrameDraws
     }
 
     public void Quad(Texture2D texture, Rectangle source, Rectangle dest, Vector2 origin, float rotation, RlColor tint) =>
-        Add(new DrawCommand { Kind = DrawKind.Quad, Premultiplied = true, TextureId = texture.Id, Texture = texture, Source = source, Dest = dest, Origin = origin, Rotation = rotation, Tint = tint });
+        Add(new DrawCommand { Kind = DrawKind.Quad, TextureId = texture.Id, Texture = texture, Source = source, Dest = dest, Origin = origin, Rotation = rotation, Tint = tint });
 
     public void Rectangle(Rectangle dest, RlColor color) =>
         Add(new DrawCommand { Kind = DrawKind.Rectangle, Dest = dest, Tint = color });
@@ -66,16 +66,10 @@ internal sealed unsafe class FrameDraws
     /// <summary>Draws the commands at the current origin; the caller has begun drawing and cleared the background.</summary>
     public void Execute(Font font)
     {
-        bool premultiplied = false;
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         for (int i = 0; i < Count; i++)
         {
             ref readonly var c = ref commands[i];
-            if (c.Premultiplied != premultiplied)
-            {
-                if (c.Premultiplied) Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-                else Raylib.EndBlendMode();
-                premultiplied = c.Premultiplied;
-            }
             switch (c.Kind)
             {
                 case DrawKind.Quad:
@@ -90,6 +84,6 @@ internal sealed unsafe class FrameDraws
                     break;
             }
         }
-        if (premultiplied) Raylib.EndBlendMode();
+        Raylib.EndBlendMode();
     }
 }

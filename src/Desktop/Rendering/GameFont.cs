@@ -76,8 +76,23 @@ internal sealed unsafe class GameFont : ITextMetrics, IDisposable
         }
         Log.Warning("No TTF font was found (install one, e.g. DejaVu Sans, or pass --font FILE); text uses the built-in font.");
         var builtIn = Raylib.GetFontDefault();
+        builtIn.Texture = Premultiplied(builtIn.Texture);
         Raylib.SetTextureFilter(builtIn.Texture, TextureFilter.Bilinear);
         return new GameFont(builtIn, owned: false, "built-in");
+    }
+
+    /// <summary>A premultiplied copy of a texture, as every texture the frame draws must be (the copy
+    /// is freed with the window; the library keeps its own built-in font).</summary>
+    private static Texture2D Premultiplied(Texture2D texture)
+    {
+        var image = Raylib.LoadImageFromTexture(texture);
+        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        var pixels = new Span<byte>(image.Data, image.Width * image.Height * 4);
+        var premultiplied = TextureCache.Premultiplied(pixels.ToArray());
+        premultiplied.CopyTo(pixels);
+        var copy = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        return copy;
     }
 
     public void Dispose()

@@ -39,7 +39,6 @@ internal sealed unsafe class SceneRenderer
         var particles = queue.Particles;
         for (int i = 0; i < particles.Count; i++) DrawParticles(particles[i], camera, ppu, height, into);
 
-        // Glyph atlases are white with straight alpha, so plain alpha blending is right for them.
         SortTexts(queue.Texts);
         for (int i = 0; i < textOrder.Count; i++) DrawText(textOrder[i], camera, ppu, height, into);
         textOrder.Clear();
@@ -108,7 +107,7 @@ internal sealed unsafe class SceneRenderer
             _ => size.X / 2,
         };
         var position = ToDrawSpace(camera.WorldToScreen(obj.Position), height);
-        into.Text(entry.Utf8, entry.Version, position, new Vector2(originX, size.Y / 2), -obj.Rotation, pixels, pixels * font.SpacingPerPixel, Straight(renderer.color));
+        into.Text(entry.Utf8, entry.Version, position, new Vector2(originX, size.Y / 2), -obj.Rotation, pixels, pixels * font.SpacingPerPixel, Premultiply(renderer.color));
     }
 
     private void SortTexts(IReadOnlyList<TextRenderer> all)

@@ -52,7 +52,7 @@ internal sealed unsafe class UiRenderer
         if (size.X <= 0 || size.Y <= 0) return;
         if (item.sprite == null)
         {
-            into.Rectangle(new Rectangle(min.X, height - min.Y - size.Y, size.X, size.Y), SceneRenderer.Straight(item.color));
+            into.Rectangle(new Rectangle(min.X, height - min.Y - size.Y, size.X, size.Y), SceneRenderer.Premultiply(item.color));
             return;
         }
         var texture = textures.For(item.sprite);
@@ -129,7 +129,7 @@ internal sealed unsafe class UiRenderer
             1 => item.min.Y + (item.size.Y + blockHeight) / 2,
             _ => item.min.Y + blockHeight,
         };
-        var tint = SceneRenderer.Straight(item.color);
+        var tint = SceneRenderer.Premultiply(item.color);
         for (int i = 0; i < layout.Lines.Count; i++)
         {
             var (utf8, measured) = layout.Lines[i];
