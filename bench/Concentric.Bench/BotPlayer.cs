@@ -20,6 +20,8 @@ internal sealed class BotPlayer : IDisposable
         UIManager.firstLoad = false;
         Runtime = Host.Attach(new RuntimeOptions { Seed = seed });
         GameSetup.Install(Runtime);
+        // The benchmark measures the game, not the test adverts, which would also stop a bot's game.
+        Concentric.Game.Platform.AdvertisingService.Instance.SetNetworkForThisRun(false);
         GameSetup.Start(Runtime);
     }
 

@@ -24,6 +24,8 @@ public sealed class GameSession : IDisposable
         UIManager.firstLoad = state == State.Menu;
         Runtime = Host.Attach(new RuntimeOptions { Seed = seed });
         GameSetup.Install(Runtime);
+        // The benchmark measures the game, not the test adverts, which would also stop a bot's game.
+        Concentric.Game.Platform.AdvertisingService.Instance.SetNetworkForThisRun(false);
         GameSetup.Start(Runtime);
         Host.Step(30);
         if (state == State.Dragging) BeginDrag();

@@ -13,6 +13,8 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        // The games' own log lines would drown the figures.
+        Concentric.Engine.Log.ConsoleEnabled = false;
         if (args.Contains("--quick")) return Quick();
         if (args.Contains("--allocations")) return Allocations();
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
@@ -31,16 +33,21 @@ public static class Program
 
         const int games = 40;
         long totalFrames = 0, clearingFrames = 0, clearingBytes = 0;
-        var clock = Stopwatch.StartNew();
+        var setUp = new Stopwatch();
+        var playing = new Stopwatch();
         for (int g = 0; g < games; g++)
         {
+            setUp.Start();
             using var bot = new BotPlayer(seed: 100 + g);
+            setUp.Stop();
+            playing.Start();
             var (f, cf, cb) = bot.PlayOneGame();
+            playing.Stop();
             totalFrames += f; clearingFrames += cf; clearingBytes += cb;
         }
-        clock.Stop();
         Console.WriteLine($"{"rings clearing",-22} {"",8}    over {clearingFrames} frames, {clearingBytes / (double)Math.Max(1, clearingFrames),6:F2} bytes per frame");
-        Console.WriteLine($"{"whole bot games",-22} {games / clock.Elapsed.TotalSeconds,8:F1} games per second, {totalFrames / clock.Elapsed.TotalSeconds,10:N0} frames per second ({totalFrames / games} frames a game, start-up included)");
+        Console.WriteLine($"{"whole bot games",-22} {totalFrames / playing.Elapsed.TotalSeconds,10:N0} frames per second of play ({totalFrames / games} frames a game), "
+            + $"{games / (setUp.Elapsed + playing.Elapsed).TotalSeconds:F1} games per second with setting each game up ({setUp.Elapsed.TotalMilliseconds / games:F2} ms)");
         return 0;
     }
 

@@ -12,7 +12,10 @@ public sealed class Runtime
 {
     private readonly IHost host;
     private readonly List<SceneObject> roots = new();
+    // Every enabled behaviour, in the order they became enabled (they hear pause and quit), and those
+    // of them that have a per-frame step.
     private readonly List<Behaviour> updating = new();
+    private readonly List<Behaviour> ticking = new();
     private Behaviour[] updateBuffer = new Behaviour[128];
     private readonly List<Behaviour> pendingStarts = new();
     private readonly List<Behaviour> pendingAwake = new();
@@ -171,9 +174,9 @@ public sealed class Runtime
 
     private void RunUpdates()
     {
-        int count = updating.Count;
+        int count = ticking.Count;
         if (updateBuffer.Length < count) updateBuffer = new Behaviour[Math.Max(count, updateBuffer.Length * 2)];
-        updating.CopyTo(updateBuffer);
+        ticking.CopyTo(updateBuffer);
         for (int i = 0; i < count; i++)
         {
             var b = updateBuffer[i];
@@ -356,6 +359,7 @@ public sealed class Runtime
         {
             b.enabledCalled = true;
             updating.Add(b);
+            if (b.HasUpdate) ticking.Add(b);
             if (!b.started && !b.startQueued)
             {
                 b.startQueued = true;
@@ -370,6 +374,7 @@ public sealed class Runtime
         if (!b.enabledCalled) return;
         b.enabledCalled = false;
         updating.Remove(b);
+        if (b.HasUpdate) ticking.Remove(b);
         Sequences.StopAll(b);
         b.CallOnDisable();
     }

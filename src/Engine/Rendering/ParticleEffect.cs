@@ -29,6 +29,8 @@ public sealed class ParticleEffect : Behaviour
 
     private Particle[] live = Array.Empty<Particle>();
     private int count;
+    // Game seconds until the longest-lived particle of the burst has faded; after that nothing moves.
+    private float remaining;
 
     public ReadOnlySpan<Particle> Live => live.AsSpan(0, count);
 
@@ -66,6 +68,7 @@ public sealed class ParticleEffect : Behaviour
         }
         var origin = new Vector2(SceneObject.Position.X, SceneObject.Position.Y);
         count = burstCount;
+        remaining = 0;
         for (int i = 0; i < count; i++)
         {
             var dir = Random.InsideUnitSphere;
@@ -80,12 +83,15 @@ public sealed class ParticleEffect : Behaviour
                 size = Random.Range(sizeMin, sizeMax),
                 spin = Random.Range(-360f, 360f),
             };
+            remaining = MathF.Max(remaining, live[i].life);
         }
     }
 
     protected override void Update()
     {
+        if (remaining <= 0) return;
         float dt = Time.DeltaTime;
+        remaining -= dt;
         float slow = MathF.Max(0, 1 - drag * dt);
         for (int i = 0; i < count; i++)
         {

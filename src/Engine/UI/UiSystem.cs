@@ -63,27 +63,29 @@ public sealed class UiSystem
         var min = parentMin;
         var size = parentSize;
         float alpha = parentAlpha;
-        if (obj.GetComponent<UIRect>() is { } rect)
+        var parts = obj.UiParts;
+        if (parts.Rect is { } rect)
         {
             rect.Layout(parentMin, parentSize, ppr, parentAlpha);
             min = rect.ScreenMin;
             size = rect.ScreenSize;
             alpha = rect.EffectiveAlpha;
-            if (visible) Collect(obj, rect, ppr);
+            if (visible) Collect(parts, rect, ppr);
         }
-        if (obj.GetComponent<LayoutGroup>() is { } layout) layout.Arrange(obj, size / ppr);
-        for (int i = 0; i < obj.ChildCount; i++)
+        if (parts.Layout is { } layout) layout.Arrange(obj, size / ppr);
+        var children = obj.ChildList;
+        for (int i = 0; i < children.Count; i++)
         {
-            var child = obj.GetChild(i);
+            var child = children[i];
             if (!child.IsDestroyed) Visit(child, min, size, ppr, alpha, visible && child.ActiveSelf);
         }
     }
 
-    private void Collect(SceneObject obj, UIRect rect, float ppr)
+    private void Collect(UiParts parts, UIRect rect, float ppr)
     {
-        var button = obj.GetComponent<UIButton>();
+        var button = parts.Button;
         if (button != null && !button.IsActiveAndEnabled) button = null;
-        var image = obj.GetComponent<UIImage>();
+        var image = parts.Image;
         if (image != null && image.IsActiveAndEnabled)
         {
             var tint = button != null ? image.color * button.CurrentTint : image.color;
@@ -104,7 +106,7 @@ public sealed class UiSystem
         }
         else if (button != null) hitTargets.Add((rect, button));
 
-        var text = obj.GetComponent<UIText>();
+        var text = parts.Text;
         if (text != null && text.IsActiveAndEnabled && !string.IsNullOrEmpty(text.text))
         {
             var color = button != null && !button.interactable ? text.color * button.disabledColor : text.color;

@@ -43,6 +43,7 @@ public sealed class DrawingAtRestTests : IDisposable
         UIManager.firstLoad = true;
         runtime = host.Attach(new RuntimeOptions { Seed = 3, DataFolder = folder });
         GameSetup.Install(runtime);
+        Concentric.Game.Platform.AdvertisingService.Instance.SetNetworkForThisRun(false);
         GameSetup.Start(runtime);
         var textures = Textures.Value;
         lock (textures) textures.UploadAll(runtime.Resources.All<Sprite>());
