@@ -50,18 +50,19 @@ internal sealed class TextureCache : IDisposable
     }
 
     /// <summary>
-    /// Uploads every sprite not yet on the GPU. Levels kept on disk go up one after the other through
+    /// Uploads every sprite not yet on the GPU (art kept for <see cref="Sprite.UploadOnDemand"/> only
+    /// when <paramref name="includeOnDemand"/>). Levels kept on disk go up one after the other through
     /// one reused buffer; the rest are made in parallel, kept on disk, and uploaded. Sprites that can
     /// read their pixels again let go of them afterwards: the GPU has its copy.
     /// </summary>
-    public void UploadAll(IReadOnlyList<Sprite> sprites)
+    public void UploadAll(IReadOnlyList<Sprite> sprites, bool includeOnDemand = false)
     {
         var missing = new List<Sprite>();
         var buffer = Array.Empty<byte>();
         var seen = new HashSet<Sprite>(ReferenceEqualityComparer.Instance);
         foreach (var s in sprites)
         {
-            if (s.HostHandle is Handle h && h.Owner == this || !seen.Add(s)) continue;
+            if (s.HostHandle is Handle h && h.Owner == this || (s.UploadOnDemand && !includeOnDemand) || !seen.Add(s)) continue;
             if (disk != null && s.CacheKey != null && disk.TryRead(TextureKey(s), ref buffer, out int length)
                 && ChannelsOfChain(length, s.Width, s.Height, out int channels, out int levels))
             {

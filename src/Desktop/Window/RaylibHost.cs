@@ -179,6 +179,8 @@ internal sealed unsafe class RaylibHost : IHost, IDesktopWindow, IDisposable
 
     public void RequestQuit() => quitRequested = true;
 
+    public void Prepare(IReadOnlyList<Sprite> sprites) => textures.UploadAll(sprites, includeOnDemand: true);
+
     /// <summary>Saves the frame last drawn; false before the first frame or when the file cannot be written.</summary>
     public bool SaveScreenshot(string path)
     {

@@ -48,6 +48,10 @@ public sealed class Sprite
         }
     }
 
+    /// <summary>Art that a run may never show (a ring skin that is not in use): hosts put it on the
+    /// GPU only when the game asks for it (<see cref="IHost.Prepare"/>), not with the rest at start.</summary>
+    public bool UploadOnDemand { get; init; }
+
     /// <summary>Names what the pixels are made from, for a host that keeps derived data (textures) on
     /// disk; the same key always means the same pixels. Null when the pixels are one of a kind.</summary>
     public string? CacheKey { get; init; }

@@ -2,6 +2,7 @@ using Concentric.Engine;
 using Concentric.Game.Levels;
 using Concentric.Game.Platform;
 using Concentric.Game.Scenes.Art;
+using Concentric.Game.Shop;
 
 namespace Concentric.Game.Scenes;
 
@@ -36,7 +37,7 @@ public static class GameSetup
         Parallel.Invoke(
             () => Parallel.ForEach(SkinArt.Skins, skin =>
             {
-                foreach (var size in SkinArt.Sizes) ArtCache.Get(SkinArt.SpriteName(skin.name, size), () => SkinArt.Ring(skin.name, skin.paint, size));
+                foreach (var size in SkinArt.Sizes) ArtCache.Get(SkinArt.SpriteName(skin.name, size), () => SkinArt.Ring(skin.name, skin.paint, size), onDemand: true);
             }),
             () => BoardArt.RegisterAll(new ResourceStore(ResourceStore.DefaultFolder)),
             () => UiArt.RegisterAll(new ResourceStore(ResourceStore.DefaultFolder)),
@@ -45,6 +46,7 @@ public static class GameSetup
 
     public static void Start(Runtime runtime)
     {
+        SkinManager.Prepare(runtime, SkinManager.Current);
         runtime.LoadSceneNow(GameSceneName);
         SoundPlayer.Instance.StartMusic();
     }

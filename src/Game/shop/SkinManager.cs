@@ -14,4 +14,8 @@ public sealed class SkinManager : Behaviour
         get => current ?? GameConfig.instance.shopManager.skins[0];
         set => current = value;
     }
+
+    /// <summary>Puts a skin's rings on the GPU; the skins not in use are not uploaded at start. Call
+    /// it when a screen that shows skins opens, or as a skin is equipped, not during play.</summary>
+    public static void Prepare(Runtime runtime, GameConfig.SkinData skin) => runtime.Host.Prepare([skin.large, skin.medium, skin.small]);
 }

@@ -46,7 +46,7 @@ public sealed class DrawingAtRestTests : IDisposable
         Concentric.Game.Platform.AdvertisingService.Instance.SetNetworkForThisRun(false);
         GameSetup.Start(runtime);
         var textures = Textures.Value;
-        lock (textures) textures.UploadAll(runtime.Resources.All<Sprite>());
+        lock (textures) textures.UploadAll(runtime.Resources.All<Sprite>(), includeOnDemand: true);
         var metrics = new StandInMetrics();
         // No refresh at rest, so that every drawn frame is one the game changed.
         presenter = new FramePresenter(new SceneRenderer(textures, metrics), new UiRenderer(textures, metrics)) { RefreshAtRestSeconds = double.PositiveInfinity };

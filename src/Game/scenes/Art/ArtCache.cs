@@ -28,40 +28,45 @@ public static class ArtCache
     /// <summary>Where made art is kept between runs; null keeps it in memory only (tests, benchmarks).</summary>
     public static BlobCache? Disk { get; set; }
 
-    public static Sprite Get(string name, Func<Sprite> make) =>
-        sprites.GetOrAdd(name, n => new Lazy<Sprite>(() => Load(n, make), LazyThreadSafetyMode.ExecutionAndPublication)).Value;
+    /// <param name="onDemand">Art a run may never show: hosts upload it only when asked (<see cref="Sprite.UploadOnDemand"/>).</param>
+    public static Sprite Get(string name, Func<Sprite> make, bool onDemand = false) =>
+        sprites.GetOrAdd(name, n => new Lazy<Sprite>(() => Load(n, make, onDemand), LazyThreadSafetyMode.ExecutionAndPublication)).Value;
 
     /// <summary>Registers a cached sprite under its name.</summary>
-    public static void Register(ResourceStore store, string name, Func<Sprite> make) => store.Register(name, Get(name, make));
+    public static void Register(ResourceStore store, string name, Func<Sprite> make, bool onDemand = false) => store.Register(name, Get(name, make, onDemand));
 
     /// <summary>Forgets the art made in this process (for tests of the disk cache).</summary>
     internal static void ForgetMadeArt() => sprites.Clear();
 
-    private static Sprite Load(string name, Func<Sprite> make)
+    private static Sprite Load(string name, Func<Sprite> make, bool onDemand)
     {
         var disk = Disk;
-        if (disk == null) return make();
+        if (disk == null)
+        {
+            var made = make();
+            return onDemand ? new Sprite(name, made.Width, made.Height, made.Pixels, made.PixelsPerUnit) { Border = made.Border, UploadOnDemand = true } : made;
+        }
         string sizeKey = $"{Format}\n{CodeIdentity}\n{name}\nsize", pixelKey = $"{Format}\n{CodeIdentity}\n{name}\npixels";
-        byte[]? made = null;
+        byte[]? madePixels = null;
         if (disk.TryRead(sizeKey) is not { } size || !TryReadSize(size, out var w, out var h, out var ppu, out var border))
         {
             var sprite = make();
             (w, h, ppu, border) = (sprite.Width, sprite.Height, sprite.PixelsPerUnit, sprite.Border);
-            made = sprite.Pixels;
-            disk.Write(pixelKey, made);
+            madePixels = sprite.Pixels;
+            disk.Write(pixelKey, madePixels);
             disk.Write(sizeKey, WriteSize(sprite));
         }
         // The pixels just made serve the first read; later reads (after a host let them go) come from the file.
         byte[] Pixels()
         {
-            var first = Interlocked.Exchange(ref made, null);
+            var first = Interlocked.Exchange(ref madePixels, null);
             if (first != null) return first;
             if (disk.TryRead(pixelKey) is { } stored && stored.Length == w * h * 4) return stored;
             var again = make().Pixels;
             disk.Write(pixelKey, again);
             return again;
         }
-        return new Sprite(name, w, h, Pixels, ppu) { Border = border, CacheKey = pixelKey };
+        return new Sprite(name, w, h, Pixels, ppu) { Border = border, CacheKey = pixelKey, UploadOnDemand = onDemand };
     }
 
     private static byte[] WriteSize(Sprite s)
