@@ -29,10 +29,16 @@ internal sealed class BotPlayer : IDisposable
 
     public void Dispose() => Runtime.Shutdown();
 
-    /// <summary>Plays until the board is full; returns the frames it took. Frames where rings were clearing are counted apart.</summary>
+    /// <summary>Clears a game shows before its clearing frames are counted: the first ones make the
+    /// effects that later clears show again.</summary>
+    public const int WarmClears = 5;
+
+    /// <summary>Plays until the board is full; returns the frames it took. Frames where rings were
+    /// clearing are counted apart, from the <see cref="WarmClears"/>th clear on, and not the frame that ends the game.</summary>
     public (int frames, int clearingFrames, long clearingBytes) PlayOneGame()
     {
-        int frames = 0, clearingFrames = 0;
+        int frames = 0, clearingFrames = 0, clears = 0;
+        bool wasClearing = false;
         long clearingBytes = 0;
         var dots = Game.dotManager.dots;
         while (!Game.gameOver && frames < 100_000)
@@ -53,11 +59,14 @@ internal sealed class BotPlayer : IDisposable
                 }
             }
             bool clearing = Game.dotManager.listDestroyRing.Count > 0;
+            if (clearing && !wasClearing) clears++;
+            wasClearing = clearing;
+            bool counted = clearing && clears > WarmClears;
             long before = GC.GetAllocatedBytesForCurrentThread();
-            AllocationSampler.Counting = clearing;
+            AllocationSampler.Counting = counted;
             Host.Step(); frames++;
             AllocationSampler.Counting = false;
-            if (clearing)
+            if (counted && !Game.gameOver)
             {
                 clearingFrames++;
                 clearingBytes += GC.GetAllocatedBytesForCurrentThread() - before;

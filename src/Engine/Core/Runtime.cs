@@ -32,7 +32,11 @@ public sealed class Runtime
     private Camera? mainCamera;
     private bool quitNotified;
 
-    private readonly record struct ScheduledCall(Behaviour? Owner, Action? Action, SceneObject? DestroyTarget, double Due);
+    /// <summary>A call, a destroy, or (with <see cref="PutAwayFor"/>) a spawned copy to put away, due at a game time.</summary>
+    private readonly record struct ScheduledCall(Behaviour? Owner, Action? Action, SceneObject? DestroyTarget, double Due, SceneObject? PutAwayFor = null);
+
+    // Spawned copies put away after their time, by the template they were copied from, for the next spawn.
+    private readonly Dictionary<SceneObject, Stack<SceneObject>> spawnPool = new(ReferenceEqualityComparer.Instance);
 
     /// <summary>The runtime that new scene objects join. Set by the newest runtime and by every frame step.</summary>
     public static Runtime? Current { get; private set; }
@@ -206,7 +210,8 @@ public sealed class Runtime
         for (int i = 0; i < dueBuffer.Count; i++)
         {
             var call = dueBuffer[i];
-            if (call.DestroyTarget != null) DestroyNow(call.DestroyTarget);
+            if (call.PutAwayFor != null) PutAway(call.DestroyTarget!, call.PutAwayFor);
+            else if (call.DestroyTarget != null) DestroyNow(call.DestroyTarget);
             else if (call.Owner == null || !call.Owner.IsDestroyed) call.Action!();
         }
         dueBuffer.Clear();
@@ -256,6 +261,51 @@ public sealed class Runtime
         }
         if (buildDepth == 0) FlushPendingAwake();
         return copy;
+    }
+
+    /// <summary>
+    /// A short-lived copy of a template (an effect): placed, shown for <paramref name="lifetimeSeconds"/>
+    /// of game time, then put away (deactivated), and shown again by a later spawn of the same
+    /// template instead of a new copy, so effects that come and go allocate nothing once there are
+    /// enough of them. A copy comes back as the template placed it (its transforms are the
+    /// template's again) and its behaviours are enabled anew. The caller may set the copy up at once
+    /// (a colour, an animation) but must keep no reference to it past its lifetime.
+    /// </summary>
+    public SceneObject Spawn(SceneObject template, Vector3 position, float rotation, float lifetimeSeconds)
+    {
+        SceneObject? copy = null;
+        if (spawnPool.TryGetValue(template, out var spare))
+            while (copy == null && spare.Count > 0)
+            {
+                var candidate = spare.Pop();
+                if (!candidate.IsDestroyed) copy = candidate;
+            }
+        if (copy == null) copy = Instantiate(template, position, rotation);
+        else
+        {
+            ResetTransforms(template, copy);
+            copy.Position = position;
+            copy.Rotation = rotation;
+            copy.SetActive(template.ActiveSelf);
+        }
+        scheduled.Add(new ScheduledCall(null, null, copy, Time.Time + Math.Max(0, lifetimeSeconds), template));
+        return copy;
+    }
+
+    private void PutAway(SceneObject copy, SceneObject template)
+    {
+        if (copy.IsDestroyed) return;
+        copy.SetActive(false);
+        if (!spawnPool.TryGetValue(template, out var spare)) spawnPool[template] = spare = new Stack<SceneObject>();
+        spare.Push(copy);
+    }
+
+    private static void ResetTransforms(SceneObject template, SceneObject copy)
+    {
+        copy.CopyTransformFrom(template);
+        var from = template.ChildList;
+        var to = copy.ChildList;
+        for (int i = 0; i < from.Count && i < to.Count; i++) ResetTransforms(from[i], to[i]);
     }
 
     /// <summary>Destroys at the end of this frame (after drawing), or after a delay of game time.</summary>
@@ -414,6 +464,7 @@ public sealed class Runtime
         foreach (var root in old)
             if (!root.KeepAcrossLoads) DestroyNow(root);
         destroyAtEndOfFrame.Clear();
+        spawnPool.Clear();
         mainCamera = null;
         ActiveScene = name;
         buildDepth++;
@@ -454,6 +505,7 @@ public sealed class Runtime
         foreach (var root in roots.ToArray()) DestroyNow(root);
         destroyAtEndOfFrame.Clear();
         scheduled.Clear();
+        spawnPool.Clear();
         if (Current == this) Current = null;
     }
 

@@ -248,6 +248,13 @@ public sealed class SceneObject
         child.RefreshActive();
     }
 
+    internal void CopyTransformFrom(SceneObject source)
+    {
+        localPosition = source.localPosition;
+        localRotation = source.localRotation;
+        localScale = source.localScale;
+    }
+
     internal void CopyTransformAndFlagsFrom(SceneObject source)
     {
         localPosition = source.localPosition;
