@@ -1,4 +1,5 @@
 using Concentric.Engine;
+using Concentric.Desktop.Window;
 using Raylib_cs;
 
 namespace Concentric.Desktop.Audio;
@@ -32,9 +33,22 @@ internal sealed class RaylibAudioDevice : IAudioDevice, IDisposable
 
     private RaylibAudioDevice() { }
 
+    /// <summary>
+    /// Opens the sound device. Without one, the game says so in one line; the lines the sound
+    /// library and the system's sound layer print about it are held back, as they only say the
+    /// same at length.
+    /// </summary>
     public static IAudioDevice Open()
     {
-        Raylib.InitAudioDevice();
+        Raylib.SetTraceLogLevel(TraceLogLevel.None);
+        try
+        {
+            AlsaErrors.Quietly(Raylib.InitAudioDevice);
+        }
+        finally
+        {
+            Raylib.SetTraceLogLevel(RaylibHost.LibraryLogLevel);
+        }
         if (Raylib.IsAudioDeviceReady()) return new RaylibAudioDevice();
         Log.Warning("No sound device could be opened; the game runs silently.");
         return new SilentAudioDevice();

@@ -68,7 +68,8 @@ internal sealed class DesktopLoop
 
         if (background.Next(window.Focused, window.Minimised) is { } paused)
         {
-            Log.Info(paused ? "The window went to the background: pausing." : "The window is back: resuming.");
+            // The game says itself whether play stopped or resumed: coming back leaves it paused until the player resumes.
+            Log.Info(paused ? "The window lost focus." : "The window has focus again.");
             runtime.NotifyPause(paused);
         }
 

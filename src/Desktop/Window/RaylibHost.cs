@@ -19,6 +19,9 @@ internal sealed unsafe class RaylibHost : IHost, IDesktopWindow, IDisposable
 {
     public const string Title = "Concentric";
 
+    /// <summary>What the window library itself may print: its warnings and errors.</summary>
+    public const TraceLogLevel LibraryLogLevel = TraceLogLevel.Warning;
+
     /// <summary>Colour of the bars beside or above the game screen.</summary>
     private static readonly RlColor BarColor = new(8, 9, 13, 255);
 
@@ -44,14 +47,15 @@ internal sealed unsafe class RaylibHost : IHost, IDesktopWindow, IDisposable
         // there is none: both happen on workers while the window opens.
         var fontconfig = Task.Run(FontLocator.AskFontconfig);
         var openingAudio = Task.Run(RaylibAudioDevice.Open);
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetTraceLogLevel(LibraryLogLevel);
         // Frames are paced here (FramePacer), not by the monitor's refresh or the library's own wait,
         // which spins through the end of every frame. No multisampling: the sprites carry their own
         // anti-aliased edges, and the pictures drawn off-screen could not be multisampled.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.Size.Width, options.Size.Height, Title);
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not be opened (is there a display?)");
-        Raylib.SetWindowMinSize(GameArea.AspectWidth * 10, GameArea.AspectHeight * 10);
+        WindowIcon.Apply();
+        Raylib.SetWindowMinSize(GameArea.MinimumSide, GameArea.MinimumSide);
         // Esc belongs to the game first (a panel may close on it); the frame loop quits on it when the game leaves it.
         Raylib.SetExitKey(KeyboardKey.Null);
         if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
@@ -72,8 +76,19 @@ internal sealed unsafe class RaylibHost : IHost, IDesktopWindow, IDisposable
     /// <summary>While playing a replay: input comes from the tape instead of the mouse and keys.</summary>
     public InputTape? Playback { get; set; }
 
-    /// <summary>The game-screen size that tape positions are measured in.</summary>
-    public Vector2 TapeScreen { get; set; }
+    /// <summary>The game-screen size that tape positions are measured in. While it is set the game
+    /// screen keeps its shape, so a resized window lays the screens out as the recording did.</summary>
+    public Vector2 TapeScreen
+    {
+        get => tapeScreen;
+        set
+        {
+            tapeScreen = value;
+            UpdateArea();
+        }
+    }
+
+    private Vector2 tapeScreen;
 
     /// <summary>The time of the frame being sampled, as the loop will feed it.</summary>
     public long FrameMicroseconds { get; set; }
@@ -110,6 +125,7 @@ internal sealed unsafe class RaylibHost : IHost, IDesktopWindow, IDisposable
         input.pointerHeld = held;
         input.pointerPressed = pressed;
         input.pointerReleased = released;
+        input.wheel = Raylib.GetMouseWheelMove();
 
         var codes = KeyMap.Codes;
         for (int i = 0; i < codes.Length; i++)
@@ -228,7 +244,7 @@ internal sealed unsafe class RaylibHost : IHost, IDesktopWindow, IDisposable
     {
         // A minimised window keeps the last area, so the game does not see its screen shrink to nothing.
         if (Raylib.IsWindowMinimized()) return;
-        area = GameArea.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        area = GameArea.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), tapeScreen.X > 0 ? tapeScreen : null);
     }
 
     public void Dispose()

@@ -16,6 +16,7 @@ public sealed class HeadlessHost : IHost
     private bool pressQueued;
     private bool releaseQueued;
     private ulong keysQueued;
+    private float wheelQueued;
 
     public HeadlessHost(Vector2? screenSize = null, IAudioDevice? audio = null)
     {
@@ -117,6 +118,9 @@ public sealed class HeadlessHost : IHost
     /// <summary>A key goes down (and up again) on the next frame.</summary>
     public void PressKey(Key key) => keysQueued |= 1UL << (int)key;
 
+    /// <summary>The mouse wheel turns by <paramref name="notches"/> on the next frame (positive away from the user).</summary>
+    public void Scroll(float notches) => wheelQueued += notches;
+
     public Vector2 WorldToScreen(Vector2 world)
     {
         var camera = Runtime.MainCamera ?? throw new InvalidOperationException("the scene has no camera to convert world points with");
@@ -136,11 +140,13 @@ public sealed class HeadlessHost : IHost
         input.pointerReleased = releaseQueued || (!held && wasHeld);
         input.keysPressed = keysQueued;
         input.keysHeld = keysQueued;
+        input.wheel = wheelQueued;
         RecordTo?.Append(FrameMicroseconds, input);
         wasHeld = held;
         pressQueued = false;
         releaseQueued = false;
         keysQueued = 0;
+        wheelQueued = 0;
     }
 
     // ---- the rest of the host -----------------------------------------------------------------------

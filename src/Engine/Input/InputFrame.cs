@@ -14,6 +14,8 @@ public struct InputFrame
     public ulong keysPressed;
     /// <summary>Bit i set: key i is held.</summary>
     public ulong keysHeld;
+    /// <summary>How far the mouse wheel turned this frame, in notches; positive away from the user.</summary>
+    public float wheel;
 
     public void Press(Key key) { keysPressed |= 1UL << (int)key; keysHeld |= 1UL << (int)key; }
 }

@@ -15,6 +15,9 @@ public sealed class PointerInput
     public bool WentDown => frame.pointerPressed;
     public bool WentUp => frame.pointerReleased;
 
+    /// <summary>The mouse wheel's turn this frame, in notches; positive away from the user.</summary>
+    public float Wheel => frame.wheel;
+
     public bool KeyPressed(Key key) => (frame.keysPressed & (1UL << (int)key)) != 0;
     public bool KeyHeld(Key key) => (frame.keysHeld & (1UL << (int)key)) != 0;
 

@@ -3,17 +3,19 @@ using System.Text.Json;
 namespace Concentric.Engine;
 
 /// <summary>
-/// Integers stored by key in one small JSON file in the data folder. Every change is written at
-/// once, atomically; a change whose save failed is written again with the next change or at quit.
-/// A damaged file is moved aside and the game starts from the defaults. A file that cannot be read
-/// for another reason (another program holds it, no permission) is not damaged: it is left alone,
-/// the values live in memory this run and the file is never written over.
+/// Integers (and a few texts, such as the player's name) stored by key in one small JSON file in
+/// the data folder. Every change is written at once, atomically; a change whose save failed is
+/// written again with the next change or at quit. A damaged file is moved aside and the game starts
+/// from the defaults. A file that cannot be read for another reason (another program holds it, no
+/// permission) is not damaged: it is left alone, the values live in memory this run and the file
+/// is never written over.
 /// </summary>
 public sealed class StoredSettings
 {
     public const string FileName = "settings.json";
 
     private readonly Dictionary<string, int> values = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, string> texts = new(StringComparer.Ordinal);
     private readonly string? path;
     private readonly StorageHealth health;
     private bool leftAlone;
@@ -33,7 +35,16 @@ public sealed class StoredSettings
 
     public int GetInt(string key, int defaultValue = 0) => values.TryGetValue(key, out var v) ? v : defaultValue;
 
-    public bool HasKey(string key) => values.ContainsKey(key);
+    public bool HasKey(string key) => values.ContainsKey(key) || texts.ContainsKey(key);
+
+    public string? GetString(string key, string? defaultValue = null) => texts.TryGetValue(key, out var v) ? v : defaultValue;
+
+    public void SetString(string key, string value)
+    {
+        if (texts.TryGetValue(key, out var old) && old == value) return;
+        texts[key] = value;
+        Save();
+    }
 
     public void SetInt(string key, int value)
     {
@@ -44,7 +55,7 @@ public sealed class StoredSettings
 
     public void DeleteKey(string key)
     {
-        if (values.Remove(key)) Save();
+        if (values.Remove(key) | texts.Remove(key)) Save();
     }
 
     /// <summary>Writes a change whose save failed earlier; the runtime calls it when the program quits.</summary>
@@ -74,9 +85,14 @@ public sealed class StoredSettings
         }
         try
         {
-            var read = JsonSerializer.Deserialize<Dictionary<string, int>>(WithoutByteOrderMark(bytes));
+            var read = JsonSerializer.Deserialize<Dictionary<string, JsonElement>>(WithoutByteOrderMark(bytes));
             if (read == null) throw new JsonException("the file holds null");
-            foreach (var (k, v) in read) values[k] = v;
+            foreach (var (k, v) in read)
+            {
+                if (v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out int number)) values[k] = number;
+                else if (v.ValueKind == JsonValueKind.String) texts[k] = v.GetString()!;
+                else throw new JsonException($"'{k}' holds neither a whole number nor a text");
+            }
         }
         catch (JsonException e)
         {
@@ -112,7 +128,10 @@ public sealed class StoredSettings
         if (path == null || leftAlone || !health.CanWrite) return;
         try
         {
-            AtomicFile.WriteAllText(path, JsonSerializer.Serialize(values, AssetJson.Options));
+            var all = new Dictionary<string, object>(values.Count + texts.Count, StringComparer.Ordinal);
+            foreach (var (k, v) in values) all[k] = v;
+            foreach (var (k, v) in texts) all[k] = v;
+            AtomicFile.WriteAllText(path, JsonSerializer.Serialize(all, AssetJson.Options));
             unsaved = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

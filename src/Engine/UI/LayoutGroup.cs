@@ -20,6 +20,41 @@ public sealed class LayoutGroup : Component
     public int columns = 3;
     /// <summary>Centre the row or column in the element instead of starting at its edge.</summary>
     public bool centre = true;
+    /// <summary>
+    /// A column takes the height, a row the width, of what it holds, so a child added later (or
+    /// hidden) resizes it; with <see cref="UIRect.fitInside"/> on the element it then shrinks as a
+    /// whole when that would not fit.
+    /// </summary>
+    public bool sizeToContent;
+
+    internal void SizeOwner(SceneObject owner, UIRect rect)
+    {
+        if (!sizeToContent || axis == LayoutAxis.Grid) return;
+        float total = 0;
+        int index = 0;
+        for (int i = 0; i < owner.ChildCount; i++)
+        {
+            var child = owner.GetChild(i);
+            if (!child.ActiveSelf || child.GetComponent<UIRect>() is not { } r) continue;
+            // A group inside a group takes its own size first.
+            child.GetComponent<LayoutGroup>()?.SizeOwner(child, r);
+            var size = cellSize == Vector2.Zero ? r.sizeDelta : cellSize;
+            total += (axis == LayoutAxis.Vertical ? size.Y : size.X) + (index > 0 ? spacing : 0);
+            index++;
+        }
+        if (axis == LayoutAxis.Vertical)
+        {
+            total += 2 * padding.Y;
+            rect.sizeDelta.Y = total;
+            if (rect.landscape is { } l) rect.landscape = l with { sizeDelta = new Vector2(l.sizeDelta.X, total) };
+        }
+        else
+        {
+            total += 2 * padding.X;
+            rect.sizeDelta.X = total;
+            if (rect.landscape is { } l) rect.landscape = l with { sizeDelta = new Vector2(total, l.sizeDelta.Y) };
+        }
+    }
 
     internal void Arrange(SceneObject owner, Vector2 referenceSize)
     {
@@ -43,6 +78,8 @@ public sealed class LayoutGroup : Component
             var size = cellSize == Vector2.Zero ? r.sizeDelta : cellSize;
             r.sizeDelta = size;
             r.pivot = new Vector2(0.5f, 0.5f);
+            // The group places its children in every orientation.
+            r.landscape = null;
             switch (axis)
             {
                 case LayoutAxis.Vertical:

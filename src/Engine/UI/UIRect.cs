@@ -7,6 +7,8 @@ namespace Concentric.Engine;
 /// Anchors are fractions of the parent; offsets and sizes are in the canvas's reference pixels, so
 /// a screen laid out for the reference resolution keeps its shape at every window size. Pixels are
 /// game-screen pixels with the origin at the bottom left, y up.
+/// The fields below are the upright placement; an element that belongs elsewhere on a screen wider
+/// than tall carries a second one in <see cref="landscape"/>.
 /// </summary>
 public sealed class UIRect : Component
 {
@@ -19,6 +21,28 @@ public sealed class UIRect : Component
     public float scale = 1f;
     /// <summary>Opacity for this element and its children.</summary>
     public float alpha = 1f;
+
+    /// <summary>Where the element goes while its canvas is wider than tall; null: where it goes upright.</summary>
+    public UIPlacement? landscape;
+
+    /// <summary>
+    /// Shrinks the element with all it holds, keeping its proportions, when its size would not fit in
+    /// its parent less <see cref="FitMargin"/> on each side: a panel drawn for the upright screen still
+    /// shows whole on a wide, low one. Only elements of a fixed size (equal anchors) shrink.
+    /// </summary>
+    public bool fitInside;
+
+    public const float FitMargin = 30f;
+
+    /// <summary>
+    /// When set, the children are laid out as on a canvas of this reference size fitted into this
+    /// element, instead of at the canvas's scale: a frame that follows something drawn at another
+    /// scale (the board under the camera) keeps what it holds in step with it.
+    /// </summary>
+    public Vector2 contentReference;
+
+    /// <summary>Game-screen pixels per reference pixel of this element's own offsets, size and text, as of the last layout.</summary>
+    public float PixelsPerReference { get; private set; } = 1f;
 
     /// <summary>The rectangle on the game screen as of the last layout pass: min corner and size, in pixels.</summary>
     public Vector2 ScreenMin { get; internal set; }
@@ -51,14 +75,47 @@ public sealed class UIRect : Component
         return this;
     }
 
-    internal void Layout(Vector2 parentMin, Vector2 parentSize, float pixelsPerReference, float parentAlpha)
+    /// <summary>Sets the placement used while the canvas is wider than tall.</summary>
+    public UIRect PlaceLandscape(Vector2 anchor, Vector2 offset, Vector2 size, Vector2? pivot = null)
     {
-        var areaMin = parentMin + anchorMin * parentSize;
-        var areaSize = (anchorMax - anchorMin) * parentSize;
-        var size = (areaSize + sizeDelta * pixelsPerReference) * scale;
-        var pivotPoint = areaMin + areaSize * pivot + anchoredPosition * pixelsPerReference;
-        ScreenMin = pivotPoint - size * pivot;
+        landscape = UIPlacement.At(anchor, offset, size, pivot);
+        return this;
+    }
+
+    /// <summary>The placement in force for a canvas of the given orientation.</summary>
+    public UIPlacement PlacementFor(bool wide) => wide && landscape is { } l ? l : new UIPlacement
+    {
+        anchorMin = anchorMin,
+        anchorMax = anchorMax,
+        pivot = pivot,
+        anchoredPosition = anchoredPosition,
+        sizeDelta = sizeDelta,
+    };
+
+    /// <summary>Lays the element out; returns the pixels per reference pixel its children are laid out with.</summary>
+    internal float Layout(Vector2 parentMin, Vector2 parentSize, float pixelsPerReference, float parentAlpha, bool wide)
+    {
+        var p = PlacementFor(wide);
+        float ppr = pixelsPerReference * (fitInside ? FitFactor(p, parentSize, pixelsPerReference) : 1f);
+        var areaMin = parentMin + p.anchorMin * parentSize;
+        var areaSize = (p.anchorMax - p.anchorMin) * parentSize;
+        var size = (areaSize + p.sizeDelta * ppr) * scale;
+        var pivotPoint = areaMin + areaSize * p.pivot + p.anchoredPosition * ppr;
+        ScreenMin = pivotPoint - size * p.pivot;
         ScreenSize = size;
         EffectiveAlpha = parentAlpha * alpha;
+        PixelsPerReference = ppr;
+        if (contentReference.X <= 0 || contentReference.Y <= 0) return ppr;
+        return Math.Min(ScreenSize.X / contentReference.X, ScreenSize.Y / contentReference.Y);
+    }
+
+    private static float FitFactor(in UIPlacement p, Vector2 parentSize, float ppr)
+    {
+        if (p.anchorMin != p.anchorMax || ppr <= 0) return 1f;
+        var room = parentSize / ppr - new Vector2(2 * FitMargin);
+        float f = 1f;
+        if (p.sizeDelta.X > room.X && p.sizeDelta.X > 0) f = Math.Min(f, Math.Max(0, room.X) / p.sizeDelta.X);
+        if (p.sizeDelta.Y > room.Y && p.sizeDelta.Y > 0) f = Math.Min(f, Math.Max(0, room.Y) / p.sizeDelta.Y);
+        return f;
     }
 }

@@ -46,38 +46,43 @@ public sealed class UiSystem
         foreach (var canvas in canvases)
         {
             if (!canvas.IsActiveAndEnabled) continue;
-            float ppr = canvas.referenceResolution.Y <= 0 ? 1 : screen.Y / canvas.referenceResolution.Y;
+            float ppr = canvas.ScaleFor(screen);
             canvas.PixelsPerReference = ppr;
+            canvas.IsLandscape = Canvas.IsWide(screen);
             if (canvas.coversBelow)
             {
                 items.Clear();
                 WorldCovered = true;
             }
-            Visit(canvas.SceneObject, Vector2.Zero, screen, ppr, 1f, visible: true);
+            Visit(canvas.SceneObject, Vector2.Zero, screen, ppr, 1f, visible: true, canvas.IsLandscape);
         }
     }
 
     // Hidden elements are laid out too (not drawn), so a screen's positions are known before it shows.
-    private void Visit(SceneObject obj, Vector2 parentMin, Vector2 parentSize, float ppr, float parentAlpha, bool visible)
+    private void Visit(SceneObject obj, Vector2 parentMin, Vector2 parentSize, float ppr, float parentAlpha, bool visible, bool wide)
     {
         var min = parentMin;
         var size = parentSize;
         float alpha = parentAlpha;
+        float childPpr = ppr;
         var parts = obj.UiParts;
+        var layout = parts.Layout;
         if (parts.Rect is { } rect)
         {
-            rect.Layout(parentMin, parentSize, ppr, parentAlpha);
+            // A group that takes its children's size must have it before it is placed itself.
+            layout?.SizeOwner(obj, rect);
+            childPpr = rect.Layout(parentMin, parentSize, ppr, parentAlpha, wide);
             min = rect.ScreenMin;
             size = rect.ScreenSize;
             alpha = rect.EffectiveAlpha;
-            if (visible) Collect(parts, rect, ppr);
+            if (visible) Collect(parts, rect, rect.PixelsPerReference);
         }
-        if (parts.Layout is { } layout) layout.Arrange(obj, size / ppr);
+        layout?.Arrange(obj, size / childPpr);
         var children = obj.ChildList;
         for (int i = 0; i < children.Count; i++)
         {
             var child = children[i];
-            if (!child.IsDestroyed) Visit(child, min, size, ppr, alpha, visible && child.ActiveSelf);
+            if (!child.IsDestroyed) Visit(child, min, size, childPpr, alpha, visible && child.ActiveSelf, wide);
         }
     }
 

@@ -17,6 +17,13 @@ public sealed class CameraController : Behaviour
 
     public void ShakeCamera() => StartSequence(Shake());
 
+    /// <summary>Moves where the camera rests between shakes (the screen changed shape); a shake under way ends there.</summary>
+    public void SetRest(Vector3 rest)
+    {
+        originalPos = rest;
+        if (currentShakeDuration <= 0 && SceneObject.LocalPosition != rest) SceneObject.LocalPosition = rest;
+    }
+
     public IEnumerator Shake()
     {
         currentShakeDuration = shakeDuration;

@@ -170,11 +170,29 @@ public sealed partial class GameManager : Behaviour
         StartSequence(MoveRandomPointBack(randomPoint, firstRandomPointPosition));
     }
 
-    /// <summary>Empties the piece and the board and starts a new game.</summary>
+    /// <summary>
+    /// Empties the piece and the board and starts a new game. What the last game still had in
+    /// motion stops first (a drop's glide, its clearing, a piece flying in), so the new game is
+    /// offered exactly one piece however soon after a drop it starts.
+    /// </summary>
     public void DORestart()
     {
+        StopAllSequences();
+        dotManager.StopAllSequences();
+        dotManager.listDestroyRing.Clear();
+        dotManager.finishCheckAfterDestroy = false;
+        finishDrop = false;
+        allowDrag = false;
+        finishMoveRing = false;
+        foreach (var root in Runtime.Roots.ToArray())
+            if (root.GetComponent<RingController>() != null) Runtime.DestroyNow(root);
         for (int i = randomPoint.ChildCount - 1; i >= 0; i--) Runtime.DestroyNow(randomPoint.GetChild(i));
+        randomPoint.Position = new Vector3(firstRandomPointPosition, 0);
+        finishMoveRandomPointBack = true;
         dotManager.Clear();
+        // The screens watch gameOver to open the game-over panel once per game.
+        gameOver = false;
+        _combo = 0;
         GameState = GameState.Playing;
         StartSequence(CRStartGame());
     }

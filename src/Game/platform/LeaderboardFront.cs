@@ -5,23 +5,53 @@ using Concentric.Game.Board;
 namespace Concentric.Game.Platform;
 
 /// <summary>
-/// The leaderboard, kept on this computer: the player is signed in as the local user, and every
-/// finished game reports its score to a list of the best scores, stored in the data folder.
+/// The leaderboard, kept on this computer: every finished game reports its score, with the
+/// player's name and the day, to a list of the best scores stored in the data folder. The player's
+/// name is the one they entered (kept with the settings), or else the login name.
 /// </summary>
 public sealed class LeaderboardFront : PlatformService<LeaderboardFront>
 {
     public const string FileName = "leaderboard.json";
     public const int Places = 10;
+    public const string NameKey = "PlayerName";
+    public const int MaxNameLength = 20;
+    public const string DateFormat = "yyyy-MM-dd";
 
-    public sealed record Entry(string name, int score);
+    /// <summary>One score, with the day it was made (null in boards kept before days were).</summary>
+    public sealed record Entry(string name, int score, string? date = null);
 
     private readonly List<Entry> entries = new();
     private bool loaded;
 
+    /// <summary>The stored board could not be opened (not a fault of its content): it is left as it
+    /// is and never written over this run, so no score is lost to a passing lock or I/O error.</summary>
+    private bool unreadable;
+
     public bool IsSignedIn { get; private set; }
 
-    /// <summary>The local player's name as the board shows it.</summary>
-    public string PlayerName => string.IsNullOrWhiteSpace(Environment.UserName) ? "Player" : Environment.UserName;
+    /// <summary>The player's name as the board shows it: the one entered, else the login name.</summary>
+    public string PlayerName => Runtime.Settings.GetString(NameKey) is { Length: > 0 } entered ? entered : DefaultName;
+
+    /// <summary>The name used until the player enters one: the login name.</summary>
+    public static string DefaultName => Clean(Environment.UserName) is { Length: > 0 } login ? login : "Player";
+
+    /// <summary>Keeps the name the player entered; a blank one goes back to the login name.</summary>
+    public void SetPlayerName(string name)
+    {
+        var clean = Clean(name);
+        if (clean.Length == 0 || clean == DefaultName) Runtime.Settings.DeleteKey(NameKey);
+        else Runtime.Settings.SetString(NameKey, clean);
+    }
+
+    /// <summary>A name as it is kept: no control characters, spaces trimmed, at most <see cref="MaxNameLength"/> characters.</summary>
+    public static string Clean(string? name)
+    {
+        if (string.IsNullOrWhiteSpace(name)) return "";
+        var kept = new string(name.Where(c => !char.IsControl(c)).ToArray()).Trim();
+        if (kept.Length <= MaxNameLength) return kept;
+        int cut = char.IsHighSurrogate(kept[MaxNameLength - 1]) ? MaxNameLength - 1 : MaxNameLength;
+        return kept[..cut].TrimEnd();
+    }
 
     /// <summary>The best scores, highest first.</summary>
     public IReadOnlyList<Entry> Entries
@@ -44,7 +74,8 @@ public sealed class LeaderboardFront : PlatformService<LeaderboardFront>
     {
         Load();
         if (score <= 0) return;
-        entries.Add(new Entry(PlayerName, score));
+        var day = Runtime.Time.LocalNow.ToString(DateFormat, System.Globalization.CultureInfo.InvariantCulture);
+        entries.Add(new Entry(PlayerName, score, day));
         entries.Sort((a, b) => b.score.CompareTo(a.score));
         if (entries.Count > Places) entries.RemoveRange(Places, entries.Count - Places);
         Save();
@@ -60,7 +91,8 @@ public sealed class LeaderboardFront : PlatformService<LeaderboardFront>
         if (path == null || !File.Exists(path)) return;
         try
         {
-            var read = JsonSerializer.Deserialize<List<Entry>>(File.ReadAllText(path)) ?? new();
+            var text = System.Text.Encoding.UTF8.GetString(AtomicFile.ReadAllBytes(path));
+            var read = JsonSerializer.Deserialize<List<Entry>>(text) ?? new();
             entries.AddRange(read.Where(e => e is { name: not null } && e.score > 0).OrderByDescending(e => e.score).Take(Places));
         }
         catch (JsonException e)
@@ -68,12 +100,17 @@ public sealed class LeaderboardFront : PlatformService<LeaderboardFront>
             var aside = AtomicFile.MoveAside(path);
             Log.Warning($"The leaderboard {path} could not be read ({e.Message}); it was kept as {aside} and a new one is started.");
         }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            unreadable = true;
+            Runtime.Storage.NotRead(path, e.Message);
+        }
     }
 
     private void Save()
     {
         var path = FilePath;
-        if (path == null) return;
+        if (path == null || unreadable || !Runtime.Storage.CanWrite) return;
         try
         {
             AtomicFile.WriteAllText(path, JsonSerializer.Serialize(entries, AssetJson.Options));

@@ -17,7 +17,11 @@ public sealed class ScoreKeeper : PlatformService<ScoreKeeper>
 
     public int BestScore { get; private set; }
 
-    protected override void Load(Runtime runtime) => BestScore = StoredBest();
+    /// <summary>The best score as it stood when the current game's count began: a game whose score
+    /// ends above it set a new best.</summary>
+    public int BestAtStart { get; private set; }
+
+    protected override void Load(Runtime runtime) => BestScore = BestAtStart = StoredBest();
 
     /// <summary>Starts a new game's count: current score 0, best score read again from storage.
     /// Listeners hear of it only when the score was not already 0, so a reset at the start of every
@@ -26,7 +30,7 @@ public sealed class ScoreKeeper : PlatformService<ScoreKeeper>
     {
         bool changed = Score != 0;
         Score = 0;
-        BestScore = StoredBest();
+        BestScore = BestAtStart = StoredBest();
         if (changed) ScoreUpdated(Score);
     }
 

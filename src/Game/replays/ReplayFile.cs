@@ -43,6 +43,8 @@ public sealed class ReplayFile
         [JsonPropertyName("p")] public int Pointer { get; init; }
         /// <summary>Bit i: key i of the game's key list went down this frame.</summary>
         [JsonPropertyName("k")] public ulong Keys { get; init; }
+        /// <summary>The mouse wheel's turn this frame; left out when it did not turn.</summary>
+        [JsonPropertyName("w"), JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingDefault)] public float Wheel { get; init; }
     }
 
     private static readonly JsonSerializerOptions Json = new()
@@ -67,7 +69,7 @@ public sealed class ReplayFile
                 runCount = 1;
             }
             bool changed = i == 0 || input.pointerPosition != last.pointerPosition || input.pointerHeld != last.pointerHeld
-                || input.pointerPressed || input.pointerReleased || input.keysPressed != 0;
+                || input.pointerPressed || input.pointerReleased || input.keysPressed != 0 || input.wheel != 0;
             if (changed)
                 file.Input.Add(new InputChange
                 {
@@ -76,6 +78,7 @@ public sealed class ReplayFile
                     Y = input.pointerPosition.Y,
                     Pointer = (input.pointerHeld ? 1 : 0) | (input.pointerPressed ? 2 : 0) | (input.pointerReleased ? 4 : 0),
                     Keys = input.keysPressed,
+                    Wheel = input.wheel,
                 });
             last = input;
         }
@@ -97,6 +100,7 @@ public sealed class ReplayFile
                 // Presses, releases and key presses belong to one frame; position and holding last.
                 current.pointerPressed = current.pointerReleased = false;
                 current.keysPressed = 0;
+                current.wheel = 0;
                 if (change < Input.Count && Input[change].Frame == frame)
                 {
                     var c = Input[change++];
@@ -105,6 +109,7 @@ public sealed class ReplayFile
                     current.pointerPressed = (c.Pointer & 2) != 0;
                     current.pointerReleased = (c.Pointer & 4) != 0;
                     current.keysPressed = c.Keys;
+                    current.wheel = c.Wheel;
                 }
                 current.keysHeld = current.keysPressed;
                 tape.Append(Times[r + 1], current);

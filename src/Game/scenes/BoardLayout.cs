@@ -11,6 +11,8 @@ namespace Concentric.Game.Scenes;
 public static class BoardLayout
 {
     public const float CameraHalfHeight = 5f;
+    /// <summary>Half the width of the upright 9:16 view.</summary>
+    public const float UprightHalfWidth = CameraHalfHeight * 9f / 16f;
     public const float Spacing = 1.75f;
     public static readonly Vector2 BoardCentre = new(0, 0.625f);
     public static readonly Vector2 AnchorHome = new(0, -3.125f);

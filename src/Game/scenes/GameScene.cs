@@ -30,6 +30,9 @@ public static class GameScene
         camera.BackgroundColor = Palette.Background;
         runtime.MainCamera = camera;
         var shake = cameraObject.AddComponent<CameraController>();
+        var framing = cameraObject.AddComponent<BoardFraming>();
+        framing.camera = camera;
+        framing.shake = shake;
 
         var board = new SceneObject("Board");
         var tray = new SceneObject("Tray") { LocalPosition = new Vector3(BoardLayout.BoardCentre, 0) };
@@ -77,7 +80,9 @@ public static class GameScene
         game.normalRing = RingTemplate(RingType.NORMAL_RING);
         game.smallRing = RingTemplate(RingType.SMALL_RING);
         game.ringExplode = Burst(store, "Ring explode", 18, 0.55f, 1.5f, 4.5f, 0.08f, 0.2f);
-        game.comboExplode = Burst(store, "Combo explode", 40, 0.8f, 2.5f, 6f, 0.1f, 0.26f);
+        // The combo's sparkles burst from the multiplier beside the score: slow enough that none
+        // reaches the buttons at the top corners, shake included.
+        game.comboExplode = Burst(store, "Combo explode", 48, 0.8f, 0.5f, 1.2f, 0.08f, 0.2f);
         game.line = LineTemplate(store);
 
         var hint = controllers.AddComponent<DropHint>();
@@ -98,6 +103,9 @@ public static class GameScene
         // The menu greets the player when the program starts, not after every new game.
         ui.showMenuAtStart = UIManager.firstLoad;
         GameScreens.Build(ui, new UiKit(store));
+        framing.frame = ui.boardFrame.GetComponent<UIRect>();
+        // Fitted before anything reads the camera, so the first frame is already right.
+        framing.Apply();
 
         // The platform services listen for the end of every game from the start.
         _ = ShareFront.Instance;

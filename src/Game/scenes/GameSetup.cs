@@ -22,6 +22,7 @@ public static class GameSetup
         // The skins and the quest row; kept when a host registered them already, with the
         // configuration that names them (the desktop program checks it before its window opens).
         GameConfigLoader.RegisterNamedArt(runtime.Resources);
+        Screens.SecondaryScreens.Register(runtime.Resources);
         // A broken configuration stops start-up here with an AssetException.
         GameConfigLoader.LoadAndValidate(runtime);
         runtime.RegisterScene(GameSceneName, GameScene.Build);

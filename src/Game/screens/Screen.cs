@@ -27,4 +27,7 @@ public sealed class Screen : Behaviour
     /// the clock behind the pause popup then; a screen that already stops play needs nothing.
     /// </summary>
     public Action? onFocusLost;
+
+    /// <summary>A text field that takes the typing keys while this screen is in front, before Esc and Enter are read.</summary>
+    public TextEntry? textEntry;
 }

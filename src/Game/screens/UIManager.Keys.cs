@@ -3,11 +3,13 @@ using Concentric.Engine;
 namespace Concentric.Game.Screens;
 
 // The keyboard. Esc and Enter/Space go to the screen in front (ScreenStack): each screen declares
-// what they do over it. S or Tab asks for the swap while the game screen is in front.
+// what they do over it; a screen with a text field takes the typing keys first. S or Tab asks for
+// the swap while the game screen is in front.
 public sealed partial class UIManager
 {
     private void HandleKeys()
     {
+        FrontScreen?.textEntry?.Take(Input);
         if (Input.ConsumeKey(Key.Escape)) Back();
         if (Input.ConsumeKey(Key.Enter) || Input.ConsumeKey(Key.Space)) Confirm();
         if (Input.ConsumeKey(Key.S) || Input.ConsumeKey(Key.Tab))

@@ -21,7 +21,8 @@ public sealed partial class UIManager : Orv.Singleton<UIManager>
     /// <summary>
     /// How long after the board fills the game-over panel opens. This check is the only way the
     /// panel opens for a full board (the game controller does not open it itself), so the panel and
-    /// its sound come once per game, after the player has seen the full board for a moment.
+    /// its sound come once per game, after the player has seen the full board for a moment
+    /// (UIManager.GameOver.cs).
     /// </summary>
     public const float GameOverDelay = 1f;
     public const float RestartDelay = 0.2f;
@@ -50,9 +51,15 @@ public sealed partial class UIManager : Orv.Singleton<UIManager>
 
     /// <summary>Screens this game adds: the leaderboard, the exit question, and a short notice line.</summary>
     public SceneObject leaderboardCanvas;
-    public UIText txtLeaderboard;
+    public LeaderboardTable leaderboardTable;
     public SceneObject exitAlert;
+    /// <summary>Under the share preview: where the saved picture went.</summary>
+    public UIText txtShareStatus;
     public UIText txtNotice;
+
+    /// <summary>The game screen's frame over the board: what it holds is placed as on the upright
+    /// screen and stays on the board where a wide screen moves it.</summary>
+    public SceneObject boardFrame;
 
     /// <summary>What the HUD shows of the level clock (the bonus-time notice); hidden in endless play, which has no clock.</summary>
     public SceneObject clockGroup;
@@ -65,6 +72,8 @@ public sealed partial class UIManager : Orv.Singleton<UIManager>
     private IEnumerator CRStart()
     {
         SetActive(pauseCanvas, showMenuAtStart);
+        // Shown from the first frame with the stored best score, as when the pause button opens it.
+        if (showMenuAtStart) RefreshMenu();
         bool premium = gameManager.enablePremiumFeatures;
         SetActive(leaderboardBtn, premium);
         SetActive(leaderboardBtn2, premium);
@@ -76,12 +85,13 @@ public sealed partial class UIManager : Orv.Singleton<UIManager>
         OnScoreUpdated(ScoreKeeper.Instance.Score);
         ShowGameplayUI();
         firstLoad = false;
-        yield break;
+        yield return CRStartSecondaryScreens();
     }
 
     public void ShowGameplayUI()
     {
         SetActive(title, false);
+        HideLevelSelect();
         SetActive(gameOverButtons, false);
         SetActive(blackPanel, false);
         SetActive(btnPlay, false);
@@ -98,11 +108,7 @@ public sealed partial class UIManager : Orv.Singleton<UIManager>
     protected override void Update()
     {
         RefreshHud();
-        if (gameManager.gameOver && !hasCheckedGameOver)
-        {
-            hasCheckedGameOver = true;
-            Invoke(ShowGameOverUI, GameOverDelay);
-        }
+        CheckGameOver();
         UpdateMuteButtons();
         UpdateMusicButtons();
         UpdateAdvertButtons();
@@ -136,8 +142,7 @@ public sealed partial class UIManager : Orv.Singleton<UIManager>
     {
         gameManager.isPaused = true;
         SetActive(mainCanvas, false);
-        var best = pauseCanvas.Find("BestScore")?.GetComponent<UIText>();
-        if (best != null) best.text = ScoreKeeper.Instance.BestScore.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        RefreshMenu();
         SetActive(pauseCanvas, true);
     }
 
@@ -151,6 +156,8 @@ public sealed partial class UIManager : Orv.Singleton<UIManager>
     /// <summary>The time-stopping pause popup.</summary>
     public void Pause(bool status)
     {
+        bool wasPaused = pausePopup != null && pausePopup.ActiveSelf;
+        if (status != wasPaused) Log.Info(status ? "Paused." : "Resumed.");
         Time.TimeScale = status ? 0 : 1;
         SetActive(pausePopup, status);
         ButtonClickSound();
@@ -172,76 +179,55 @@ public sealed partial class UIManager : Orv.Singleton<UIManager>
         if (!gameManager.gameOver) Pause(true);
     }
 
-    // ---- end panels ---------------------------------------------------------------------------
-
-    /// <summary>Opens the game-over panel with the game-over sound.</summary>
-    public void ShowGameOverUI()
-    {
-        SoundPlayer.Instance.PlaySound(SoundPlayer.Instance.gameOver, true, 1f);
-        questGame.Dispose();
-        GameOver.Show(currentLevel, ScoreKeeper.Instance.Score);
-        // The review overlay comes up with the panel; the review button hides and shows it again.
-        SetActive(blackPanel, true);
-        SetActive(gameOverButtons, true);
-        SetActive(btnPlay, true);
-        SetActive(txtNoMoreMoves, true);
-        SetActive(btnReview, true);
-    }
-
-    /// <summary>Hides and shows again the overlay over the board after a game over, to look at the board.</summary>
-    public void HandleReviewButton()
-    {
-        if (firstLoad) return;
-        t = -t;
-        bool show = t >= 0;
-        SetActive(btnPlay, show);
-        SetActive(gameOverButtons, show);
-        SetActive(blackPanel, show);
-        SetActive(txtNoMoreMoves, show);
-    }
-
     // ---- secondary screens ----------------------------------------------------------------------
 
-    public void ShowSettingsUI() => SetActive(settingsCanvas, true);
+    public void ShowSettingsUI()
+    {
+        RefreshPlayerName();
+        SetActive(settingsCanvas, true);
+    }
     public void HideSettingsUI() => SetActive(settingsCanvas, false);
 
+    /// <summary>Opens the preview of the picture taken at the end of the game. The picture keeps its
+    /// own proportions inside the preview's frame, whatever the shape of the screen it was taken on.</summary>
     public void ShowShareUI()
     {
         var shot = ShareFront.Instance.GameOverScreenshot;
         if (shot == null || sharedImage == null) return;
-        var rect = sharedImage.GetComponent<UIRect>()!;
-        float width = rect.sizeDelta.X;
         sharedImage.sprite = shot;
-        // Keep the laid-out width, with the picture's own proportions.
-        rect.sizeDelta = new Vector2(width, width * shot.Height / shot.Width);
+        if (txtShareStatus != null) txtShareStatus.text = "";
         SetActive(shareUI, true);
     }
 
     public void HideShareUI() => SetActive(shareUI, false);
 
+    /// <summary>Saves the picture and says where under it; the preview stays open, so the player sees
+    /// the answer and closes it when done.</summary>
     public void ShareScreenshot()
     {
-        SetActive(shareUI, false);
         var path = ShareFront.Instance.ShareScreenshot();
-        ShowNotice(path != null ? $"Saved to {path}" : "The picture could not be saved");
+        if (txtShareStatus == null) return;
+        txtShareStatus.text = path == null ? "The picture could not be saved." : SavedTo(path, txtShareStatus);
+    }
+
+    /// <summary>"Saved as NAME" over "in FOLDER", the folder cut at its start if it is too long for the line.</summary>
+    private string SavedTo(string path, UIText where)
+    {
+        float width = where.GetComponent<UIRect>()!.PlacementFor(Canvas.IsWide(Runtime.ScreenSize)).sizeDelta.X;
+        var folder = Path.GetDirectoryName(path) ?? "";
+        var name = Path.GetFileName(path);
+        return $"Saved as {TextFit.Ellipsize(name, width, where.fontSize)}\nin {TextFit.EllipsizeStart(folder, width - TextFit.EstimateWidth("in ", where.fontSize), where.fontSize)}";
     }
 
     public void ShowLeaderboardUI()
     {
         var board = LeaderboardFront.Instance;
         if (!board.IsSignedIn) { board.SignIn(); return; }
-        if (txtLeaderboard != null) txtLeaderboard.text = LeaderboardText(board);
+        leaderboardTable?.Fill(board.Entries, board.PlayerName);
         SetActive(leaderboardCanvas, true);
     }
 
     public void HideLeaderboardUI() => SetActive(leaderboardCanvas, false);
-
-    private static string LeaderboardText(LeaderboardFront board)
-    {
-        if (board.Entries.Count == 0) return "No scores yet.\nFinish a game to set one.";
-        var lines = board.Entries.Select((e, i) => $"{i + 1}.  {e.score}   {e.name}");
-        return string.Join("\n", lines);
-    }
 
     public void ButtonClickSound() => SoundPlayer.Instance.PlayButtonClick();
 

@@ -13,24 +13,37 @@ namespace Concentric.Game.Tests.Board;
 /// </summary>
 internal sealed class BoardFixture : IDisposable
 {
-    public readonly HeadlessHost Host = new();
+    public readonly HeadlessHost Host;
     public readonly Runtime Runtime;
     public readonly string DataFolder;
 
+    /// <summary>Leaves the data folder in place when the fixture ends (a test that starts the program again on it deletes it).</summary>
+    public bool KeepData;
+
+    /// <param name="screen">The game screen's size in pixels; the phone-like 540 x 960 unless given.</param>
+    /// <param name="prepare">Puts files in the data folder before the game starts.</param>
+    /// <param name="pressPlay">Leaves the menu as a player would; false stays on it after the first frame.</param>
     /// <param name="adverts">The test advert network on; off by default, so no full-screen advert
     /// ever stands in a test's way unless the test is about adverts.</param>
     /// <param name="dataFolder">A folder prepared by the test (deleted afterwards); null makes a fresh one.</param>
-    public BoardFixture(int seed = 1, bool startPlaying = true, InputTape? record = null, bool adverts = false, string? dataFolder = null)
+    /// <param name="beforeStart">Runs after the game is installed and before its scene starts (to change the configuration).</param>
+    public BoardFixture(int seed = 1, bool startPlaying = true, InputTape? record = null, Vector2? screen = null,
+        Action<string>? prepare = null, bool pressPlay = true, Func<DateTime>? clock = null, bool adverts = false, string? dataFolder = null,
+        Action<Runtime>? beforeStart = null)
     {
         DataFolder = dataFolder ?? Directory.CreateTempSubdirectory("concentric-board-").FullName;
+        Host = new HeadlessHost(screen);
+        prepare?.Invoke(DataFolder);
         UIManager.firstLoad = true;
-        Runtime = Host.Attach(new RuntimeOptions { Seed = seed, DataFolder = DataFolder });
+        Runtime = Host.Attach(new RuntimeOptions { Seed = seed, DataFolder = DataFolder, LocalClock = clock });
         GameSetup.Install(Runtime);
         AdvertisingService.Instance.SetNetworkForThisRun(adverts);
+        beforeStart?.Invoke(Runtime);
         GameSetup.Start(Runtime);
         Host.RecordTo = record;
         // The program opens on the menu; a player clicks Play.
         Host.Step();
+        if (!pressPlay) return;
         Click(Ui.pauseCanvas.Find("Play")!.GetComponent<UIButton>()!);
         if (startPlaying) WaitForPiece();
     }
@@ -48,6 +61,7 @@ internal sealed class BoardFixture : IDisposable
     public void Dispose()
     {
         Runtime.Shutdown();
+        if (KeepData) return;
         try { Directory.Delete(DataFolder, true); } catch (IOException) { }
     }
 

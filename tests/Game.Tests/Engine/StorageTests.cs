@@ -11,8 +11,13 @@ public class StorageTests : IDisposable
     [Fact]
     public void Stored_settings_survive_a_new_runtime_on_the_same_folder()
     {
-        new StoredSettings(folder).SetInt("HIGHSCORE", 42);
-        Assert.Equal(42, new StoredSettings(folder).GetInt("HIGHSCORE"));
+        var first = new StoredSettings(folder);
+        first.SetInt("HIGHSCORE", 42);
+        first.SetString("PlayerName", "Ann \"A\" Lee");
+        var again = new StoredSettings(folder);
+        Assert.Equal(42, again.GetInt("HIGHSCORE"));
+        Assert.Equal("Ann \"A\" Lee", again.GetString("PlayerName"));
+        Assert.Null(again.GetString("HIGHSCORE"));
         Assert.Empty(Directory.GetFiles(folder, "*.tmp*"));
     }
 
@@ -25,6 +30,17 @@ public class StorageTests : IDisposable
         var settings = new StoredSettings(folder);
         Assert.Equal(0, settings.GetInt("HIGHSCORE"));
         Assert.Equal("{ \"HIGHSCORE\": 1", File.ReadAllText(SettingsPath + ".1.corrupt"));
+    }
+
+    [Theory]
+    [InlineData("{ \"HIGHSCORE\": true }")]
+    [InlineData("{ \"HIGHSCORE\": 1.5 }")]
+    public void A_setting_that_is_neither_a_whole_number_nor_a_text_makes_the_file_damaged(string content)
+    {
+        File.WriteAllText(SettingsPath, content);
+        var settings = new StoredSettings(folder);
+        Assert.Equal(0, settings.GetInt("HIGHSCORE"));
+        Assert.Equal(content, File.ReadAllText(SettingsPath + ".1.corrupt"));
     }
 
     [Fact]

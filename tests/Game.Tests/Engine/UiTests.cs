@@ -211,4 +211,77 @@ public class UiTests
         Assert.False(f.Runtime.Ui.WorldCovered);
         Assert.Equal(2, f.Runtime.Ui.DrawList.Count);
     }
+
+    [Fact]
+    public void A_wide_screen_turns_the_reference_and_places_elements_where_their_landscape_placement_says()
+    {
+        var (f, canvas) = Make();
+        var corner = Element(canvas, "corner", new Vector2(0, 1), new Vector2(100, -100), new Vector2(200, 200));
+        corner.GetComponent<UIRect>()!.PlaceLandscape(new Vector2(1, 0), new Vector2(-100, 100), new Vector2(100, 100));
+        var plain = Element(canvas, "plain", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200, 200));
+        f.Host.ScreenSize = new Vector2(960, 540);
+        f.Host.Step();
+        // 1920 x 1080 reference on a 960 x 540 screen: half a pixel per reference pixel again.
+        Assert.True(canvas.GetComponent<Canvas>()!.IsLandscape);
+        var c = corner.GetComponent<UIRect>()!;
+        Assert.Equal(new Vector2(960 - 50 - 25, 50 - 25), c.ScreenMin);
+        Assert.Equal(new Vector2(50, 50), c.ScreenSize);
+        Assert.Equal(new Vector2(480 - 50, 270 - 50), plain.GetComponent<UIRect>()!.ScreenMin);
+
+        f.Host.ScreenSize = new Vector2(540, 960);
+        f.Host.Step();
+        Assert.Equal(new Vector2(0, 960 - 100), c.ScreenMin);
+    }
+
+    [Fact]
+    public void A_panel_too_tall_for_the_screen_shrinks_whole_and_a_frame_lays_its_children_at_its_own_scale()
+    {
+        var (f, canvas) = Make();
+        var panel = Element(canvas, "panel", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(800, 1600));
+        panel.GetComponent<UIRect>()!.fitInside = true;
+        var label = Element(panel, "label", new Vector2(0.5f, 1), new Vector2(0, -100), new Vector2(400, 100));
+        label.AddComponent<UIText>().text = "Title";
+        label.GetComponent<UIText>()!.fontSize = 80;
+        var frame = Element(canvas, "frame", Vector2.Zero, new Vector2(100, 100), new Vector2(180, 320));
+        frame.GetComponent<UIRect>()!.pivot = Vector2.Zero;
+        frame.GetComponent<UIRect>()!.contentReference = new Vector2(1080, 1920);
+        var inFrame = Element(frame, "in frame", new Vector2(0.5f, 0.5f), new Vector2(0, 480), new Vector2(108, 192));
+        f.Host.ScreenSize = new Vector2(960, 540);
+        f.Host.Step();
+
+        // 1080 reference pixels high, 30 kept free above and below: the panel is 1020 / 1600 of its size.
+        var p = panel.GetComponent<UIRect>()!;
+        float k = 1020f / 1600f;
+        Assert.Equal(1600 * k * 0.5f, p.ScreenSize.Y, 3);
+        Assert.Equal(0.5f * k, label.GetComponent<UIRect>()!.PixelsPerReference, 5);
+        Assert.Contains(f.Runtime.Ui.DrawList, i => i.text == "Title" && MathF.Abs(i.fontSize - 80 * 0.5f * k) < 1e-3f);
+        // The frame is 90 x 160 pixels: its children see a 1080 x 1920 screen of that size.
+        var r = inFrame.GetComponent<UIRect>()!;
+        Assert.Equal(new Vector2(9, 16), r.ScreenSize);
+        Assert.Equal(new Vector2(50 + 45 - 4.5f, 50 + 80 + 40 - 8), r.ScreenMin);
+    }
+
+    [Fact]
+    public void A_column_that_takes_its_childrens_size_grows_with_a_new_child_and_shrinks_to_fit()
+    {
+        var (f, canvas) = Make();
+        var column = Element(canvas, "column", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400, 0));
+        column.GetComponent<UIRect>()!.fitInside = true;
+        var layout = column.AddComponent<LayoutGroup>();
+        layout.sizeToContent = true;
+        layout.spacing = 20;
+        for (int i = 0; i < 3; i++) Element(column, $"row{i}", Vector2.Zero, Vector2.Zero, new Vector2(400, 300));
+        f.Host.Step();
+        var rect = column.GetComponent<UIRect>()!;
+        Assert.Equal(3 * 300 + 2 * 20, rect.sizeDelta.Y);
+        Assert.Equal(940 * 0.5f, rect.ScreenSize.Y);
+
+        for (int i = 3; i < 8; i++) Element(column, $"row{i}", Vector2.Zero, Vector2.Zero, new Vector2(400, 300));
+        f.Host.Step();
+        // 8 rows and 7 gaps are 2540 high, more than the 1920 - 60 there is: the column shrinks whole.
+        Assert.Equal(2540, rect.sizeDelta.Y);
+        Assert.Equal(1860 * 0.5f, rect.ScreenSize.Y, 3);
+        var last = column.Find("row7")!.GetComponent<UIRect>()!;
+        Assert.Equal(rect.ScreenMin.Y, last.ScreenMin.Y, 3);
+    }
 }

@@ -18,7 +18,7 @@ public class ConfigFileMistakeTests
     [InlineData("a member written twice", "\"trashCost\": 20", "\"trashCost\": 20, \"trashCost\": 30", "Duplicate property 'trashCost' encountered during deserialization of type ShopManager (at shopManager.trashCost, line")]
     [InlineData("a word for a number", "\"trashCost\": 20", "\"trashCost\": \"twenty\"", "could not be converted to a whole number (at shopManager.trashCost")]
     [InlineData("a value out of range", "\"maxRings\": 3,", "\"maxRings\": 11,", "levelManager.levels[0].maxRings must be 3 to 10, found 11 (line ")]
-    [InlineData("a quest without its parameters", "{ \"questType\": \"Score\", \"scoreQuest\": { \"requireAmount\": 35 } }", "{ \"questType\": \"Combo\", \"scoreQuest\": { \"requireAmount\": 35 } }", "levelManager.levels[0].quests[0] is a Combo quest but has no comboQuest member")]
+    [InlineData("a quest without its parameters", "{ \"questType\": \"Score\", \"scoreQuest\":", "{ \"questType\": \"Combo\", \"scoreQuest\":", "levelManager.levels[0].quests[0] is a Combo quest but has no comboQuest member")]
     public void A_mistake_in_the_file_stops_start_up_with_one_message_naming_file_and_problem(string mistake, string find, string replace, string expected)
     {
         var original = ConfigFixture.ShippedText;

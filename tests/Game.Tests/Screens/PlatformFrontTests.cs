@@ -30,8 +30,9 @@ public class PlatformFrontTests
         Assert.NotNull(path);
         var bytes = File.ReadAllBytes(path!);
         Assert.Equal(new byte[] { 137, 80, 78, 71, 13, 10, 26, 10 }, bytes[..8]);
-        Assert.Contains(path!, f.Ui.txtNotice.text);
-        Assert.False(f.Ui.shareUI.ActiveSelf);
+        // The preview stays open and says where the picture went.
+        Assert.Equal($"Saved as {Path.GetFileName(path)}\nin {Path.GetDirectoryName(path)}", f.Ui.txtShareStatus.text);
+        Assert.True(f.Ui.shareUI.ActiveSelf);
         File.Delete(path!);
     }
 
@@ -64,7 +65,7 @@ public class PlatformFrontTests
             Assert.Equal(new[] { 90, 40, 15 }, LeaderboardFront.Instance.Entries.Select(e => e.score));
             f.Ui.ShowLeaderboardUI();
             Assert.True(f.Ui.leaderboardCanvas.ActiveSelf);
-            Assert.StartsWith("1.  90", f.Ui.txtLeaderboard.text);
+            Assert.Equal(("1.", "90"), (f.Ui.leaderboardTable.ranks[0].text, f.Ui.leaderboardTable.scores[0].text));
             // Keep the folder for the second run.
             File.Copy(Path.Combine(folder, LeaderboardFront.FileName), Path.Combine(Path.GetTempPath(), "concentric-board-copy.json"), true);
         }

@@ -105,13 +105,19 @@ public class ScreenFlowTests
     public void Losing_focus_in_play_opens_the_pause_popup_and_stops_time_until_resumed()
     {
         using var f = new BoardFixture();
+        using var log = new Adverts.LogCapture();
         f.Runtime.NotifyPause(true);
         Assert.True(f.Ui.pausePopup.ActiveSelf);
         Assert.Equal(0, f.Runtime.Time.TimeScale);
+        // Coming back leaves the game paused: the log says "resumed" only when play resumes.
+        f.Runtime.NotifyPause(false);
+        f.Host.Step();
+        Assert.Equal((1, 0), (log.Count("Paused."), log.Count("Resumed.")));
         f.Host.PressKey(Key.Escape);
         f.Host.Step();
         Assert.False(f.Ui.pausePopup.ActiveSelf);
         Assert.Equal(1, f.Runtime.Time.TimeScale);
+        Assert.Equal((1, 1), (log.Count("Paused."), log.Count("Resumed.")));
     }
 
     [Fact]
@@ -152,14 +158,13 @@ public class ScreenFlowTests
         Assert.Same(screen, f.Ui.FrontScreen);
         Assert.False(f.Ui.IsPlayingScreen);
 
-        // A screen further in front (the exit question) takes the keys while it shows.
+        // A screen further in front (the exit question) takes the keys while it shows: Enter is its "No".
         f.Ui.ShowExitAlert();
         f.Host.PressKey(Key.Enter);
         f.Host.Step();
         Assert.Equal(0, confirms);
-        f.Host.PressKey(Key.Escape);
-        f.Host.Step();
         Assert.False(f.Ui.exitAlert.ActiveSelf);
+        Assert.False(f.Host.QuitRequested);
 
         f.Host.PressKey(Key.Space);
         f.Host.Step();

@@ -10,7 +10,7 @@ internal static class AboutScreen
 {
     public static void Build(UIManager ui, UiKit kit)
     {
-        var canvas = kit.Canvas("About", 45);
+        var canvas = kit.Canvas("About", 54);
         ui.aboutCanvas = canvas;
         UiKit.Screen(canvas, ui.HideAboutUI, ui.HideAboutUI);
         var store = canvas.AddComponent<Control>();

@@ -13,7 +13,7 @@ namespace Concentric.Game.Scenes.Screens;
 internal static class BannerScreen
 {
     public const int Order = 15;
-    public const float StripHeight = 150;
+    public const float StripHeight = ScreenLayout.BannerHeight;
     public static readonly Vector2 Size = new(900, StripHeight - 2 * AdvertisingService.BannerMargin);
     private static readonly Color Paper = Color.FromHex("#ECE7D8");
     private static readonly Color Ink = Color.FromHex("#1B1F2C");
@@ -24,6 +24,8 @@ internal static class BannerScreen
         var canvas = kit.Canvas("Test banner", Order);
         canvas.Runtime!.KeepAcrossLoads(canvas);
         var strip = kit.Element(canvas, "Banner", new Vector2(0.5f, 0), new Vector2(0, Size.Y / 2 + AdvertisingService.BannerMargin), Size);
+        // On a wide screen the strip is the bottom of the side column.
+        UiKit.Landscape(strip, new Vector2(1, 0), new Vector2(-ScreenLayout.SideColumnWidth / 2, Size.Y / 2 + AdvertisingService.BannerMargin));
         kit.Image(strip, UiNames.ButtonWide, Paper, takesPresses: true);
 
         var tag = kit.Element(strip, "Tag", new Vector2(0, 0.5f), new Vector2(130, 0), new Vector2(200, 74));

@@ -24,9 +24,14 @@ internal static class GameScreens
         MenuScreen.Build(ui, kit);
         SettingsScreen.Build(ui, kit);
         GameOverScreen.Build(ui, kit);
+        LevelHud.Build(ui, kit);
+        LevelPreviewScreen.Build(ui, kit);
+        VictoryScreen.Build(ui, kit);
         ShareScreen.Build(ui, kit);
         LeaderboardScreen.Build(ui, kit);
         PausePopup.Build(ui, kit);
+        NameEntryScreen.Build(ui, kit);
+        NewGameQuestion.Build(ui, kit);
         ExitAlert.Build(ui, kit);
         AboutScreen.Build(ui, kit);
         BuildNotice(ui, kit);
@@ -39,8 +44,9 @@ internal static class GameScreens
     private static void BuildNotice(UIManager ui, UiKit kit)
     {
         var canvas = kit.Canvas("Notice", 90);
-        // Just above the banner's strip, below the piece.
-        var strip = kit.Element(canvas, "Strip", new Vector2(0.5f, 0), new Vector2(0, BannerScreen.StripHeight + 65), new Vector2(1000, 90));
+        // Above the banner strip; on a wide screen in the side column, under the best score.
+        var strip = kit.Element(canvas, "Strip", new Vector2(0.5f, 0), new Vector2(0, ScreenLayout.BannerHeight + 70), new Vector2(1000, 110));
+        UiKit.Landscape(strip, new Vector2(1, 1), new Vector2(-ScreenLayout.SideColumnWidth / 2, -440), new Vector2(900, 110));
         kit.Image(strip, UiNames.ButtonWide, UiKit.PanelColor.WithAlpha(0.9f));
         var text = strip.AddComponent<UIText>();
         text.fontSize = 34;

@@ -4,9 +4,18 @@ using Concentric.Game.Screens;
 
 namespace Concentric.Game.Scenes.Screens;
 
-/// <summary>The menu (shown at the program's start and by the pause button) and the title art.</summary>
+/// <summary>
+/// The menu (shown at the program's start and by the pause button) and the title art. It is opaque:
+/// nothing of the game below shows through. Upright the name and best score head a column of
+/// buttons; on a wide screen they stand left and the buttons take the side column. The buttons are
+/// a column that sizes itself to what it holds, so a button added to <see cref="ButtonsName"/>
+/// takes its place below the others, and the column shrinks when it would not fit.
+/// </summary>
 internal static class MenuScreen
 {
+    public const string ButtonsName = "Buttons";
+    public const float ButtonHeight = 140;
+
     public static void Build(UIManager ui, UiKit kit)
     {
         var title = kit.Canvas("Title", 5);
@@ -17,23 +26,51 @@ internal static class MenuScreen
         var menu = kit.Canvas("Menu", 30);
         ui.pauseCanvas = menu;
         UiKit.Screen(menu, ui.BackFromMenu, ui.HandlePlayButtonOnPauseCanvas);
-        // Opaque, so the board and the HUD under the menu need not be drawn at all.
-        menu.GetComponent<Canvas>()!.coversBelow = true;
-        var backdrop = kit.Fill(menu, "Backdrop");
-        kit.Image(backdrop, UiNames.Square, Palette.Background, takesPresses: true);
-        var logo = kit.Element(menu, "Emblem", new Vector2(0.5f, 1), new Vector2(0, -330), new Vector2(300, 300));
-        kit.Image(logo, UiNames.Emblem, Palette.Text);
-        kit.Text(menu, "Name", "CONCENTRIC", new Vector2(0.5f, 1), new Vector2(0, -560), new Vector2(1000, 140), 104, Palette.Text);
-        kit.Text(menu, "Best caption", "BEST SCORE", new Vector2(0.5f, 1), new Vector2(0, -680), new Vector2(600, 60), 38, Palette.TextDim);
-        // Looked up by this name when the menu opens.
-        var best = kit.Text(menu, "BestScore", "0", new Vector2(0.5f, 1), new Vector2(0, -760), new Vector2(600, 100), 80, Palette.Accent);
-        best.SceneObject.Name = "BestScore";
+        kit.Backdrop(menu, "Backdrop");
 
-        var column = new Vector2(0.5f, 0.5f);
-        kit.WordButton(menu, "Play", "Play", column, new Vector2(0, -60), ui.HandlePlayButtonOnPauseCanvas, primary: true);
-        kit.WordButton(menu, "New game", "New game", column, new Vector2(0, -250), ui.HandleRestartButton);
-        kit.WordButton(menu, "Settings", "Settings", column, new Vector2(0, -440), ui.ShowSettingsUI);
-        ui.leaderboardBtn2 = kit.WordButton(menu, "Leaderboard", "Leaderboard", column, new Vector2(0, -630), ui.ShowLeaderboardUI).SceneObject;
-        kit.WordButton(menu, "Quit", "Quit", column, new Vector2(0, -820), ui.ShowExitAlert, width: 400);
+        var top = new Vector2(0.5f, 1);
+        var logo = kit.Element(menu, "Emblem", top, new Vector2(0, -290), new Vector2(260, 260));
+        kit.Image(logo, UiNames.Emblem, Palette.Text).preserveAspect = true;
+        Left(logo, 220, 300);
+        Left(kit.Text(menu, "Name", "CONCENTRIC", top, new Vector2(0, -500), new Vector2(1000, 130), 100, Palette.Text), -25, 130);
+        Left(kit.Text(menu, "Best caption", "BEST SCORE", top, new Vector2(0, -610), new Vector2(600, 60), 38, Palette.TextDim), -135, 60);
+        // Looked up by this name when the menu opens.
+        var best = kit.Text(menu, "BestScore", "0", top, new Vector2(0, -690), new Vector2(600, 100), 80, Palette.Accent);
+        Left(best, -215, 100);
+
+        // Upright: the room between the best score and the banner strip; wide: the side column.
+        const float below = 790, above = ScreenLayout.BannerHeight + 40;
+        var room = kit.Fill(menu, "Button room");
+        var roomRect = room.GetComponent<UIRect>()!;
+        roomRect.sizeDelta = new Vector2(0, -(below + above));
+        roomRect.anchoredPosition = new Vector2(0, (above - below) / 2);
+        roomRect.landscape = ScreenLayout.SideColumn(100, above);
+
+        var buttons = kit.Element(room, ButtonsName, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(640, 0));
+        buttons.GetComponent<UIRect>()!.fitInside = true;
+        var column = buttons.AddComponent<LayoutGroup>();
+        column.spacing = 24;
+        column.sizeToContent = true;
+
+        var play = Button(kit, buttons, "Play", UIManager.PlayWord, ui.HandlePlayButtonOnPauseCanvas, primary: true);
+        ui.txtMenuPlay = play.GetComponent<UIText>()!;
+        Button(kit, buttons, "New game", "New game", ui.HandleNewGameButton);
+        Button(kit, buttons, "Levels", "Levels", ui.OpenUI);
+        Button(kit, buttons, "Settings", "Settings", ui.ShowSettingsUI);
+        ui.leaderboardBtn2 = Button(kit, buttons, "Leaderboard", "Leaderboard", ui.ShowLeaderboardUI).SceneObject;
+        Button(kit, buttons, "Quit", "Quit", ui.ShowExitAlert);
     }
+
+    private static UIButton Button(UiKit kit, SceneObject column, string name, string word, Action onClick, bool primary = false)
+    {
+        var button = kit.WordButton(column, name, word, Vector2.Zero, Vector2.Zero, onClick, primary);
+        button.GetComponent<UIRect>()!.sizeDelta = new Vector2(640, ButtonHeight);
+        return button;
+    }
+
+    /// <summary>On a wide screen the heading stands left of the buttons, centred in the room there.</summary>
+    private static void Left(Component element, float y, float height) => Left(element.SceneObject, y, height);
+
+    private static void Left(SceneObject element, float y, float height) =>
+        element.GetComponent<UIRect>()!.landscape = ScreenLayout.LeftOfSideColumn(y, height);
 }

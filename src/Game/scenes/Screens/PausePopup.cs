@@ -4,7 +4,10 @@ using Concentric.Game.Screens;
 
 namespace Concentric.Game.Scenes.Screens;
 
-/// <summary>The pause popup: time stands still behind it until the player resumes.</summary>
+/// <summary>
+/// The pause popup: time stands still behind it until the player resumes. It offers what a paused
+/// player needs: resume, the settings (they open over it and come back to it), and the menu.
+/// </summary>
 internal static class PausePopup
 {
     public static void Build(UIManager ui, UiKit kit)
@@ -12,10 +15,16 @@ internal static class PausePopup
         var canvas = kit.Canvas("Pause popup", 50);
         ui.pausePopup = canvas;
         UiKit.Screen(canvas, () => ui.Pause(false), () => ui.Pause(false));
-        kit.Dim(canvas, "Dim");
-        var panel = kit.Panel(canvas, "Panel", new Vector2(800, 560));
-        kit.Text(panel, "Title", "Paused", new Vector2(0.5f, 1), new Vector2(0, -130), new Vector2(700, 140), 96, Palette.Text);
-        kit.WordButton(panel, "Resume", "Resume", new Vector2(0.5f, 0), new Vector2(0, 150), () => ui.Pause(false), primary: true, width: 520, click: false);
+        kit.Shade(canvas, "Shade");
+        var panel = kit.Panel(canvas, "Panel", new Vector2(780, 770));
+        var top = new Vector2(0.5f, 1);
+        kit.Text(panel, "Title", "Paused", top, new Vector2(0, -115), new Vector2(700, 130), 88, Palette.Text);
+        // Pausing and resuming make their own click.
+        Size(kit.WordButton(panel, "Resume", UIManager.ResumeWord, top, new Vector2(0, -285), () => ui.Pause(false), primary: true, click: false));
+        Size(kit.WordButton(panel, "Settings", "Settings", top, new Vector2(0, -450), ui.ShowSettingsUI));
+        Size(kit.WordButton(panel, "Menu", "Menu", top, new Vector2(0, -615), ui.MenuFromPausePopup));
         canvas.SetActive(false);
     }
+
+    private static void Size(UIButton button) => button.GetComponent<UIRect>()!.sizeDelta = new Vector2(560, 140);
 }

@@ -26,6 +26,11 @@ internal static class UiNames
     public const string Close = IconArt.Close;
     public const string Swap = IconArt.Swap;
     public const string Home = IconArt.Home;
+    public const string Lock = IconArt.Lock;
+    public const string ArrowLeft = IconArt.ArrowLeft;
+    public const string ArrowRight = IconArt.ArrowRight;
+    public const string Star = IconArt.Star;
+    public const string Bar = UiArt.Bar;
     public const string Advert = IconArt.Advert;
     public const string AdvertOff = IconArt.AdvertOff;
 }

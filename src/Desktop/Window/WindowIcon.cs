@@ -1,0 +1,31 @@
+using Concentric.Game.Scenes.Art;
+using Raylib_cs;
+
+namespace Concentric.Desktop.Window;
+
+/// <summary>Gives the window the game's icon, drawn in code at the sizes desktops ask for.</summary>
+internal static unsafe class WindowIcon
+{
+    private static readonly int[] Sizes = { 16, 32, 48, 64, 128 };
+
+    public static void Apply()
+    {
+        var images = new Image[Sizes.Length];
+        try
+        {
+            for (int i = 0; i < Sizes.Length; i++)
+            {
+                var sprite = WindowIconArt.Make(Sizes[i]);
+                images[i] = Raylib.GenImageColor(sprite.Width, sprite.Height, Raylib_cs.Color.Blank);
+                new ReadOnlySpan<byte>(sprite.Pixels).CopyTo(new Span<byte>(images[i].Data, sprite.Pixels.Length));
+            }
+            // The window keeps its own copy of the pixels.
+            fixed (Image* first = images) Raylib.SetWindowIcons(first, images.Length);
+        }
+        finally
+        {
+            foreach (var image in images)
+                if (image.Data != null) Raylib.UnloadImage(image);
+        }
+    }
+}

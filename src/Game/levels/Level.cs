@@ -1,0 +1,121 @@
+using System.Globalization;
+using Concentric.Engine;
+using Concentric.Game.Screens;
+
+namespace Concentric.Game.Levels;
+
+/// <summary>
+/// One button of the level select: the level's number, its lock and the stars it has earned. Also
+/// the one place where stored progress is read and written: stars per level, level unlocks and the
+/// diamond balance, all in the preference store. Every write is saved to disk at once, so what a
+/// pass earns survives a crash or a closed window.
+/// </summary>
+public sealed class Level : Behaviour
+{
+    public SceneObject Lock;
+    public UIText currentLevel;
+    public List<SceneObject> stars = new();
+    [Orv.ReadOnly] public GameConfig.Level levelData;
+    [Orv.ReadOnly] public int level;
+
+    /// <summary>The button's own image, dimmed with its number while the level shows as locked.</summary>
+    public UIImage face;
+    public Color openTint = Color.White, lockedTint = Color.White;
+    public Color openText = Color.White, lockedText = Color.White;
+
+    // ---- stored progress ------------------------------------------------------------------------
+
+    public static int GetDiamond() => Orv.PlayerPrefs.GetInt(GameConfig.instance.stringConfig.diamondKey, 0);
+
+    /// <summary>Stores the balance as given (no clamping) and saves it.</summary>
+    public static void SetDiamond(int diamond)
+    {
+        Orv.PlayerPrefs.SetInt(GameConfig.instance.stringConfig.diamondKey, diamond);
+        SaveProgress();
+    }
+
+    public static string StarKey(int level)
+    {
+        var strings = GameConfig.instance.stringConfig;
+        return strings.Fill(strings.starKey, level);
+    }
+
+    public static int GetStar(int level) => Orv.PlayerPrefs.GetInt(StarKey(level), 0);
+
+    /// <summary>Keeps the larger of the stored and the given stars: stars never decrease.</summary>
+    public static void SetStar(int level, int star)
+    {
+        Orv.PlayerPrefs.SetInt(StarKey(level), Math.Max(GetStar(level), star));
+        SaveProgress();
+    }
+
+    /// <summary>Level 0 is always playable; any other needs its unlock flag.</summary>
+    public static bool IsLevelUnlocked(int level) => level == 0 || Orv.PlayerPrefs.GetBool(UnlockKey(level), false);
+
+    public static void UnlockLevel(int level)
+    {
+        Orv.PlayerPrefs.SetBool(UnlockKey(level), true);
+        SaveProgress();
+    }
+
+    /// <summary>The unlock flag's key is the bare level index.</summary>
+    private static string UnlockKey(int level) => level.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>
+    /// Writes the preference store now. A disk that refuses the write does not stop the game: the
+    /// values stay in memory and are written again at the next change and when the game quits.
+    /// </summary>
+    public static void SaveProgress()
+    {
+        try
+        {
+            Orv.PlayerPrefs.Save();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Progress could not be saved now ({e.Message}); it is kept and saved again later.");
+        }
+    }
+
+    // ---- the button -----------------------------------------------------------------------------
+
+    /// <summary>Locked for play: not level 0 and no unlock flag. Stars alone do not open a level.</summary>
+    private bool IsLocked => !IsLevelUnlocked(level);
+
+    /// <summary>Whether pressing the button starts the level (the lock that is enforced).</summary>
+    public bool IsPlayable => !IsLocked;
+
+    /// <summary>Fills the button from the stored progress.</summary>
+    public void LoadLevel(int level, GameConfig.Level levelData)
+    {
+        this.level = level;
+        this.levelData = levelData;
+        int earned = GetStar(level);
+        // Drawn open also when stars were earned, even if the unlock flag went missing.
+        bool open = level == 0 || earned > 0 || Orv.PlayerPrefs.GetBool(UnlockKey(level), false);
+        Lock?.SetActive(!open);
+        if (face != null) face.color = open ? openTint : lockedTint;
+        if (currentLevel != null)
+        {
+            currentLevel.text = (level + 1).ToString(CultureInfo.InvariantCulture);
+            currentLevel.color = open ? openText : lockedText;
+        }
+
+        var game = GameConfig.instance.game;
+        for (int i = 0; i < stars.Count; i++)
+        {
+            var image = stars[i].GetComponent<UIImage>();
+            if (image != null) image.sprite = i == 0 ? game.oneStar : i == 1 ? game.twoStar : game.threeStar;
+            stars[i].SetActive(i < earned);
+        }
+    }
+
+    /// <summary>The button's press: a click, then the level's preview unless it is locked.</summary>
+    public void PlayLevel()
+    {
+        var ui = UIManager.instance;
+        ui?.ButtonClickSound();
+        if (IsLocked) return;
+        ui?.SelectLevel(level, levelData);
+    }
+}
