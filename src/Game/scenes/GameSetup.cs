@@ -42,7 +42,17 @@ public static class GameSetup
             }),
             () => BoardArt.RegisterAll(new ResourceStore(ResourceStore.DefaultFolder)),
             () => UiArt.RegisterAll(new ResourceStore(ResourceStore.DefaultFolder)),
-            () => SoundBank.Register(new ResourceStore(ResourceStore.DefaultFolder)));
+            () => SoundBank.Register(new ResourceStore(ResourceStore.DefaultFolder)),
+            WarmSaveFiles);
+    }
+
+    /// <summary>The save files are read by reflection, and working out how to read a type takes a
+    /// while the first time: it is worked out here, on a worker, instead of in the first frame.</summary>
+    private static void WarmSaveFiles()
+    {
+        // Writing blank ones works out every type inside them; nothing is stored, no instance is touched.
+        Orv.ObjectJson.Write(new Shop.GameData());
+        Orv.ObjectJson.Write(new Orv.PlayerPrefs());
     }
 
     public static void Start(Runtime runtime)
