@@ -169,6 +169,9 @@ public sealed class HeadlessHost : IHost
 
     void IHost.RequestQuit() => QuitRequested = true;
 
+    /// <summary>Nothing to upload without a window.</summary>
+    void IHost.Prepare(IReadOnlyList<Sprite> sprites) { }
+
     /// <summary>There are no pixels without a window; says so instead of writing an empty file.</summary>
     bool IHost.SaveScreenshot(string path) => false;
 

@@ -42,11 +42,7 @@ public sealed partial class DotManager
             uIManager.ShowComboText(comboText.length);
             var camera = Runtime.MainCamera!;
             var at = camera.ScreenToWorld(uIManager.ComboLabelScreenPoint, 0);
-            if (bursts)
-            {
-                var burst = Runtime.Instantiate(gameManager.comboExplode, new Vector3(at.X, at.Y, 0), 0);
-                Runtime.Destroy(burst, ComboExplodeLifetime);
-            }
+            if (bursts) Runtime.Spawn(gameManager.comboExplode, new Vector3(at.X, at.Y, 0), 0, ComboExplodeLifetime);
             StartSequence(PlayComboSound(combo));
         }
         if (listDestroyRing.Count > 0) RingsScored?.Invoke(listDestroyRing.Count, combo);
@@ -67,9 +63,8 @@ public sealed partial class DotManager
 
             if (bursts)
             {
-                var burst = Runtime.Instantiate(gameManager.ringExplode, ringObject.Position, 0);
+                var burst = Runtime.Spawn(gameManager.ringExplode, ringObject.Position, 0, RingExplodeLifetime);
                 burst.GetComponent<ParticleEffect>()!.startColor = gameManager.ringColors[ring.colorIndex];
-                Runtime.Destroy(burst, RingExplodeLifetime);
             }
 
             var clearing = ringObject.GetComponent<Animation>();
@@ -104,11 +99,10 @@ public sealed partial class DotManager
     {
         foreach (var effect in listLine)
         {
-            var copy = Runtime.Instantiate(gameManager.line, new Vector3(effect.Position, 0), effect.Angle);
+            var copy = Runtime.Spawn(gameManager.line, new Vector3(effect.Position, 0), effect.Angle, bigRingScale.length);
             copy.GetComponent<SpriteRenderer>()!.color = effect.Color;
             var animation = copy.GetComponent<Animation>();
             if (animation != null) animation.Enabled = true;
-            Runtime.Destroy(copy, bigRingScale.length);
         }
         listLine.Clear();
     }

@@ -31,6 +31,8 @@ public sealed class SkinManager : Orv.ManagerSingleton<SkinManager>
         var skins = GameConfig.instance.shopManager.skins;
         int stored = Orv.PlayerPrefs.GetInt(GameConfigValidator.EquippedSkinKey, 0);
         if (stored >= 0 && stored < skins.Count && IsSkinUnlocked(stored)) current = skins[stored];
+        // Loaded while the menu opens, before the first piece wears it.
+        Prepare(Runtime, Current);
         IsSkinLoaded = true;
     }
 
@@ -41,4 +43,8 @@ public sealed class SkinManager : Orv.ManagerSingleton<SkinManager>
         var strings = GameConfig.instance.stringConfig;
         return Orv.PlayerPrefs.GetBool(strings.Fill(strings.skinKey, skinId), false);
     }
+
+    /// <summary>Puts a skin's rings on the GPU; the skins not in use are not uploaded at start. Call
+    /// it when a screen that shows skins opens, or as a skin is equipped, not during play.</summary>
+    public static void Prepare(Runtime runtime, GameConfig.SkinData skin) => runtime.Host.Prepare([skin.large, skin.medium, skin.small]);
 }
