@@ -26,6 +26,8 @@ public sealed class GameSession : IDisposable
         GameSetup.Install(Runtime);
         // The benchmark measures the game, not the test adverts, which would also stop a bot's game.
         Concentric.Game.Platform.AdvertisingService.Instance.SetNetworkForThisRun(false);
+        // The menu itself, as every start after the first shows it, not the first-run help over it.
+        Concentric.Game.Platform.PlayerOptions.Instance.SetFirstRunHelpForThisRun(false);
         GameSetup.Start(Runtime);
         Host.Step(30);
         if (state == State.Dragging) BeginDrag();

@@ -58,7 +58,7 @@ internal sealed unsafe class UiRenderer
         var texture = textures.For(item.sprite);
         if (item.rotation != 0 && item.fillMethod == FillMethod.None && !item.preserveAspect && item.sprite.Border == default)
         {
-            DrawTurned(texture, item, height);
+            DrawTurned(into, texture, item, height);
             return;
         }
         if (item.sprite.Border != default && item.fillMethod == FillMethod.None)
@@ -95,13 +95,11 @@ internal sealed unsafe class UiRenderer
     }
 
     /// <summary>A plain image turned about its centre; the engine turns counter-clockwise with y up, the window clockwise with y down.</summary>
-    private static void DrawTurned(Texture2D texture, in UiDrawItem item, float height)
+    private static void DrawTurned(FrameDraws into, Texture2D texture, in UiDrawItem item, float height)
     {
         var centre = item.min + item.size / 2;
         var dest = new Rectangle(centre.X, height - centre.Y, item.size.X, item.size.Y);
-        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height), dest, item.size / 2, -item.rotation, SceneRenderer.Premultiply(item.color));
-        Raylib.EndBlendMode();
+        into.Quad(texture, new Rectangle(0, 0, texture.Width, texture.Height), dest, item.size / 2, -item.rotation, SceneRenderer.Premultiply(item.color));
     }
 
     /// <summary>Corners drawn at their own size (scaled with the screen), edges and middle stretched.</summary>

@@ -20,5 +20,13 @@ public struct InputFrame
     /// <summary>The bit of one key in <see cref="keysPressed"/> and <see cref="keysHeld"/>.</summary>
     public static UInt128 Bit(Key key) => UInt128.One << (int)key;
 
+    /// <summary>The bits of several keys together.</summary>
+    public static UInt128 Bits(params Key[] keys)
+    {
+        var bits = UInt128.Zero;
+        foreach (var key in keys) bits |= Bit(key);
+        return bits;
+    }
+
     public void Press(Key key) { keysPressed |= Bit(key); keysHeld |= Bit(key); }
 }

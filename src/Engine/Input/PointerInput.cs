@@ -19,6 +19,9 @@ public sealed class PointerInput
     public float Wheel => frame.wheel;
 
     public bool KeyPressed(Key key) => (frame.keysPressed & InputFrame.Bit(key)) != UInt128.Zero;
+    /// <summary>Whether any key of a set (bits as in <see cref="InputFrame.Bit"/>) went down this frame.</summary>
+    public bool AnyKeyPressed(UInt128 keys) => (frame.keysPressed & keys) != UInt128.Zero;
+
     public bool KeyHeld(Key key) => (frame.keysHeld & InputFrame.Bit(key)) != UInt128.Zero;
 
     /// <summary>Set by a screen-element layer when the pointer's press of this frame landed on a

@@ -23,13 +23,15 @@ public sealed class ColourSymbol : Behaviour
     public SpriteRenderer? fadeWith;
 
     private int shown = -1;
+    private PlayerOptions? options;
 
     /// <summary>The colour index marked now.</summary>
     public int Colour => ring != null ? ring.colorIndex : colorIndex;
 
     protected override void Update()
     {
-        bool on = PlayerOptions.Instance.ColourSymbols && Colour is >= 0 and < ColourSymbolArt.Count;
+        options ??= PlayerOptions.Instance;
+        bool on = options.ColourSymbols && Colour is >= 0 and < ColourSymbolArt.Count;
         if (look.Enabled != on) look.Enabled = on;
         if (!on) return;
         int colour = Colour;

@@ -20,6 +20,10 @@ public sealed class KeyboardPlay : Behaviour
     public const float ShakeUnits = 0.09f;
     public const int CentreDot = 4;
 
+    /// <summary>Every key this plays with: the digits 1 to 9 of both kinds and the arrows.</summary>
+    private static readonly UInt128 PlayKeys = InputFrame.Bits(
+        [.. Enumerable.Range(1, 9).Select(d => Key.Digit0 + d), .. Enumerable.Range(1, 9).Select(d => Key.Keypad0 + d), Key.Up, Key.Down, Key.Left, Key.Right]);
+
     /// <summary>The board's dots by row (top first) and column (left first).</summary>
     private static readonly int[,] DotAt = { { 0, 1, 2 }, { 5, 4, 3 }, { 6, 7, 8 } };
 
@@ -60,6 +64,8 @@ public sealed class KeyboardPlay : Behaviour
         var input = Input;
         // The pointer is in use again: the cursor steps aside until the next arrow key.
         if (input.WentDown) cursorShown = false;
+        // Most frames: no key of ours and no cursor to keep up.
+        if (!cursorShown && !cursor.Enabled && !input.AnyKeyPressed(PlayKeys)) return;
         bool boardInFront = gameManager.uIManager.IsPlayingScreen && !gameManager.gameOver;
         if (boardInFront)
         {

@@ -48,11 +48,15 @@ public sealed class KeyboardFocus : Behaviour
         return stop;
     }
 
+    private static readonly UInt128 Arrows = InputFrame.Bits(Key.Up, Key.Down, Key.Left, Key.Right);
+
     protected override void Update()
     {
-        if (!ScreenStack.IsFront(Runtime, SceneObject)) return;
         var input = Input;
-        if (input.WentDown) Show(-1);
+        // A stop hidden since it was focused (a button that went away) gives the focus up.
+        if (focused >= 0 && !stops[focused].target.ActiveInHierarchy) Show(-1);
+        if (input.WentDown && focused >= 0) Show(-1);
+        if (!input.AnyKeyPressed(Arrows) || !ScreenStack.IsFront(Runtime, SceneObject)) return;
         if (input.ConsumeKey(Key.Down)) Move(1);
         if (input.ConsumeKey(Key.Up)) Move(-1);
         if (focused >= 0 && stops[focused].slider is { } slider)
@@ -60,8 +64,6 @@ public sealed class KeyboardFocus : Behaviour
             if (input.ConsumeKey(Key.Right)) slider.Nudge(1);
             if (input.ConsumeKey(Key.Left)) slider.Nudge(-1);
         }
-        // A stop hidden since it was focused (a button that went away) gives the focus up.
-        if (focused >= 0 && !stops[focused].target.ActiveInHierarchy) Show(-1);
     }
 
     // The screen closing forgets the focus; its frame is put away when the screen opens again, since
