@@ -50,12 +50,18 @@ internal sealed unsafe class UiRenderer
         var min = item.min;
         var size = item.size;
         if (size.X <= 0 || size.Y <= 0) return;
+        // A turned item turns about its centre, in screen pixels (y down); raylib turns clockwise.
+        var centre = new Vector2(min.X + size.X / 2, height - min.Y - size.Y / 2);
+        float clockwise = -item.rotation;
         if (item.sprite == null)
         {
-            Raylib.DrawRectangleRec(new Rectangle(min.X, height - min.Y - size.Y, size.X, size.Y), SceneRenderer.Straight(item.color));
+            var rect = new Rectangle(min.X, height - min.Y - size.Y, size.X, size.Y);
+            if (item.rotation == 0) Raylib.DrawRectangleRec(rect, SceneRenderer.Straight(item.color));
+            else Raylib.DrawRectanglePro(rect with { X = centre.X, Y = centre.Y }, size / 2, clockwise, SceneRenderer.Straight(item.color));
             return;
         }
         var texture = textures.For(item.sprite);
+        // Nine-sliced panels are never turned: they are drawn upright.
         if (item.sprite.Border != default && item.fillMethod == FillMethod.None)
         {
             DrawNineSlice(texture, item.sprite, min, size, item.borderScale, SceneRenderer.Premultiply(item.color), height);
@@ -86,8 +92,16 @@ internal sealed unsafe class UiRenderer
                 break;
         }
         var dest = new Rectangle(min.X, height - min.Y - size.Y, size.X, size.Y);
+        var origin = Vector2.Zero;
+        if (item.rotation != 0)
+        {
+            // The part drawn keeps its place relative to the item's centre, and turns about it.
+            origin = centre - new Vector2(dest.X, dest.Y);
+            dest.X = centre.X;
+            dest.Y = centre.Y;
+        }
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        Raylib.DrawTexturePro(texture, source, dest, Vector2.Zero, 0, SceneRenderer.Premultiply(item.color));
+        Raylib.DrawTexturePro(texture, source, dest, origin, clockwise, SceneRenderer.Premultiply(item.color));
         Raylib.EndBlendMode();
     }
 
@@ -134,6 +148,7 @@ internal sealed unsafe class UiRenderer
             _ => item.min.Y + blockHeight,
         };
         var tint = SceneRenderer.Straight(item.color);
+        var centre = new Vector2(item.min.X + item.size.X / 2, height - item.min.Y - item.size.Y / 2);
         for (int i = 0; i < layout.Lines.Count; i++)
         {
             var (utf8, measured) = layout.Lines[i];
@@ -146,7 +161,12 @@ internal sealed unsafe class UiRenderer
             };
             float y = height - (top - i * lineHeight);
             fixed (byte* p = utf8)
-                Raylib.DrawTextEx(font.Font, (sbyte*)p, new Vector2(MathF.Round(x), MathF.Round(y)), pixels, pixels * font.SpacingPerPixel, tint);
+            {
+                if (item.rotation == 0)
+                    Raylib.DrawTextEx(font.Font, (sbyte*)p, new Vector2(MathF.Round(x), MathF.Round(y)), pixels, pixels * font.SpacingPerPixel, tint);
+                else
+                    Raylib.DrawTextPro(font.Font, (sbyte*)p, centre, centre - new Vector2(x, y), -item.rotation, pixels, pixels * font.SpacingPerPixel, tint);
+            }
         }
     }
 

@@ -17,6 +17,9 @@ public interface IAudioDevice
 
     void SetVolume(int voice, float volume);
 
+    /// <summary>Changes the pitch (playback speed) of a playing voice, as a turning wheel's ratchet speeds up.</summary>
+    void SetPitch(int voice, float pitch) { }
+
     /// <summary>
     /// Holds every voice where it is (true) or lets them all go on from there (false), as while a
     /// full-screen advert shows. While held, a new one-shot is not started (0 is returned) and a new
@@ -64,10 +67,15 @@ public sealed class RecordingAudioDevice : IAudioDevice
         History.Add(new Played(clip.Name, volume, pitch, loop, frameNow()));
         int voice = nextVoice++;
         if (loop) looping.Add(voice);
+        if (loop) Pitches[voice] = pitch;
         return voice;
     }
 
+    /// <summary>The pitch each looping voice was last given, at its start or since.</summary>
+    public Dictionary<int, float> Pitches { get; } = new();
+
     public void Stop(int voice) => looping.Remove(voice);
+    public void SetPitch(int voice, float pitch) => Pitches[voice] = pitch;
     public bool IsPlaying(int voice) => looping.Contains(voice);
     public void SetVolume(int voice, float volume) { }
     public void SetPaused(bool paused) => IsPaused = paused;

@@ -11,6 +11,8 @@ public struct UiDrawItem
     public UiDrawKind kind;
     public Vector2 min;
     public Vector2 size;
+    /// <summary>Degrees, counter-clockwise, that the item turns about its centre (0 for nearly everything).</summary>
+    public float rotation;
     public Color color;
     public Sprite? sprite;
     public float fillAmount;

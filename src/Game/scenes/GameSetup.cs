@@ -23,7 +23,9 @@ public static class GameSetup
         GameConfigLoader.RegisterNamedArt(runtime.Resources);
         Screens.SecondaryScreens.Register(runtime.Resources);
         // A broken configuration stops start-up here with an AssetException.
-        GameConfigLoader.LoadAndValidate(runtime);
+        var config = GameConfigLoader.LoadAndValidate(runtime);
+        // The wheel's face follows the configured entries, so it is made once they are known.
+        WheelArt.Register(runtime.Resources, config.spinManager);
         runtime.RegisterScene(GameSceneName, GameScene.Build);
     }
 
