@@ -83,14 +83,14 @@ public sealed class PurchaseService : PlatformService<PurchaseService>
         if (listeners.TryGetValue(productId, out var current) && current == onCompleted) listeners.Remove(productId);
     }
 
-    /// <summary>Opens the confirmation dialog for a product; false when it cannot (unknown product,
-    /// a dialog already open, no dialog).</summary>
-    public bool Buy(string productId)
+    /// <summary>Opens the confirmation dialog for a product, with a line saying what it holds; false
+    /// when it cannot (unknown product, a dialog already open, no dialog).</summary>
+    public bool Buy(string productId, string detail = "")
     {
         var product = Find(productId);
         if (product == null || asking != null || dialog == null || dialog.IsDestroyed) return false;
         asking = product;
-        dialog.Ask(product);
+        dialog.Ask(product, detail);
         return true;
     }
 

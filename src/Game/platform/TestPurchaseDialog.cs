@@ -13,15 +13,17 @@ public sealed class TestPurchaseDialog : Behaviour
     public const string RefusedNotice = "The purchase could not be recorded on this computer, so it was not made. Nothing was charged.";
 
     public UIText title;
+    public UIText detail;
     public UIText message;
     public SceneObject confirmButton;
     public UIText cancelWord;
 
     public bool IsOpen => SceneObject.ActiveSelf;
 
-    public void Ask(PurchaseProduct product)
+    public void Ask(PurchaseProduct product, string what)
     {
         if (title != null) title.text = product.Title;
+        if (detail != null) detail.text = what;
         if (message != null) message.text = TestNotice;
         confirmButton?.SetActive(true);
         if (cancelWord != null) cancelWord.text = "Cancel";

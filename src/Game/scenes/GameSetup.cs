@@ -43,6 +43,7 @@ public static class GameSetup
             }),
             () => BoardArt.RegisterAll(new ResourceStore(ResourceStore.DefaultFolder)),
             () => UiArt.RegisterAll(new ResourceStore(ResourceStore.DefaultFolder)),
+            () => WheelArt.RegisterFixed(new ResourceStore(ResourceStore.DefaultFolder)),
             () => SoundBank.Register(new ResourceStore(ResourceStore.DefaultFolder)));
     }
 

@@ -66,14 +66,14 @@ public sealed class DiamondPurchaser : Behaviour
     internal void HideQuietly() => panel?.SetActive(false);
 
     // The packs' buttons: the store's dialog asks before anything is bought.
-    public void BuyStartedPack() => Buy(PurchaseService.StartedPack);
-    public void BuyMediumPack() => Buy(PurchaseService.MediumPack);
-    public void BuyLargePack() => Buy(PurchaseService.LargePack);
+    public void BuyStartedPack() => Buy(PurchaseService.StartedPack, GameConfig.instance.purchaser.startedDiamondPack);
+    public void BuyMediumPack() => Buy(PurchaseService.MediumPack, GameConfig.instance.purchaser.mediumDiamondPack);
+    public void BuyLargePack() => Buy(PurchaseService.LargePack, GameConfig.instance.purchaser.largeDiamondPack);
 
-    private static void Buy(string product)
+    private static void Buy(string product, int diamonds)
     {
         SoundPlayer.Instance.PlayButtonClick();
-        PurchaseService.Instance.Buy(product);
+        PurchaseService.Instance.Buy(product, diamonds.ToString(CultureInfo.InvariantCulture) + " diamonds");
     }
 
     public void PurchaseStartedPack(CompletedPurchase product) => Credit(GameConfig.instance.purchaser.startedDiamondPack, product);

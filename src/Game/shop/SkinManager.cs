@@ -41,6 +41,7 @@ public sealed class SkinManager : Orv.ManagerSingleton<SkinManager>
     /// <summary>Columns of items: upright, and on a screen wider than tall.</summary>
     public int uprightColumns = 3, wideColumns = 5;
     private bool? laidOutWide;
+    private int shownBalance = -1, shownSwaps = -1;
 
     public bool IsSkinLoaded { get; private set; }
 
@@ -83,13 +84,15 @@ public sealed class SkinManager : Orv.ManagerSingleton<SkinManager>
         var strings = config.stringConfig;
         int cost = config.shopManager.trashCost;
         if (trashBtn != null) trashBtn.interactable = Level.GetDiamond() >= cost;
-        if (trashAmountText != null) trashAmountText.text = strings.Fill(strings.trashAmountLabel, CoinWallet.Instance.Coins);
+        shownSwaps = CoinWallet.Instance.Coins;
+        if (trashAmountText != null) trashAmountText.text = strings.Fill(strings.trashAmountLabel, shownSwaps);
         if (trashCostText != null) trashCostText.text = strings.Fill(strings.trashCostLabel, cost);
     }
 
     public void UpdateDiamond()
     {
-        if (diamondText != null) diamondText.text = Level.GetDiamond().ToString(System.Globalization.CultureInfo.InvariantCulture);
+        shownBalance = Level.GetDiamond();
+        if (diamondText != null) diamondText.text = shownBalance.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
     /// <summary>
@@ -141,5 +144,16 @@ public sealed class SkinManager : Orv.ManagerSingleton<SkinManager>
         if (rect.landscape is { } l) rect.landscape = l with { sizeDelta = size };
     }
 
-    protected override void Update() => FitColumns();
+    protected override void Update()
+    {
+        FitColumns();
+        // A purchase from the packs panel changes the balance under the shop's eyes: what the shop
+        // shows (and what the balance buys) follows at once. Nothing is made while nothing changes.
+        if (Level.GetDiamond() != shownBalance || CoinWallet.Instance.Coins != shownSwaps)
+        {
+            UpdateDiamond();
+            UpdateTrash();
+            Refresh();
+        }
+    }
 }

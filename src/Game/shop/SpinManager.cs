@@ -132,28 +132,35 @@ public sealed class SpinManager : Orv.ManagerSingleton<SpinManager>
 
     /// <summary>
     /// Draws an entry with probability rate ÷ (sum of the positive rates). This is the draw over a
-    /// list that holds each entry's index <c>rate</c> times, without making the list: the same
-    /// position in it picks the same entry.
+    /// list that holds each entry's index <c>rate</c> times, in entry order, without making the list:
+    /// a uniform position in it picks the same entry (<see cref="EntryAt"/>).
     /// </summary>
     private bool Draw(SpinRandom[] entries, out SpinRandom prize)
     {
-        long total = 0;
-        foreach (var e in entries) total += Math.Max(0, e.spin.rate);
+        long total = TotalRate(entries);
         prize = default;
         if (total <= 0) return false;
-        long k = Random.Range(0, (int)Math.Min(total, int.MaxValue));
+        prize = EntryAt(entries, Random.Range(0, (int)Math.Min(total, int.MaxValue)));
+        return true;
+    }
+
+    internal static long TotalRate(SpinRandom[] entries)
+    {
+        long total = 0;
+        foreach (var e in entries) total += Math.Max(0, e.spin.rate);
+        return total;
+    }
+
+    /// <summary>The entry at position <paramref name="k"/> of the draw list (0 ≤ k &lt; <see cref="TotalRate"/>).</summary>
+    internal static SpinRandom EntryAt(SpinRandom[] entries, long k)
+    {
         foreach (var e in entries)
         {
             if (e.spin.rate <= 0) continue;
-            if (k < e.spin.rate)
-            {
-                prize = e;
-                return true;
-            }
+            if (k < e.spin.rate) return e;
             k -= e.spin.rate;
         }
-        prize = entries[^1];
-        return true;
+        throw new ArgumentOutOfRangeException(nameof(k), "past the end of the draw list");
     }
 
     /// <summary>

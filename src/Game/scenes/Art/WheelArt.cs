@@ -16,22 +16,30 @@ namespace Concentric.Game.Scenes.Art;
 public static class WheelArt
 {
     public const string Pointer = "wheel/pointer";
+    public const string Shine = "wheel/shine";
     private const string FacePrefix = "wheel/face/";
 
     public const int FaceSize = 720;
+    private const float Centre = FaceSize / 2f, Outer = Centre - 3, RimInner = Outer - 34, HubRadius = 64;
 
     private static readonly Color[] SegmentColours = [Color.FromHex("#2E3447"), Color.FromHex("#404A66"), Color.FromHex("#35406A")];
     private static readonly Color Separator = Color.FromHex("#14161F");
-    private static readonly Color Rim = Color.FromHex("#E69F00"), RimShine = Color.FromHex("#FFD36B"), RimShadow = Color.FromHex("#8F5F00");
+    private static readonly Color Rim = Color.FromHex("#E69F00"), RimShine = Color.FromHex("#FFD36B");
     private static readonly Color Stud = Color.FromHex("#FFF0B0");
     private static readonly Color Hub = Color.FromHex("#1B1F2C");
 
-    /// <summary>Makes the face for the configured entries and the pointer, and registers them.</summary>
+    /// <summary>The art that depends on nothing: the pointer and the shine. Registered before the wheel's screen is built.</summary>
+    public static void RegisterFixed(ResourceStore store)
+    {
+        ArtCache.Register(store, Pointer, MakePointer);
+        ArtCache.Register(store, Shine, MakeShine);
+    }
+
+    /// <summary>Makes the face for the configured entries and registers it.</summary>
     public static void Register(ResourceStore store, GameConfig.SpinManager wheel)
     {
         var face = Face(wheel.spins);
         store.Register(face.Name, face);
-        ArtCache.Register(store, Pointer, MakePointer);
     }
 
     /// <summary>The face for these entries' angles (made once per set of angles).</summary>
@@ -45,8 +53,8 @@ public static class WheelArt
         return ArtCache.Get(key, () => MakeFace(key, angles));
     }
 
-    /// <summary>The face: segments around the entries' places, thin separators at their edges, a rim
-    /// with a stud at every edge, and a hub.</summary>
+    /// <summary>The face that turns: segments around the entries' places, thin separators at their
+    /// edges, and a rim with a stud at every edge.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static Sprite MakeFace(string name, float[] angles)
     {
@@ -65,45 +73,33 @@ public static class WheelArt
         // An odd count would put two segments of one colour side by side where the circle closes.
         if (n % 2 == 1 && n > 1) colours[n - 1] = SegmentColours[2];
 
-        const float c = FaceSize / 2f;
-        const float outer = c - 3, rimInner = outer - 34, hub = 64;
         var canvas = new SpriteCanvas(FaceSize, FaceSize);
         canvas.Paint([MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) =>
         {
-            float dx = x - c, dy = c - y;
+            float dx = x - Centre, dy = Centre - y;
             float r = MathF.Sqrt(dx * dx + dy * dy);
-            if (r > outer + 1) return (default, 0);
+            if (r > Outer + 1) return (default, 0);
             float clockwise = Normalise(MathF.Atan2(dx, dy) * 180f / MathF.PI);
-            if (r >= rimInner - 1)
+            if (r >= RimInner - 1)
             {
-                // The rim, lit from the top left; a stud where each pair of segments meets.
-                float light = Math.Clamp(0.5f + (dy - dx) / (2.8f * outer), 0, 1);
-                var rim = light > 0.5f ? Color.Lerp(Rim, RimShine, (light - 0.5f) * 2) : Color.Lerp(RimShadow, Rim, light * 2);
-                float rimCoverage = SpriteCanvas.Coverage(MathF.Max(r - outer, rimInner - r));
+                // The rim, with a stud where each pair of segments meets; its light is the shine's.
+                var rim = Rim;
                 if (n > 1)
                 {
                     float studDistance = float.MaxValue;
-                    float mid = (outer + rimInner) / 2;
+                    const float mid = (Outer + RimInner) / 2;
                     foreach (var e in edges)
                     {
                         float ex = mid * MathF.Sin(e * MathF.PI / 180f), ey = mid * MathF.Cos(e * MathF.PI / 180f);
                         studDistance = MathF.Min(studDistance, MathF.Sqrt((dx - ex) * (dx - ex) + (dy - ey) * (dy - ey)) - 8f);
                     }
-                    float stud = SpriteCanvas.Coverage(studDistance);
-                    rim = Color.Lerp(rim, Stud, stud);
+                    rim = Color.Lerp(rim, Stud, SpriteCanvas.Coverage(studDistance));
                 }
-                if (r >= rimInner) return (rim, rimCoverage);
-            }
-            if (r <= hub + 1)
-            {
-                float ring = MathF.Abs(r - (hub - 5)) - 5;
-                var hubColour = Color.Lerp(Hub, Rim, SpriteCanvas.Coverage(ring));
-                return (hubColour, 1);
+                if (r >= RimInner) return (rim, SpriteCanvas.Coverage(r - Outer));
             }
             int nearest = Nearest(centres, clockwise);
-            var fill = colours[nearest];
             // A little lighter towards the rim, as if the face were gently domed.
-            fill = Color.Lerp(fill, Color.White, 0.06f * (r / rimInner));
+            var fill = Color.Lerp(colours[nearest], Color.White, 0.06f * (r / RimInner));
             if (n > 1)
             {
                 float edgeDegrees = MathF.Min(Distance(clockwise, EdgeBefore(edges, nearest)), Distance(clockwise, edges[nearest]));
@@ -113,6 +109,32 @@ public static class WheelArt
             return (fill, 1);
         });
         return canvas.ToSprite(name, UiArt.PixelsPerUnit);
+    }
+
+    /// <summary>
+    /// What stays still over the turning face: the light on the rim (bright at the top left, shaded
+    /// at the bottom right) and the hub in the middle. Drawn at the face's size over it.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public static Sprite MakeShine()
+    {
+        var canvas = new SpriteCanvas(FaceSize, FaceSize);
+        canvas.Paint([MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) =>
+        {
+            float dx = x - Centre, dy = Centre - y;
+            float r = MathF.Sqrt(dx * dx + dy * dy);
+            if (r <= HubRadius + 1)
+            {
+                float ring = MathF.Abs(r - (HubRadius - 5)) - 5;
+                return (Color.Lerp(Hub, Rim, SpriteCanvas.Coverage(ring)), SpriteCanvas.Coverage(r - HubRadius));
+            }
+            float band = MathF.Max(r - Outer, RimInner - r);
+            if (band > 1) return (default, 0);
+            float light = Math.Clamp((dy - dx) / (1.4f * Outer), -1, 1);
+            var colour = light > 0 ? Color.White : Color.Black;
+            return (colour, 0.45f * MathF.Abs(light) * SpriteCanvas.Coverage(band));
+        });
+        return canvas.ToSprite(Shine, UiArt.PixelsPerUnit);
     }
 
     /// <summary>A pointer that points down at the wheel: a rounded wedge in the accent colour with a dark rim.</summary>

@@ -1,4 +1,5 @@
 using Concentric.Engine;
+using Concentric.Game.Scenes.Art;
 using Concentric.Game.Screens;
 
 namespace Concentric.Game.Scenes.Screens;
@@ -11,6 +12,7 @@ internal static class SecondaryScreens
 {
     public static void Register(ResourceStore store)
     {
+        WheelArt.RegisterFixed(store);
         var kit = new UiKit(store, templates: true);
         store.Register(UIManager.LevelCanvas, LevelSelectScreen.Build(kit));
         store.Register(UIManager.ShopCanvas, ShopScreen.Build(kit));

@@ -15,9 +15,12 @@ internal static class SpinLine
         line.GetComponent<UIRect>()!.landscape = wide;
         var follow = line.AddComponent<SpinDueLine>();
         follow.waitText = kit.Text(line, "Next spin", "", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(900, 100), 54, Palette.TextDim);
-        var now = kit.WordButton(line, "Free spin", "Free spin!", new Vector2(0.5f, 0.5f), Vector2.Zero, follow.SpinNow, primary: true, click: false);
+        // Quieter than the menu's main button: a plain button whose word is in the accent colour.
+        var now = kit.WordButton(line, "Free spin", "Free spin ready!", new Vector2(0.5f, 0.5f), Vector2.Zero, follow.SpinNow, click: false);
         now.GetComponent<UIRect>()!.sizeDelta = new Vector2(560, 100);
-        now.GetComponent<UIText>()!.fontSize = 54;
+        var word = now.GetComponent<UIText>()!;
+        word.fontSize = 52;
+        word.color = Palette.Accent;
         follow.spinNow = now.SceneObject;
         now.SceneObject.SetActive(false);
     }

@@ -12,7 +12,8 @@ namespace Concentric.Game.Scenes.Screens;
 /// The wheel's template, "SpinCanvas": the wheel with its pointer at the top, a segment view per
 /// possible entry (icon and amount, read from the centre outwards), the spin control, "Later", and
 /// the result panel with the collect control. Upright the wheel stands under the title with the
-/// controls below it; on a wide screen the wheel takes the left and the rest stands beside it.
+/// controls below it; on a wide screen the wheel takes the left and the rest stands beside it. It
+/// is opaque: what it was offered over does not show through.
 /// </summary>
 internal static class SpinScreen
 {
@@ -24,7 +25,7 @@ internal static class SpinScreen
         var canvas = kit.Canvas(UIManager.SpinCanvas, Order);
         var manager = canvas.AddComponent<SpinManager>();
         UiKit.Screen(canvas, manager.Back, manager.Confirm);
-        kit.Shade(canvas, "Shade");
+        kit.Backdrop(canvas, "Backdrop");
 
         var middle = new Vector2(0.5f, 0.5f);
         var top = new Vector2(0.5f, 1);
@@ -40,6 +41,8 @@ internal static class SpinScreen
         manager.disc = kit.Image(rotor, null, Color.White);
         manager.labelRadius = WheelSize * 0.3f;
         for (int i = 0; i < GameConfig.SpinManager.WheelSegments; i++) manager.spinRenderers.Add(Segment(kit, rotor, i));
+        // The light on the rim and the hub stay still while the face turns under them.
+        kit.Image(kit.Fill(wheel, "Shine"), WheelArt.Shine, Color.White);
         var pointer = kit.Element(wheel, "Pointer", top, new Vector2(0, -14), new Vector2(96, 112));
         kit.Image(pointer, WheelArt.Pointer, Color.White).preserveAspect = true;
 
@@ -76,12 +79,15 @@ internal static class SpinScreen
     private static SpinRewarded Result(UiKit kit, SceneObject canvas)
     {
         var layer = kit.Fill(canvas, "Result");
-        kit.Dim(layer, "Dim");
-        var panel = kit.Panel(layer, "Panel", new Vector2(760, 700));
+        // A light veil: the wheel stays in sight, with the prize under its pointer.
+        kit.Dim(layer, "Dim").GetComponent<UIImage>()!.color = UiKit.DimColor.WithAlpha(0.4f);
+        // Upright under the pointer's segment, over the wheel's lower half; wide beside the wheel.
+        var panel = kit.Panel(layer, "Panel", new Vector2(760, 660), new Vector2(0, -420));
+        UiKit.Landscape(panel, new Vector2(0.5f, 0.5f), new Vector2(480, -60), new Vector2(760, 600));
         var result = layer.AddComponent<SpinRewarded>();
         var top = new Vector2(0.5f, 1);
         kit.Text(panel, "Title", "You won", top, new Vector2(0, -100), new Vector2(700, 110), 76, Palette.Text);
-        var prize = kit.Element(panel, "Prize", new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(560, 190));
+        var prize = kit.Element(panel, "Prize", new Vector2(0.5f, 0.5f), new Vector2(0, 30), new Vector2(560, 190));
         var icon = kit.Element(prize, "Icon", new Vector2(0, 0.5f), new Vector2(100, 0), new Vector2(170, 170));
         result.rewardIcon = kit.Image(icon, null, Color.White);
         result.rewardIcon.preserveAspect = true;

@@ -31,8 +31,9 @@ internal static class TestPurchaseScreen
         tagText.text = "TEST STORE";
         tagText.fontSize = 38;
         tagText.color = Palette.Background;
-        dialog.title = kit.Text(panel, "Product", "", top, new Vector2(0, -210), new Vector2(820, 110), 68, Palette.Text);
-        dialog.message = kit.Text(panel, "Message", TestPurchaseDialog.TestNotice, new Vector2(0.5f, 0.5f), new Vector2(0, -10), new Vector2(800, 220), 44, Palette.TextDim);
+        dialog.title = kit.Text(panel, "Product", "", top, new Vector2(0, -205), new Vector2(820, 100), 66, Palette.Text);
+        dialog.detail = kit.Text(panel, "Detail", "", top, new Vector2(0, -285), new Vector2(820, 70), 48, Palette.Accent);
+        dialog.message = kit.Text(panel, "Message", TestPurchaseDialog.TestNotice, new Vector2(0.5f, 0.5f), new Vector2(0, -40), new Vector2(800, 200), 44, Palette.TextDim);
         dialog.message.wrap = true;
 
         // The store's own buttons: no game click, since they click themselves.
