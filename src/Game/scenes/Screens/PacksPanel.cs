@@ -7,7 +7,8 @@ namespace Concentric.Game.Scenes.Screens;
 
 /// <summary>
 /// The diamond packs panel inside the shop: the three packs with their sizes and a buy control
-/// each, which opens the test store's own dialog. A line says that the store is a test.
+/// each, which opens the test store's own dialog. A line says that the store is a test. It lies
+/// over the shop, which stays in front as the screen: Esc over it closes the panel first.
 /// </summary>
 internal static class PacksPanel
 {
@@ -16,15 +17,18 @@ internal static class PacksPanel
         var layer = kit.Fill(shop, "Packs");
         kit.Shade(layer, "Shade");
         var panel = kit.Panel(layer, "Panel", new Vector2(900, 1160));
+        // On a wide screen the panel, shrunk to the height, stands left of the side column, so its
+        // buttons stay out of the banner strip under that column.
+        UiKit.Landscape(panel, new Vector2(0.5f, 0.5f), new Vector2(-ScreenLayout.SideColumnWidth / 2, 0));
         var top = new Vector2(0.5f, 1);
         kit.Text(panel, "Title", "Diamonds", top, new Vector2(0, -110), new Vector2(800, 110), 80, Palette.Text);
-        kit.Text(panel, "Subtitle", "Packs of diamonds for skins and swaps", top, new Vector2(0, -195), new Vector2(800, 60), 40, Palette.TextDim);
+        kit.Text(panel, "Subtitle", "For skins and swaps", top, new Vector2(0, -195), new Vector2(800, 60), 44, Palette.TextDim);
 
         purchaser.startedDiamondPack = Pack(kit, panel, "Small pack", -330, purchaser.BuyStartedPack);
         purchaser.mediumDiamondPack = Pack(kit, panel, "Medium pack", -530, purchaser.BuyMediumPack);
         purchaser.largeDiamondPack = Pack(kit, panel, "Large pack", -730, purchaser.BuyLargePack);
 
-        var note = kit.Text(panel, "Small print", "A local test store: no real purchase, no money moves.", new Vector2(0.5f, 0), new Vector2(0, 290), new Vector2(780, 110), 36, Palette.TextDim);
+        var note = kit.Text(panel, "Small print", "A local test store: no real purchase, no money moves.", new Vector2(0.5f, 0), new Vector2(0, 290), new Vector2(780, 110), 42, Palette.TextDim);
         note.wrap = true;
         kit.WordButton(panel, "Done", "Done", new Vector2(0.5f, 0), new Vector2(0, 140), purchaser.Hide, width: 460);
         purchaser.panel = layer;

@@ -58,7 +58,7 @@ internal static class ShopItemTemplate
         equip.GetComponent<UIText>()!.fontSize = 44;
         skin.equiptBtn = equip;
 
-        var inUse = kit.Text(card, "In use", "In use", bottom, new Vector2(0, 52), new Vector2(220, 80), 42, Palette.Accent);
+        var inUse = kit.Text(card, "In use", "In use", bottom, new Vector2(0, 52), new Vector2(220, 80), 46, Palette.Accent);
         skin.inUse = inUse.SceneObject;
         return skin;
     }
