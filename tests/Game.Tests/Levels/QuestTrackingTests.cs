@@ -163,7 +163,7 @@ public class QuestTrackingTests
         Assert.Equal("12 / 30", f.Quests.requireScore.text);
         var rows = f.Quests.quests;
         Assert.Equal(new[] { "12/40", "0/6", "0/2" }, rows.Select(r => r.reqText.text));
-        Assert.Equal("Reach combo x3", rows[2].questText.text);
+        Assert.Equal("Combo x3", rows[2].questText.text);
         Assert.True(rows[1].reqRing.SceneObject.ActiveSelf);
         Assert.False(rows[1].textGroup.ActiveSelf);
         Assert.Equal(f.Game.ringColors[1], rows[1].reqRing.color);

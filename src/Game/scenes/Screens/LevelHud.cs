@@ -14,7 +14,7 @@ namespace Concentric.Game.Scenes.Screens;
 /// </summary>
 internal static class LevelHud
 {
-    public static readonly Vector2 RowSize = new(400, 58);
+    public static readonly Vector2 RowSize = new(310, 58);
 
     public static void Build(UIManager ui, UiKit kit)
     {
@@ -42,7 +42,9 @@ internal static class LevelHud
         // Wide, the rows sit left of the swap at a smaller scale: laid out for their upright size and
         // fitted into a smaller frame.
         var upright = new Vector2(RowSize.X, 260);
-        var rows = kit.Element(group, "Quests", top, new Vector2(-300, -1590), upright);
+        // Upright, the rows fill the room between the screen's left edge and the piece, which is
+        // 480 reference pixels wide about the centre.
+        var rows = kit.Element(group, "Quests", top, new Vector2(-382, -1590), upright * 0.9f);
         UiKit.Landscape(rows, top, new Vector2(-300, -625), upright * 0.82f);
         rows.GetComponent<UIRect>()!.contentReference = upright;
         var column = rows.AddComponent<LayoutGroup>();
