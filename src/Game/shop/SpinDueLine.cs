@@ -17,11 +17,22 @@ public sealed class SpinDueLine : Behaviour
     public SceneObject spinNow;
 
     private int shownMinutes = -1;
+    private Orv.DateTime shownFor;
+    private Sequence? following;
 
-    protected override void OnEnable()
+    protected override void OnEnable() => Follow();
+
+    /// <summary>A spin made while the menu is open (the wheel offered over it) shows at once.</summary>
+    protected override void Update()
     {
+        if (GameData.instance.lastSpinTime != shownFor) Follow();
+    }
+
+    private void Follow()
+    {
+        if (following != null) StopSequence(following);
         shownMinutes = -1;
-        StartSequence(CRFollow());
+        following = StartSequence(CRFollow());
     }
 
     private IEnumerator CRFollow()
@@ -30,9 +41,10 @@ public sealed class SpinDueLine : Behaviour
         {
             var last = GameData.instance.lastSpinTime;
             var now = new Orv.DateTime(Time.LocalNow);
+            shownFor = last;
             Show(SpinSchedule.MinutesUntilDue(last, now, GameConfig.instance.spinManager.spinCooldown));
             // The minutes left change when the clock's seconds reach the last spin's seconds again
-            // (the record counts whole seconds); a spin made meanwhile is seen then or when the menu opens.
+            // (the record counts whole seconds).
             int seconds = (last.Second - now.Second + 60) % 60;
             yield return Wait.RealSeconds((seconds == 0 ? 60 : seconds) + 0.05f);
         }

@@ -209,6 +209,12 @@ public class SpinWheelTests
         Assert.True(line.spinNow.ActiveSelf);
         f.Click(line.spinNow.GetComponent<UIButton>()!);
         Assert.True(f.Wheel.SceneObject.ActiveSelf);
+
+        // The wheel was offered over the menu; once spun, the menu's line says when the next is due.
+        f.SpinToResult();
+        f.Press(Key.Enter);
+        Assert.Equal("Next free spin in 24 h 0 min", line.waitText.text);
+        Assert.True(line.waitText.SceneObject.ActiveSelf);
     }
 
     [Theory]
