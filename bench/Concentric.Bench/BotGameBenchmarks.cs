@@ -9,5 +9,9 @@ public class BotGameBenchmarks
     private int seed;
 
     [Benchmark(Description = "one whole bot game")]
-    public int WholeGame() => new BotPlayer(seed: 1000 + (seed++ % 16)).PlayOneGame().frames;
+    public int WholeGame()
+    {
+        using var bot = new BotPlayer(seed: 1000 + (seed++ % 16));
+        return bot.PlayOneGame().frames;
+    }
 }

@@ -5,8 +5,9 @@ using Concentric.Game.Screens;
 
 namespace Concentric.Bench;
 
-/// <summary>Plays whole games on the headless host: every offered piece goes on a dot that takes it.</summary>
-internal sealed class BotPlayer
+/// <summary>Plays whole games on the headless host: every offered piece goes on a dot that takes it.
+/// Disposing shuts the game's runtime down, so a run of many games does not keep the old ones alive.</summary>
+internal sealed class BotPlayer : IDisposable
 {
     private readonly Random choose;
     public readonly HeadlessHost Host = new(audio: new SilentAudioDevice());
@@ -19,15 +20,25 @@ internal sealed class BotPlayer
         UIManager.firstLoad = false;
         Runtime = Host.Attach(new RuntimeOptions { Seed = seed });
         GameSetup.Install(Runtime);
+        // The benchmark measures the game, not the test adverts, which would also stop a bot's game.
+        Concentric.Game.Platform.AdvertisingService.Instance.SetNetworkForThisRun(false);
         GameSetup.Start(Runtime);
     }
 
     private GameManager Game => UIManager.instance.gameManager;
 
-    /// <summary>Plays until the board is full; returns the frames it took. Frames where rings were clearing are counted apart.</summary>
+    public void Dispose() => Runtime.Shutdown();
+
+    /// <summary>Clears a game shows before its clearing frames are counted: the first ones make the
+    /// effects that later clears show again.</summary>
+    public const int WarmClears = 5;
+
+    /// <summary>Plays until the board is full; returns the frames it took. Frames where rings were
+    /// clearing are counted apart, from the <see cref="WarmClears"/>th clear on, and not the frame that ends the game.</summary>
     public (int frames, int clearingFrames, long clearingBytes) PlayOneGame()
     {
-        int frames = 0, clearingFrames = 0;
+        int frames = 0, clearingFrames = 0, clears = 0;
+        bool wasClearing = false;
         long clearingBytes = 0;
         var dots = Game.dotManager.dots;
         while (!Game.gameOver && frames < 100_000)
@@ -48,9 +59,14 @@ internal sealed class BotPlayer
                 }
             }
             bool clearing = Game.dotManager.listDestroyRing.Count > 0;
+            if (clearing && !wasClearing) clears++;
+            wasClearing = clearing;
+            bool counted = clearing && clears > WarmClears;
             long before = GC.GetAllocatedBytesForCurrentThread();
+            AllocationSampler.Counting = counted;
             Host.Step(); frames++;
-            if (clearing)
+            AllocationSampler.Counting = false;
+            if (counted && !Game.gameOver)
             {
                 clearingFrames++;
                 clearingBytes += GC.GetAllocatedBytesForCurrentThread() - before;

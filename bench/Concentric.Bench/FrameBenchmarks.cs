@@ -2,20 +2,21 @@ using BenchmarkDotNet.Attributes;
 
 namespace Concentric.Bench;
 
-/// <summary>The cost of one frame of the game scene while a piece is dragged, and what it allocates.</summary>
+/// <summary>The cost of one frame in each steady state, and what it allocates (which should be nothing).</summary>
 [MemoryDiagnoser]
 public class FrameBenchmarks
 {
     private GameSession session = null!;
 
-    [GlobalSetup]
-    public void Setup()
-    {
-        session = new GameSession(seed: 1);
-        session.BeginDrag();
-        for (int i = 0; i < 120; i++) session.DragFrame();
-    }
+    [Params(GameSession.State.Dragging, GameSession.State.Menu, GameSession.State.Pause)]
+    public GameSession.State State { get; set; }
 
-    [Benchmark(Description = "one frame while dragging")]
-    public void DragFrame() => session.DragFrame();
+    [GlobalSetup]
+    public void Setup() => session = new GameSession(seed: 1, State);
+
+    [GlobalCleanup]
+    public void Cleanup() => session.Dispose();
+
+    [Benchmark(Description = "one frame")]
+    public void Frame() => session.Frame();
 }

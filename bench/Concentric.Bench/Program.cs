@@ -5,42 +5,101 @@ namespace Concentric.Bench;
 
 /// <summary>
 /// `dotnet run -c Release --project bench/Concentric.Bench` runs the BenchmarkDotNet suites;
-/// `-- --quick` prints a short steady-state measurement of the same frames instead, in seconds.
+/// `-- --quick` prints a short measurement instead: every steady state's time and bytes per frame,
+/// the frames that clear rings (particles included), and whole bot games. `-- --allocations` names
+/// what the frames that clear rings still allocate, by type (sampled by the runtime every 100 KB).
 /// </summary>
 public static class Program
 {
     public static int Main(string[] args)
     {
+        // The games' own log lines would drown the figures.
+        Concentric.Engine.Log.ConsoleEnabled = false;
         if (args.Contains("--quick")) return Quick();
+        if (args.Contains("--allocations")) return Allocations();
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;
     }
 
     private static int Quick()
     {
-        var session = new GameSession(seed: 1);
-        session.BeginDrag();
-        for (int i = 0; i < 600; i++) session.DragFrame();
-        const int frames = 20000;
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        var clock = Stopwatch.StartNew();
-        for (int i = 0; i < frames; i++) session.DragFrame();
-        clock.Stop();
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-        Console.WriteLine($"dragging: {clock.Elapsed.TotalMicroseconds / frames:F2} us per frame, {bytes / (double)frames:F2} bytes per frame");
+        WarmUp();
+        foreach (var state in new[] { GameSession.State.Dragging, GameSession.State.Menu, GameSession.State.Pause })
+        {
+            using var session = new GameSession(seed: 1, state);
+            var (micros, bytes) = Measure(session.Frame, frames: 50_000);
+            Console.WriteLine($"{Describe(state),-22} {micros,8:F3} us per frame, {bytes,6:F2} bytes per frame");
+        }
 
-        const int games = 20;
-        int totalFrames = 0, clearingFrames = 0;
-        long clearingBytes = 0;
-        clock.Restart();
+        const int games = 40;
+        long totalFrames = 0, clearingFrames = 0, clearingBytes = 0;
+        var setUp = new Stopwatch();
+        var playing = new Stopwatch();
         for (int g = 0; g < games; g++)
         {
-            var (f, cf, cb) = new BotPlayer(seed: 100 + g).PlayOneGame();
+            setUp.Start();
+            using var bot = new BotPlayer(seed: 100 + g);
+            setUp.Stop();
+            playing.Start();
+            var (f, cf, cb) = bot.PlayOneGame();
+            playing.Stop();
             totalFrames += f; clearingFrames += cf; clearingBytes += cb;
         }
-        clock.Stop();
-        Console.WriteLine($"bot games: {games / clock.Elapsed.TotalSeconds:F1} games per second ({totalFrames / games} frames a game)");
-        Console.WriteLine($"while rings clear: {clearingBytes / (double)Math.Max(1, clearingFrames):F0} bytes per frame over {clearingFrames} frames");
+        Console.WriteLine($"{"rings clearing",-22} {"",8}    over {clearingFrames} frames, {clearingBytes / (double)Math.Max(1, clearingFrames),6:F2} bytes per frame");
+        Console.WriteLine($"{"whole bot games",-22} {totalFrames / playing.Elapsed.TotalSeconds,10:N0} frames per second of play ({totalFrames / games} frames a game), "
+            + $"{games / (setUp.Elapsed + playing.Elapsed).TotalSeconds:F1} games per second with setting each game up ({setUp.Elapsed.TotalMilliseconds / games:F2} ms)");
         return 0;
+    }
+
+    private static int Allocations()
+    {
+        using var sampler = new AllocationSampler();
+        for (int g = 0; g < 200; g++)
+        {
+            using var bot = new BotPlayer(seed: 100 + g);
+            bot.PlayOneGame();
+        }
+        Console.WriteLine("samples  type allocated while rings clear");
+        foreach (var (type, samples) in sampler.Samples.OrderByDescending(p => p.Value).Take(30)) Console.WriteLine($"{samples,7}  {type}");
+        return 0;
+    }
+
+    private static string Describe(GameSession.State state) => state switch
+    {
+        GameSession.State.Dragging => "play, dragging",
+        GameSession.State.Menu => "menu at rest",
+        _ => "pause at rest",
+    };
+
+    /// <summary>
+    /// Runs every measured path until the runtime has compiled it with full optimisation: methods
+    /// start as quick code and are compiled again once they run often, in the background, so a
+    /// short measurement taken cold mostly measures the compiler.
+    /// </summary>
+    private static void WarmUp()
+    {
+        var until = Stopwatch.StartNew();
+        while (until.Elapsed.TotalSeconds < 3)
+        {
+            foreach (var state in new[] { GameSession.State.Dragging, GameSession.State.Menu, GameSession.State.Pause })
+            {
+                using var session = new GameSession(seed: 1, state);
+                for (int i = 0; i < 2000; i++) session.Frame();
+            }
+            using var bot = new BotPlayer(seed: 7);
+            bot.PlayOneGame();
+        }
+        // The last methods to come due are compiled on a background thread: give it a moment.
+        Thread.Sleep(500);
+    }
+
+    private static (double micros, double bytes) Measure(Action frame, int frames)
+    {
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var clock = Stopwatch.StartNew();
+        for (int i = 0; i < frames; i++) frame();
+        clock.Stop();
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        return (clock.Elapsed.TotalMicroseconds / frames, bytes / (double)frames);
     }
 }

@@ -8,6 +8,7 @@ using Concentric.Game.Levels;
 using Concentric.Game.Platform;
 using Concentric.Game.Replays;
 using Concentric.Game.Scenes;
+using Concentric.Game.Scenes.Art;
 
 namespace Concentric.Desktop;
 
@@ -54,17 +55,23 @@ internal static class DesktopProgram
                 if (replay == null) return DesktopLoop.ExitFailed;
             }
 
-            // The art and sounds are made on workers while the configuration is checked and the window opens.
+            // The art and sounds are made (or read from the cache) on workers while the configuration is
+            // checked and the window opens.
+            var cache = CacheFolders.Open(CacheFolder.Resolve());
+            ArtCache.Disk = cache.Art;
             var warm = Task.Run(GameSetup.Warm);
-            // Read and checked once, before any window: a broken file is reported even where no window could open.
+            // Read and checked once, on a worker while the window opens (it takes a while the first
+            // time the reader runs); a broken file is still reported, also where no window could open.
             var resources = new ResourceStore(ResourceStore.DefaultFolder);
-            GameConfigLoader.LoadAndValidate(resources);
+            var configuration = Task.Run(() => GameConfigLoader.LoadAndValidate(resources));
             if (DisplayCheck.Problem() is { } noDisplay)
             {
+                configuration.GetAwaiter().GetResult();
                 Log.Error(noDisplay);
                 return DesktopLoop.ExitFailed;
             }
-            host = new RaylibHost(options);
+            host = new RaylibHost(options, cache);
+            configuration.GetAwaiter().GetResult();
             Log.Info($"Data folder: {dataFolder}");
             warm.Wait();
             ReplayChecker? checker = null;

@@ -62,8 +62,8 @@ internal sealed class DesktopLoop
     /// <summary>Runs one frame; false once the program should end.</summary>
     private bool NextFrame()
     {
-        // The length of the frame just shown; reading it first keeps every check below on this frame's state.
-        float delta = window.FrameSeconds;
+        // Waiting for the frame and taking in input first keeps every check below on this frame's state.
+        float delta = window.BeginFrame();
         if (ShouldEnd()) return false;
 
         if (background.Next(window.Focused, window.Minimised) is { } paused)

@@ -3,8 +3,9 @@ namespace Concentric.Desktop.Life;
 /// <summary>What the frame loop needs of the window, apart from what the runtime's host does.</summary>
 internal interface IDesktopWindow
 {
-    /// <summary>Real seconds the last frame took.</summary>
-    float FrameSeconds { get; }
+    /// <summary>Waits for the next frame's turn, takes in the window's events and input, and returns
+    /// the real seconds since the frame before began.</summary>
+    float BeginFrame();
 
     /// <summary>The window's close button was used.</summary>
     bool CloseRequested { get; }
@@ -18,6 +19,6 @@ internal interface IDesktopWindow
 
     void ToggleFullscreen();
 
-    /// <summary>Writes the last drawn game screen as a PNG; false when it could not.</summary>
+    /// <summary>Writes the game screen last drawn as a PNG; false when it could not.</summary>
     bool SaveScreenshot(string path);
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Concentric.Desktop.Platform;
 using Concentric.Engine;
 using Raylib_cs;
@@ -6,10 +7,12 @@ namespace Concentric.Desktop.Rendering;
 
 /// <summary>
 /// The font the game's text is drawn in. Glyphs are rasterised once at a large size and drawn
-/// smaller with trilinear filtering over mipmaps, so text stays crisp at every window size. When no
+/// smaller from mipmaps, so text stays crisp at every window size. When no
 /// font file can be loaded the library's built-in font is used: a missing font never stops the game.
+/// The rasterised atlas, its mipmaps and the glyph metrics are kept in the cache (<see cref="FontAtlas"/>),
+/// keyed by the font file's path, size and date, so later starts skip the rasterising.
 /// </summary>
-internal sealed class GameFont : IDisposable
+internal sealed unsafe class GameFont : ITextMetrics, IDisposable
 {
     /// <summary>Pixel size the glyphs are rasterised at: above any size the game draws text at on a normal monitor.</summary>
     public const int LoadSize = 96;
@@ -30,8 +33,15 @@ internal sealed class GameFont : IDisposable
     /// <summary>Where the glyphs came from: a file path, or "built-in".</summary>
     public string Source { get; }
 
-    /// <summary>Letter spacing in pixels per pixel of font size.</summary>
     public float SpacingPerPixel { get; }
+
+    public float BaseSize => Font.BaseSize;
+
+    public Vector2 Measure(byte[] utf8)
+    {
+        float size = Font.BaseSize;
+        fixed (byte* p = utf8) return Raylib.MeasureTextEx(Font, (sbyte*)p, size, size * SpacingPerPixel);
+    }
 
     /// <summary>The codepoints rasterised: printable ASCII, Latin-1 and a few symbols a game's labels use.</summary>
     public static int[] Codepoints()
@@ -47,30 +57,42 @@ internal sealed class GameFont : IDisposable
         return list.ToArray();
     }
 
-    public static GameFont Load(string? commandLineFile)
+    /// <param name="fontconfig">The system's answer for its sans-serif font, asked for while the window opened.</param>
+    public static GameFont Load(string? commandLineFile, Task<string?> fontconfig, BlobCache? cache = null)
     {
         if (!string.IsNullOrWhiteSpace(commandLineFile) && !(File.Exists(commandLineFile) && FontLocator.HasUsableExtension(commandLineFile)))
             Log.Warning($"The font '{commandLineFile}' is not a TTF or OTF file that can be read; using the system's font.");
 
-        var candidates = FontLocator.Candidates(commandLineFile, FontLocator.AskFontconfig(), LinkLauncher.Current, FontLocator.WindowsFontsFolder());
+        var candidates = FontLocator.Candidates(commandLineFile, fontconfig.Result, LinkLauncher.Current, FontLocator.WindowsFontsFolder());
         var codepoints = Codepoints();
         foreach (var path in candidates)
         {
-            var font = Raylib.LoadFontEx(path, LoadSize, codepoints, codepoints.Length);
-            // On a file it cannot read the library hands back its built-in font.
-            if (!Raylib.IsFontValid(font) || font.Texture.Id == Raylib.GetFontDefault().Texture.Id)
+            if (FontAtlas.Load(path, LoadSize, codepoints, cache) is not { } font)
             {
                 Log.Warning($"Could not load the font {path}; trying the next one.");
                 continue;
             }
-            Raylib.GenTextureMipmaps(ref font.Texture);
-            Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
             return new GameFont(font, owned: true, path);
         }
         Log.Warning("No TTF font was found (install one, e.g. DejaVu Sans, or pass --font FILE); text uses the built-in font.");
         var builtIn = Raylib.GetFontDefault();
+        builtIn.Texture = Premultiplied(builtIn.Texture);
         Raylib.SetTextureFilter(builtIn.Texture, TextureFilter.Bilinear);
         return new GameFont(builtIn, owned: false, "built-in");
+    }
+
+    /// <summary>A premultiplied copy of a texture, as every texture the frame draws must be (the copy
+    /// is freed with the window; the library keeps its own built-in font).</summary>
+    private static Texture2D Premultiplied(Texture2D texture)
+    {
+        var image = Raylib.LoadImageFromTexture(texture);
+        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        var pixels = new Span<byte>(image.Data, image.Width * image.Height * 4);
+        var premultiplied = TextureCache.Premultiplied(pixels.ToArray());
+        premultiplied.CopyTo(pixels);
+        var copy = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        return copy;
     }
 
     public void Dispose()

@@ -7,49 +7,40 @@ using RlColor = Raylib_cs.Color;
 namespace Concentric.Desktop.Rendering;
 
 /// <summary>
-/// Draws the runtime's render queue into the game screen: sprites by sorting order, then particles,
-/// then texts by sorting order. World points go through the main camera to game-screen pixels (y up),
-/// which are flipped to the library's y-down drawing space. Nothing here allocates once every
-/// sprite has its texture and every label its cached text.
+/// Turns the runtime's render queue into the frame's draw commands: sprites by sorting order, then
+/// particles, then texts by sorting order. World points go through the main camera to game-screen
+/// pixels (y up), which are flipped to the library's y-down drawing space. Nothing here allocates
+/// once every label has its cached text.
 /// </summary>
 internal sealed unsafe class SceneRenderer
 {
     private readonly TextureCache textures;
-    private readonly GameFont font;
+    private readonly ITextMetrics font;
     private readonly TextCache texts;
     private readonly List<TextRenderer> textOrder = new();
     private int framesSincePrune;
 
-    public SceneRenderer(TextureCache textures, GameFont font)
+    public SceneRenderer(TextureCache textures, ITextMetrics font)
     {
         this.textures = textures;
         this.font = font;
-        texts = new TextCache(MeasureAtLoadSize);
+        texts = new TextCache(font.Measure);
     }
 
-    private Vector2 MeasureAtLoadSize(byte[] utf8)
-    {
-        float size = font.Font.BaseSize;
-        fixed (byte* p = utf8) return Raylib.MeasureTextEx(font.Font, (sbyte*)p, size, size * font.SpacingPerPixel);
-    }
-
-    /// <summary>Draws a frame of <paramref name="height"/> pixels; the caller has begun drawing into the game screen.</summary>
-    public void Draw(Runtime runtime, Camera camera, float height)
+    /// <summary>Adds the world's commands to a frame of <paramref name="height"/> pixels.</summary>
+    public void Collect(Runtime runtime, Camera camera, float height, FrameDraws into)
     {
         var queue = runtime.RenderQueue;
         float ppu = camera.PixelsPerUnit;
 
-        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         var sprites = queue.SortedSprites();
-        for (int i = 0; i < sprites.Count; i++) DrawSprite(sprites[i], camera, ppu, height);
+        for (int i = 0; i < sprites.Count; i++) DrawSprite(sprites[i], camera, ppu, height, into);
 
         var particles = queue.Particles;
-        for (int i = 0; i < particles.Count; i++) DrawParticles(particles[i], camera, ppu, height);
-        Raylib.EndBlendMode();
+        for (int i = 0; i < particles.Count; i++) DrawParticles(particles[i], camera, ppu, height, into);
 
-        // Glyph atlases are white with straight alpha, so plain alpha blending is right for them.
         SortTexts(queue.Texts);
-        for (int i = 0; i < textOrder.Count; i++) DrawText(textOrder[i], camera, ppu, height);
+        for (int i = 0; i < textOrder.Count; i++) DrawText(textOrder[i], camera, ppu, height, into);
         textOrder.Clear();
 
         if (++framesSincePrune >= 300)
@@ -59,7 +50,7 @@ internal sealed unsafe class SceneRenderer
         }
     }
 
-    private void DrawSprite(SpriteRenderer renderer, Camera camera, float ppu, float height)
+    private void DrawSprite(SpriteRenderer renderer, Camera camera, float ppu, float height, FrameDraws into)
     {
         var sprite = renderer.sprite;
         if (sprite == null || !renderer.SceneObject.ActiveInHierarchy || renderer.color.a <= 0) return;
@@ -69,10 +60,10 @@ internal sealed unsafe class SceneRenderer
         if (width == 0 || tall == 0) return;
         var centre = ToDrawSpace(camera.WorldToScreen(obj.Position), height);
         var texture = textures.For(sprite);
-        DrawQuad(texture, centre, width, tall, obj.Rotation, Premultiply(renderer.color));
+        DrawQuad(into, texture, centre, width, tall, obj.Rotation, Premultiply(renderer.color));
     }
 
-    private void DrawParticles(ParticleEffect effect, Camera camera, float ppu, float height)
+    private void DrawParticles(ParticleEffect effect, Camera camera, float ppu, float height, FrameDraws into)
     {
         if (!effect.SceneObject.ActiveInHierarchy) return;
         var texture = effect.sprite != null ? textures.For(effect.sprite) : textures.SoftDisc;
@@ -85,29 +76,30 @@ internal sealed unsafe class SceneRenderer
             float fade = 1 - age;
             float tall = p.size * fade * ppu;
             if (tall <= 0.01f) continue;
+            into.Animating = true;
             var centre = ToDrawSpace(camera.WorldToScreen(new Vector3(p.position, 0)), height);
-            DrawQuad(texture, centre, tall * aspect, tall, p.rotation, Premultiply(start.WithAlpha(start.a * fade)));
+            DrawQuad(into, texture, centre, tall * aspect, tall, p.rotation, Premultiply(start.WithAlpha(start.a * fade)));
         }
     }
 
     /// <summary>A texture centred on a point; negative sizes mirror it; rotation in degrees counter-clockwise.</summary>
-    private static void DrawQuad(Texture2D texture, Vector2 centre, float width, float height, float rotation, RlColor tint)
+    private static void DrawQuad(FrameDraws into, Texture2D texture, Vector2 centre, float width, float height, float rotation, RlColor tint)
     {
         var source = new Rectangle(0, 0, width < 0 ? -texture.Width : texture.Width, height < 0 ? -texture.Height : texture.Height);
         float w = MathF.Abs(width), h = MathF.Abs(height);
         var dest = new Rectangle(centre.X, centre.Y, w, h);
         // The library turns clockwise on its y-down screen; the engine turns counter-clockwise with y up.
-        Raylib.DrawTexturePro(texture, source, dest, new Vector2(w / 2, h / 2), -rotation, tint);
+        into.Quad(texture, source, dest, new Vector2(w / 2, h / 2), -rotation, tint);
     }
 
-    private void DrawText(TextRenderer renderer, Camera camera, float ppu, float height)
+    private void DrawText(TextRenderer renderer, Camera camera, float ppu, float height, FrameDraws into)
     {
         var obj = renderer.SceneObject;
         float pixels = renderer.fontSize * MathF.Abs(obj.LossyScale.Y) * ppu;
         if (pixels < 1 || renderer.color.a <= 0) return;
         var entry = texts.Get(renderer);
         if (entry.Utf8[0] == 0) return;
-        var size = entry.Size * (pixels / font.Font.BaseSize);
+        var size = entry.Size * (pixels / font.BaseSize);
         float originX = renderer.alignment switch
         {
             TextAlign.Left => 0,
@@ -115,8 +107,7 @@ internal sealed unsafe class SceneRenderer
             _ => size.X / 2,
         };
         var position = ToDrawSpace(camera.WorldToScreen(obj.Position), height);
-        fixed (byte* p = entry.Utf8)
-            Raylib.DrawTextPro(font.Font, (sbyte*)p, position, new Vector2(originX, size.Y / 2), -obj.Rotation, pixels, pixels * font.SpacingPerPixel, Straight(renderer.color));
+        into.Text(entry.Utf8, entry.Version, position, new Vector2(originX, size.Y / 2), -obj.Rotation, pixels, pixels * font.SpacingPerPixel, Premultiply(renderer.color));
     }
 
     private void SortTexts(IReadOnlyList<TextRenderer> all)

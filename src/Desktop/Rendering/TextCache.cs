@@ -21,6 +21,8 @@ internal sealed class TextCache
         public byte[] Utf8 = new byte[1];
         /// <summary>Size in pixels at the font's own size; scales linearly with the drawn size.</summary>
         public Vector2 Size;
+        /// <summary>Counts refreshes: <see cref="Utf8"/> is reused in place, so its reference alone does not tell a change.</summary>
+        public int Version;
     }
 
     private readonly Dictionary<TextRenderer, Entry> entries = new(ReferenceEqualityComparer.Instance);
@@ -63,6 +65,7 @@ internal sealed class TextCache
         entry.Utf8[length] = 0;
         entry.Source = text;
         entry.Size = measure(entry.Utf8);
+        entry.Version++;
         Refreshes++;
     }
 

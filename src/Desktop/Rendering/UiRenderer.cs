@@ -7,14 +7,14 @@ using RlColor = Raylib_cs.Color;
 namespace Concentric.Desktop.Rendering;
 
 /// <summary>
-/// Draws the screen canvases' draw list over the world: images (tinted, filled, kept in proportion)
+/// Turns the screen canvases' draw list into the frame's draw commands, over the world's: images (tinted, filled, kept in proportion)
 /// and texts (aligned in their rectangle, broken at newlines and, when asked, at spaces to fit).
 /// Line breaking and measuring happen only when a text, its size or its width changes.
 /// </summary>
 internal sealed unsafe class UiRenderer
 {
     private readonly TextureCache textures;
-    private readonly GameFont font;
+    private readonly ITextMetrics font;
     private readonly Dictionary<UIText, Layout> layouts = new(ReferenceEqualityComparer.Instance);
     private readonly List<UIText> dropBuffer = new();
     private int framesSincePrune;
@@ -27,44 +27,43 @@ internal sealed unsafe class UiRenderer
         public readonly List<(byte[] utf8, Vector2 size)> Lines = new();
     }
 
-    public UiRenderer(TextureCache textures, GameFont font)
+    public UiRenderer(TextureCache textures, ITextMetrics font)
     {
         this.textures = textures;
         this.font = font;
     }
 
-    public void Draw(IReadOnlyList<UiDrawItem> items, float height)
+    public void Collect(IReadOnlyList<UiDrawItem> items, float height, FrameDraws into)
     {
         for (int i = 0; i < items.Count; i++)
         {
             var item = items[i];
             if (item.color.a <= 0.001f) continue;
-            if (item.kind == UiDrawKind.Image) DrawImage(item, height);
-            else DrawText(item, height);
+            if (item.kind == UiDrawKind.Image) DrawImage(item, height, into);
+            else DrawText(item, height, into);
         }
         if (++framesSincePrune >= 300) Prune();
     }
 
-    private void DrawImage(in UiDrawItem item, float height)
+    private void DrawImage(in UiDrawItem item, float height, FrameDraws into)
     {
         var min = item.min;
         var size = item.size;
         if (size.X <= 0 || size.Y <= 0) return;
         // A turned item turns about its centre, in screen pixels (y down); raylib turns clockwise.
         var centre = new Vector2(min.X + size.X / 2, height - min.Y - size.Y / 2);
-        float clockwise = -item.rotation;
         if (item.sprite == null)
         {
             var rect = new Rectangle(min.X, height - min.Y - size.Y, size.X, size.Y);
-            if (item.rotation == 0) Raylib.DrawRectangleRec(rect, SceneRenderer.Straight(item.color));
-            else Raylib.DrawRectanglePro(rect with { X = centre.X, Y = centre.Y }, size / 2, clockwise, SceneRenderer.Straight(item.color));
+            if (item.rotation == 0) into.Rectangle(rect, SceneRenderer.Premultiply(item.color));
+            else into.Rectangle(rect with { X = centre.X, Y = centre.Y }, SceneRenderer.Premultiply(item.color), size / 2, -item.rotation);
             return;
         }
         var texture = textures.For(item.sprite);
         // Nine-sliced panels are never turned: they are drawn upright.
         if (item.sprite.Border != default && item.fillMethod == FillMethod.None)
         {
-            DrawNineSlice(texture, item.sprite, min, size, item.borderScale, SceneRenderer.Premultiply(item.color), height);
+            DrawNineSlice(into, texture, item.sprite, min, size, item.borderScale, SceneRenderer.Premultiply(item.color), height);
             return;
         }
         if (item.preserveAspect)
@@ -100,13 +99,11 @@ internal sealed unsafe class UiRenderer
             dest.X = centre.X;
             dest.Y = centre.Y;
         }
-        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        Raylib.DrawTexturePro(texture, source, dest, origin, clockwise, SceneRenderer.Premultiply(item.color));
-        Raylib.EndBlendMode();
+        into.Quad(texture, source, dest, origin, -item.rotation, SceneRenderer.Premultiply(item.color));
     }
 
     /// <summary>Corners drawn at their own size (scaled with the screen), edges and middle stretched.</summary>
-    private static void DrawNineSlice(Texture2D texture, Sprite sprite, Vector2 min, Vector2 size, float scale, RlColor tint, float height)
+    private static void DrawNineSlice(FrameDraws into, Texture2D texture, Sprite sprite, Vector2 min, Vector2 size, float scale, RlColor tint, float height)
     {
         var (l, b, r, t) = sprite.Border;
         // Texture rows run from the top; the engine's rectangles from the bottom.
@@ -119,25 +116,23 @@ internal sealed unsafe class UiRenderer
         float top = height - min.Y - size.Y;
         Span<float> dstX = stackalloc float[] { min.X, min.X + dl, min.X + size.X - dr, min.X + size.X };
         Span<float> dstY = stackalloc float[] { top, top + dt, top + size.Y - db, top + size.Y };
-        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         for (int row = 0; row < 3; row++)
             for (int col = 0; col < 3; col++)
             {
                 var src = new Rectangle(srcX[col], srcY[row], srcX[col + 1] - srcX[col], srcY[row + 1] - srcY[row]);
                 var dst = new Rectangle(dstX[col], dstY[row], dstX[col + 1] - dstX[col], dstY[row + 1] - dstY[row]);
                 if (dst.Width <= 0 || dst.Height <= 0) continue;
-                Raylib.DrawTexturePro(texture, src, dst, Vector2.Zero, 0, tint);
+                into.Quad(texture, src, dst, Vector2.Zero, 0, tint);
             }
-        Raylib.EndBlendMode();
     }
 
-    private void DrawText(in UiDrawItem item, float height)
+    private void DrawText(in UiDrawItem item, float height, FrameDraws into)
     {
         float pixels = item.fontSize;
         if (pixels < 1 || item.source == null) return;
-        float scale = pixels / font.Font.BaseSize;
+        float scale = pixels / font.BaseSize;
         var layout = LayoutFor(item.source, item.text, item.wrap ? item.size.X / scale : float.PositiveInfinity);
-        float lineHeight = font.Font.BaseSize * 1.15f * scale;
+        float lineHeight = font.BaseSize * 1.15f * scale;
         float blockHeight = lineHeight * layout.Lines.Count;
         int column = (int)item.alignment % 3, row = (int)item.alignment / 3;
         // Rows of the anchor: 0 upper, 1 middle, 2 lower, in the engine's y-up space.
@@ -147,7 +142,7 @@ internal sealed unsafe class UiRenderer
             1 => item.min.Y + (item.size.Y + blockHeight) / 2,
             _ => item.min.Y + blockHeight,
         };
-        var tint = SceneRenderer.Straight(item.color);
+        var tint = SceneRenderer.Premultiply(item.color);
         var centre = new Vector2(item.min.X + item.size.X / 2, height - item.min.Y - item.size.Y / 2);
         for (int i = 0; i < layout.Lines.Count; i++)
         {
@@ -160,13 +155,9 @@ internal sealed unsafe class UiRenderer
                 _ => item.min.X + item.size.X - width,
             };
             float y = height - (top - i * lineHeight);
-            fixed (byte* p = utf8)
-            {
-                if (item.rotation == 0)
-                    Raylib.DrawTextEx(font.Font, (sbyte*)p, new Vector2(MathF.Round(x), MathF.Round(y)), pixels, pixels * font.SpacingPerPixel, tint);
-                else
-                    Raylib.DrawTextPro(font.Font, (sbyte*)p, centre, centre - new Vector2(x, y), -item.rotation, pixels, pixels * font.SpacingPerPixel, tint);
-            }
+            // A turned text turns about its item's centre: the line keeps its place relative to it.
+            if (item.rotation == 0) into.Text(utf8, 0, new Vector2(MathF.Round(x), MathF.Round(y)), Vector2.Zero, 0, pixels, pixels * font.SpacingPerPixel, tint);
+            else into.Text(utf8, 0, centre, centre - new Vector2(x, y), -item.rotation, pixels, pixels * font.SpacingPerPixel, tint);
         }
     }
 
@@ -233,11 +224,7 @@ internal sealed unsafe class UiRenderer
         return bytes;
     }
 
-    private Vector2 MeasureBytes(byte[] utf8)
-    {
-        float size = font.Font.BaseSize;
-        fixed (byte* p = utf8) return Raylib.MeasureTextEx(font.Font, (sbyte*)p, size, size * font.SpacingPerPixel);
-    }
+    private Vector2 MeasureBytes(byte[] utf8) => font.Measure(utf8);
 
     private void Prune()
     {

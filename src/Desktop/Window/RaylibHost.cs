@@ -25,28 +25,32 @@ internal sealed unsafe class RaylibHost : IHost, IDesktopWindow, IDisposable
     /// <summary>Colour of the bars beside or above the game screen.</summary>
     private static readonly RlColor BarColor = new(8, 9, 13, 255);
 
-    /// <summary>Drawn when the scene has no camera (between scenes): the engine camera's default background.</summary>
-    private static readonly RlColor NoCameraColor = new(18, 20, 31, 255);
-
-    private readonly TextureCache textures = new();
-    private readonly ScreenTarget screen = new();
+    private readonly TextureCache textures;
+    private readonly ScreenTarget sharePicture = new();
+    private readonly ScreenTarget screenshot = new();
+    private readonly FramePacer pacer = new();
+    private readonly FramePresenter presenter;
     private readonly GameFont font;
-    private readonly SceneRenderer renderer;
-    private readonly UiRenderer ui;
     private readonly IAudioDevice audio;
     private readonly LinkLauncher links = new();
     private GameArea area;
+    private bool texturesReady;
     private PointerEdges pointer;
-    private int appliedFrameRate;
+    private int frameRate = 60;
     private bool quitRequested;
     private bool disposed;
 
-    public RaylibHost(DesktopOptions options)
+    public RaylibHost(DesktopOptions options, CacheFolders? cache = null)
     {
+        textures = new TextureCache(cache?.Art);
+        // Asking fontconfig starts a process, and opening the sound device takes a while even when
+        // there is none: both happen on workers while the window opens.
+        var fontconfig = Task.Run(FontLocator.AskFontconfig);
+        var openingAudio = Task.Run(RaylibAudioDevice.Open);
         Raylib.SetTraceLogLevel(LibraryLogLevel);
-        // A steady frame rate comes from the target frame rate below, not from the monitor's refresh.
-        // No multisampling: every frame is drawn into an off-screen image, which the library cannot
-        // multisample, and the sprites carry their own anti-aliased edges; the hint only cost time.
+        // Frames are paced here (FramePacer), not by the monitor's refresh or the library's own wait,
+        // which spins through the end of every frame. No multisampling: the sprites carry their own
+        // anti-aliased edges, and the pictures drawn off-screen could not be multisampled.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.Size.Width, options.Size.Height, Title);
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not be opened (is there a display?)");
@@ -55,13 +59,11 @@ internal sealed unsafe class RaylibHost : IHost, IDesktopWindow, IDisposable
         // Esc belongs to the game first (a panel may close on it); the frame loop quits on it when the game leaves it.
         Raylib.SetExitKey(KeyboardKey.Null);
         if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
-        ApplyFrameRate(60);
 
-        font = GameFont.Load(options.FontFile);
+        font = GameFont.Load(options.FontFile, fontconfig, cache?.Fonts);
         Log.Info($"Text font: {font.Source}");
-        renderer = new SceneRenderer(textures, font);
-        ui = new UiRenderer(textures, font);
-        audio = RaylibAudioDevice.Open();
+        presenter = new FramePresenter(new SceneRenderer(textures, font), new UiRenderer(textures, font));
+        audio = openingAudio.GetAwaiter().GetResult();
         UpdateArea();
     }
 
@@ -147,38 +149,83 @@ internal sealed unsafe class RaylibHost : IHost, IDesktopWindow, IDisposable
     private Vector2 ToTape(Vector2 p) => TapeScreen.X <= 0 || area.Size.X <= 0 ? p : p * TapeScreen / area.Size;
     private Vector2 FromTape(Vector2 p) => TapeScreen.X <= 0 ? p : p * area.Size / TapeScreen;
 
+    /// <summary>
+    /// Draws the frame into the window when it differs from the one on screen or the window needs
+    /// its pixels again (<see cref="FramePresenter"/>); otherwise the window keeps showing the last.
+    /// </summary>
     public void Draw(Runtime runtime)
     {
-        ApplyFrameRate(runtime.Time.TargetFrameRate);
-        screen.Fit(area);
-        screen.Begin();
-        var camera = runtime.MainCamera;
-        if (camera == null) Raylib.ClearBackground(NoCameraColor);
-        else
-        {
-            Raylib.ClearBackground(SceneRenderer.Straight(camera.BackgroundColor.WithAlpha(1)));
-            renderer.Draw(runtime, camera, screen.Height);
-        }
-        ui.Draw(runtime.Ui.DrawList, screen.Height);
-        screen.End();
+        frameRate = runtime.Time.TargetFrameRate > 0 ? runtime.Time.TargetFrameRate : 60;
+        if (!texturesReady) UploadTextures(runtime);
+        var window = new WindowState(area, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Raylib.IsWindowFocused(), Raylib.IsWindowMinimized());
+        if (presenter.Next(runtime, window) is { } frame) Present(frame);
+    }
 
+    /// <summary>Frames actually drawn into the window (the rest were the same as the one on screen).</summary>
+    public long FramesDrawn => presenter.FramesDrawn;
+
+    /// <summary>Draws a frame straight into the window: the bars, then the game screen inside its area.</summary>
+    private void Present(FrameDraws frame)
+    {
         Raylib.BeginDrawing();
         Raylib.ClearBackground(BarColor);
-        screen.Present(area);
-        Raylib.EndDrawing();
+        // The scissor keeps what sticks out of the game screen off the bars; clearing respects it.
+        Raylib.BeginScissorMode(area.X, area.Y, area.Width, area.Height);
+        Raylib.ClearBackground(frame.Background);
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(area.X, area.Y, 0);
+        frame.Execute(font.Font);
+        Rlgl.PopMatrix();
+        Raylib.EndScissorMode();
+        // Not EndDrawing: that would also wait and take in input, which the frame loop does at the
+        // start of each frame, and it saves a picture of its own on F12.
+        Rlgl.DrawRenderBatchActive();
+        Raylib.SwapScreenBuffer();
+    }
+
+    private void UploadTextures(Runtime runtime)
+    {
+        texturesReady = true;
+        textures.UploadAll(runtime.Resources.All<Sprite>());
+        // What start-up made and dropped (files read, levels built) goes back to the system before play.
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 
     public void OpenLink(string url, Action<string> failed) => links.Open(url, failed);
 
     public void RequestQuit() => quitRequested = true;
 
-    public bool SaveScreenshot(string path) => screen.SavePng(path);
+    public void Prepare(IReadOnlyList<Sprite> sprites) => textures.UploadAll(sprites, includeOnDemand: true);
 
-    public Sprite? CaptureScreen() => screen.Capture();
+    /// <summary>Saves the frame last drawn; false before the first frame or when the file cannot be written.</summary>
+    public bool SaveScreenshot(string path)
+    {
+        if (presenter.Shown.Width == 0) return false;
+        screenshot.Render(presenter.Shown, font.Font);
+        return screenshot.SavePng(path);
+    }
+
+    /// <summary>
+    /// The frame last drawn, as a sprite whose texture is already on the GPU (so showing it uploads
+    /// nothing). The next capture draws over the same texture: a new capture replaces the last.
+    /// </summary>
+    public Sprite? CaptureScreen()
+    {
+        if (presenter.Shown.Width == 0) return null;
+        sharePicture.Render(presenter.Shown, font.Font);
+        var sprite = new Sprite("screenshot", sharePicture.Width, sharePicture.Height, sharePicture.ReadPixels(), 100);
+        textures.Adopt(sprite, sharePicture.Texture);
+        return sprite;
+    }
 
     // ---- IDesktopWindow ------------------------------------------------------------------------------
 
-    public float FrameSeconds => Raylib.GetFrameTime();
+    public float BeginFrame()
+    {
+        float delta = pacer.WaitForNext(frameRate);
+        Raylib.PollInputEvents();
+        return delta;
+    }
     public bool CloseRequested => Raylib.WindowShouldClose();
     public bool QuitRequested => quitRequested;
     public bool Focused => Raylib.IsWindowFocused();
@@ -188,6 +235,7 @@ internal sealed unsafe class RaylibHost : IHost, IDesktopWindow, IDisposable
     {
         Raylib.ToggleBorderlessWindowed();
         UpdateArea();
+        presenter.RedrawSoon();
     }
 
     // ---- the rest -------------------------------------------------------------------------------------
@@ -199,24 +247,14 @@ internal sealed unsafe class RaylibHost : IHost, IDesktopWindow, IDisposable
         area = GameArea.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), tapeScreen.X > 0 ? tapeScreen : null);
     }
 
-    private void ApplyFrameRate(int wanted)
-    {
-        // The game asks for its rate through the engine; zero or less means "the default", 60.
-        int rate = wanted > 0 ? wanted : 60;
-        if (rate == appliedFrameRate) return;
-        Raylib.SetTargetFPS(rate);
-        appliedFrameRate = rate;
-    }
-
     public void Dispose()
     {
         if (disposed) return;
         disposed = true;
         (audio as IDisposable)?.Dispose();
         links.Dispose();
-        font.Dispose();
-        textures.Dispose();
-        screen.Dispose();
+        // Closing the window frees every texture and the font's atlas with the graphics context,
+        // at once: unloading them one by one first would only keep the player waiting.
         Raylib.CloseWindow();
     }
 }

@@ -57,6 +57,19 @@ public abstract class Behaviour : Component
     internal void CallOnEnable() => OnEnable();
     internal void CallStart() => Start();
     internal void CallUpdate() => Update();
+
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, bool> updatesByType = new();
+    private static readonly System.Reflection.MethodInfo baseUpdate =
+        typeof(Behaviour).GetMethod(nameof(Update), System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)!;
+
+    /// <summary>Whether this kind of behaviour has a per-frame step of its own: most screen parts have
+    /// none, and the frame need not call an empty step on each of them.</summary>
+    internal bool HasUpdate => updatesByType.GetOrAdd(GetType(), static type =>
+    {
+        foreach (var m in type.GetMethods(System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Public))
+            if (m.DeclaringType != typeof(Behaviour) && m.GetBaseDefinition() == baseUpdate) return true;
+        return false;
+    });
     internal void CallOnDisable() => OnDisable();
     internal void CallOnDestroy() => OnDestroy();
     internal void CallOnApplicationPause(bool paused) => OnApplicationPause(paused);
@@ -66,6 +79,12 @@ public abstract class Behaviour : Component
     public Sequence StartSequence(IEnumerator routine) => Runtime.Sequences.Start(this, routine);
 
     public void StopSequence(Sequence sequence) => Runtime.Sequences.Stop(sequence);
+
+    /// <summary>Stops the sequence if there is one (a field that holds a sequence only while it runs).</summary>
+    public void StopSequence(Sequence? sequence)
+    {
+        if (sequence is { } s) Runtime.Sequences.Stop(s);
+    }
 
     public void StopAllSequences() => Runtime.Sequences.StopAll(this);
 

@@ -12,7 +12,10 @@ public sealed class Runtime
 {
     private readonly IHost host;
     private readonly List<SceneObject> roots = new();
+    // Every enabled behaviour, in the order they became enabled (they hear pause and quit), and those
+    // of them that have a per-frame step.
     private readonly List<Behaviour> updating = new();
+    private readonly List<Behaviour> ticking = new();
     private Behaviour[] updateBuffer = new Behaviour[128];
     private readonly List<Behaviour> pendingStarts = new();
     private readonly List<Behaviour> pendingAwake = new();
@@ -20,13 +23,20 @@ public sealed class Runtime
     private readonly List<ScheduledCall> scheduled = new();
     private readonly List<ScheduledCall> dueBuffer = new();
     private readonly Dictionary<string, Action<Runtime>> scenes = new(StringComparer.Ordinal);
-    private readonly List<Behaviour> walkBuffer = new();
+    // Lists lent to one walk over a tree; a walk may start another (a behaviour disabling another
+    // object while it is disabled), so each takes its own and gives it back.
+    private readonly Stack<List<Behaviour>> spareBehaviourLists = new();
+    private readonly Stack<List<SceneObject>> spareObjectLists = new();
     private int buildDepth;
     private string? requestedScene;
     private Camera? mainCamera;
     private bool quitNotified;
 
-    private readonly record struct ScheduledCall(Behaviour? Owner, Action? Action, SceneObject? DestroyTarget, double Due);
+    /// <summary>A call, a destroy, or (with <see cref="PutAwayFor"/>) a spawned copy to put away, due at a game time.</summary>
+    private readonly record struct ScheduledCall(Behaviour? Owner, Action? Action, SceneObject? DestroyTarget, double Due, SceneObject? PutAwayFor = null);
+
+    // Spawned copies put away after their time, by the template they were copied from, for the next spawn.
+    private readonly Dictionary<SceneObject, Stack<SceneObject>> spawnPool = new(ReferenceEqualityComparer.Instance);
 
     /// <summary>The runtime that new scene objects join. Set by the newest runtime and by every frame step.</summary>
     public static Runtime? Current { get; private set; }
@@ -168,9 +178,9 @@ public sealed class Runtime
 
     private void RunUpdates()
     {
-        int count = updating.Count;
+        int count = ticking.Count;
         if (updateBuffer.Length < count) updateBuffer = new Behaviour[Math.Max(count, updateBuffer.Length * 2)];
-        updating.CopyTo(updateBuffer);
+        ticking.CopyTo(updateBuffer);
         for (int i = 0; i < count; i++)
         {
             var b = updateBuffer[i];
@@ -200,7 +210,8 @@ public sealed class Runtime
         for (int i = 0; i < dueBuffer.Count; i++)
         {
             var call = dueBuffer[i];
-            if (call.DestroyTarget != null) DestroyNow(call.DestroyTarget);
+            if (call.PutAwayFor != null) PutAway(call.DestroyTarget!, call.PutAwayFor);
+            else if (call.DestroyTarget != null) DestroyNow(call.DestroyTarget);
             else if (call.Owner == null || !call.Owner.IsDestroyed) call.Action!();
         }
         dueBuffer.Clear();
@@ -226,7 +237,7 @@ public sealed class Runtime
     public SceneObject Instantiate(SceneObject template, Vector3? position, float? rotation = null, SceneObject? parent = null)
     {
         if (template.IsDestroyed) throw new InvalidOperationException($"cannot copy '{template.Name}': it was destroyed");
-        var created = new List<SceneObject>();
+        var created = spareObjectLists.Count > 0 ? spareObjectLists.Pop() : new List<SceneObject>();
         buildDepth++;
         SceneObject copy;
         try
@@ -235,16 +246,66 @@ public sealed class Runtime
             if (parent != null) copy.SetParent(parent, keepWorldPosition: false);
             if (position is { } p) copy.Position = p;
             if (rotation is { } r) copy.Rotation = r;
-            foreach (var obj in created)
-                foreach (var c in obj.Components)
-                    if (c is Behaviour b) pendingAwake.Add(b);
+            for (int i = 0; i < created.Count; i++)
+            {
+                var components = created[i].ComponentList;
+                for (int j = 0; j < components.Count; j++)
+                    if (components[j] is Behaviour b) pendingAwake.Add(b);
+            }
         }
         finally
         {
             buildDepth--;
+            created.Clear();
+            spareObjectLists.Push(created);
         }
         if (buildDepth == 0) FlushPendingAwake();
         return copy;
+    }
+
+    /// <summary>
+    /// A short-lived copy of a template (an effect): placed, shown for <paramref name="lifetimeSeconds"/>
+    /// of game time, then put away (deactivated), and shown again by a later spawn of the same
+    /// template instead of a new copy, so effects that come and go allocate nothing once there are
+    /// enough of them. A copy comes back as the template placed it (its transforms are the
+    /// template's again) and its behaviours are enabled anew. The caller may set the copy up at once
+    /// (a colour, an animation) but must keep no reference to it past its lifetime.
+    /// </summary>
+    public SceneObject Spawn(SceneObject template, Vector3 position, float rotation, float lifetimeSeconds)
+    {
+        SceneObject? copy = null;
+        if (spawnPool.TryGetValue(template, out var spare))
+            while (copy == null && spare.Count > 0)
+            {
+                var candidate = spare.Pop();
+                if (!candidate.IsDestroyed) copy = candidate;
+            }
+        if (copy == null) copy = Instantiate(template, position, rotation);
+        else
+        {
+            ResetTransforms(template, copy);
+            copy.Position = position;
+            copy.Rotation = rotation;
+            copy.SetActive(template.ActiveSelf);
+        }
+        scheduled.Add(new ScheduledCall(null, null, copy, Time.Time + Math.Max(0, lifetimeSeconds), template));
+        return copy;
+    }
+
+    private void PutAway(SceneObject copy, SceneObject template)
+    {
+        if (copy.IsDestroyed) return;
+        copy.SetActive(false);
+        if (!spawnPool.TryGetValue(template, out var spare)) spawnPool[template] = spare = new Stack<SceneObject>();
+        spare.Push(copy);
+    }
+
+    private static void ResetTransforms(SceneObject template, SceneObject copy)
+    {
+        copy.CopyTransformFrom(template);
+        var from = template.ChildList;
+        var to = copy.ChildList;
+        for (int i = 0; i < from.Count && i < to.Count; i++) ResetTransforms(from[i], to[i]);
     }
 
     /// <summary>Destroys at the end of this frame (after drawing), or after a delay of game time.</summary>
@@ -259,22 +320,31 @@ public sealed class Runtime
     public void DestroyNow(SceneObject obj)
     {
         if (obj.IsDestroyed) return;
-        walkBuffer.Clear();
-        CollectBehaviours(obj, walkBuffer, activeOnly: false);
-        foreach (var b in walkBuffer) Disable(b);
-        foreach (var b in walkBuffer) if (b.awoken) b.CallOnDestroy();
-        walkBuffer.Clear();
+        var behaviours = BorrowBehaviourList();
+        CollectBehaviours(obj, behaviours, activeOnly: false);
+        for (int i = 0; i < behaviours.Count; i++) Disable(behaviours[i]);
+        for (int i = 0; i < behaviours.Count; i++) if (behaviours[i].awoken) behaviours[i].CallOnDestroy();
+        ReturnBehaviourList(behaviours);
         MarkTreeDestroyed(obj);
         obj.MarkDestroyed();
     }
 
     private static void MarkTreeDestroyed(SceneObject obj)
     {
-        foreach (var child in obj.Children)
+        var children = obj.ChildList;
+        for (int i = 0; i < children.Count; i++)
         {
-            child.MarkDestroyedInPlace();
-            MarkTreeDestroyed(child);
+            children[i].MarkDestroyedInPlace();
+            MarkTreeDestroyed(children[i]);
         }
+    }
+
+    private List<Behaviour> BorrowBehaviourList() => spareBehaviourLists.Count > 0 ? spareBehaviourLists.Pop() : new List<Behaviour>();
+
+    private void ReturnBehaviourList(List<Behaviour> list)
+    {
+        list.Clear();
+        spareBehaviourLists.Push(list);
     }
 
     /// <summary>Keeps a root object (and its tree) alive when another scene is loaded.</summary>
@@ -299,19 +369,12 @@ public sealed class Runtime
 
     internal void OnActiveInHierarchyChanged(SceneObject obj, bool nowActive)
     {
-        walkBuffer.Clear();
-        CollectBehaviours(obj, walkBuffer, activeOnly: nowActive);
-        var list = walkBuffer.ToArray();
-        walkBuffer.Clear();
-        if (nowActive)
-        {
-            if (buildDepth > 0) { pendingAwake.AddRange(list); return; }
-            foreach (var b in list) Activate(b);
-        }
-        else
-        {
-            foreach (var b in list) Disable(b);
-        }
+        var list = BorrowBehaviourList();
+        CollectBehaviours(obj, list, activeOnly: nowActive);
+        if (nowActive && buildDepth > 0) pendingAwake.AddRange(list);
+        else if (nowActive) for (int i = 0; i < list.Count; i++) Activate(list[i]);
+        else for (int i = 0; i < list.Count; i++) Disable(list[i]);
+        ReturnBehaviourList(list);
     }
 
     internal void RefreshEnabled(Behaviour b)
@@ -346,6 +409,7 @@ public sealed class Runtime
         {
             b.enabledCalled = true;
             updating.Add(b);
+            if (b.HasUpdate) ticking.Add(b);
             if (!b.started && !b.startQueued)
             {
                 b.startQueued = true;
@@ -360,6 +424,7 @@ public sealed class Runtime
         if (!b.enabledCalled) return;
         b.enabledCalled = false;
         updating.Remove(b);
+        if (b.HasUpdate) ticking.Remove(b);
         Sequences.StopAll(b);
         b.CallOnDisable();
     }
@@ -367,8 +432,10 @@ public sealed class Runtime
     private static void CollectBehaviours(SceneObject obj, List<Behaviour> into, bool activeOnly)
     {
         if (activeOnly && !obj.ActiveSelf) return;
-        foreach (var c in obj.Components) if (c is Behaviour b) into.Add(b);
-        foreach (var child in obj.Children) CollectBehaviours(child, into, activeOnly);
+        var components = obj.ComponentList;
+        for (int i = 0; i < components.Count; i++) if (components[i] is Behaviour b) into.Add(b);
+        var children = obj.ChildList;
+        for (int i = 0; i < children.Count; i++) CollectBehaviours(children[i], into, activeOnly);
     }
 
     // ---- scenes ---------------------------------------------------------------------------------
@@ -397,6 +464,7 @@ public sealed class Runtime
         foreach (var root in old)
             if (!root.KeepAcrossLoads) DestroyNow(root);
         destroyAtEndOfFrame.Clear();
+        spawnPool.Clear();
         mainCamera = null;
         ActiveScene = name;
         buildDepth++;
@@ -437,6 +505,7 @@ public sealed class Runtime
         foreach (var root in roots.ToArray()) DestroyNow(root);
         destroyAtEndOfFrame.Clear();
         scheduled.Clear();
+        spawnPool.Clear();
         if (Current == this) Current = null;
     }
 

@@ -13,6 +13,9 @@ public sealed class SceneObject
     private readonly List<Component> components = new();
     private SceneObject? parent;
     private bool activeSelf = true;
+    // Asked for by every drawing and per-frame check, so it is kept up to date as it changes
+    // (see RefreshActive) instead of walking up the parents each time.
+    private bool activeInHierarchy = true;
     private Vector3 localPosition;
     private float localRotation;
     private Vector3 localScale = Vector3.One;
@@ -53,17 +56,37 @@ public sealed class SceneObject
     public SceneObject GetChild(int index) => children[index];
     public IReadOnlyList<Component> Components => components;
 
+    // The lists themselves, for the engine's own loops: indexing them neither boxes nor allocates.
+    internal List<Component> ComponentList => components;
+
+    private UiParts? uiParts;
+
+    /// <summary>This object's screen components, found once and kept until its components change.</summary>
+    internal UiParts UiParts => uiParts ??= new UiParts(this);
+    internal List<SceneObject> ChildList => children;
+
     // ---- activation -------------------------------------------------------------------------
 
     public bool ActiveSelf => activeSelf;
 
-    public bool ActiveInHierarchy => activeSelf && !IsDestroyed && (parent == null || parent.ActiveInHierarchy);
+    public bool ActiveInHierarchy => activeInHierarchy;
+
+    /// <summary>Works out <see cref="ActiveInHierarchy"/> again after this object's own flag, parent or
+    /// life changed, and for its children when it changed.</summary>
+    private void RefreshActive()
+    {
+        bool now = activeSelf && !IsDestroyed && (parent == null || parent.activeInHierarchy);
+        if (now == activeInHierarchy) return;
+        activeInHierarchy = now;
+        for (int i = 0; i < children.Count; i++) children[i].RefreshActive();
+    }
 
     public void SetActive(bool value)
     {
         if (activeSelf == value) return;
         bool wasActive = ActiveInHierarchy;
         activeSelf = value;
+        RefreshActive();
         if (Runtime != null && wasActive != ActiveInHierarchy) Runtime.OnActiveInHierarchyChanged(this, !wasActive);
     }
 
@@ -131,6 +154,7 @@ public sealed class SceneObject
         parent = newParent;
         if (parent != null) parent.children.Add(this);
         else Runtime?.AddRoot(this);
+        RefreshActive();
 
         if (keepWorldPosition)
         {
@@ -163,6 +187,7 @@ public sealed class SceneObject
         if (component.SceneObject != null) throw new InvalidOperationException("a component belongs to one scene object");
         component.Attach(this);
         components.Add(component);
+        uiParts = null;
         Runtime?.OnComponentAdded(component);
         return component;
     }
@@ -195,6 +220,7 @@ public sealed class SceneObject
     {
         component.Attach(this);
         components.Add(component);
+        uiParts = null;
     }
 
     // ---- life ---------------------------------------------------------------------------------
@@ -205,15 +231,28 @@ public sealed class SceneObject
         if (parent != null) parent.children.Remove(this);
         else Runtime?.RemoveRoot(this);
         parent = null;
+        RefreshActive();
     }
 
     /// <summary>Flags a descendant of a destroyed object; it stays attached to its destroyed parent.</summary>
-    internal void MarkDestroyedInPlace() => IsDestroyed = true;
+    internal void MarkDestroyedInPlace()
+    {
+        IsDestroyed = true;
+        RefreshActive();
+    }
 
     internal void AddCopiedChild(SceneObject child)
     {
         child.parent = this;
         children.Add(child);
+        child.RefreshActive();
+    }
+
+    internal void CopyTransformFrom(SceneObject source)
+    {
+        localPosition = source.localPosition;
+        localRotation = source.localRotation;
+        localScale = source.localScale;
     }
 
     internal void CopyTransformAndFlagsFrom(SceneObject source)
@@ -222,6 +261,7 @@ public sealed class SceneObject
         localRotation = source.localRotation;
         localScale = source.localScale;
         activeSelf = source.activeSelf;
+        RefreshActive();
         HiddenFromTree = source.HiddenFromTree;
     }
 

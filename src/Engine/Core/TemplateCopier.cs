@@ -6,76 +6,111 @@ namespace Concentric.Engine;
 /// <summary>
 /// Copies an object tree: every object, every component with its fields. References that point
 /// inside the copied tree are redirected to the copies; references outside it are kept. Lists and
-/// arrays are copied so a copy never shares a mutable container with its template. Delegates whose
-/// target is a component inside the tree are rebound to the copy.
+/// arrays are copied so a copy never shares a mutable container with its template (an empty array
+/// holds nothing to share and is kept). Delegates whose target is a component inside the tree are
+/// rebound to the copy. The copier's own bookkeeping is reused from copy to copy, so copying
+/// allocates the copies and nothing else.
 /// </summary>
 internal static class TemplateCopier
 {
     private static readonly Dictionary<Type, FieldInfo[]> fieldCache = new();
 
-    public static SceneObject Copy(SceneObject source, Runtime? runtime, List<SceneObject> createdInOrder)
+    /// <summary>The map from originals to copies of one copy in progress, with a remapping delegate made once.</summary>
+    private sealed class Context
     {
-        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
-        var root = CopyTree(source, null, runtime, map, createdInOrder);
-        foreach (var pair in map)
-            if (pair.Value is Component copy) Remap(copy, map);
-        foreach (var pair in map)
-            if (pair.Value is Component copy) copy.OnCopied();
-        return root;
+        public readonly Dictionary<object, object> Map = new(ReferenceEqualityComparer.Instance);
+        public readonly List<Component> Copies = new();
+        public readonly Func<object, object> Remap;
+
+        public Context() => Remap = value => RemapValue(value, this);
     }
 
-    private static SceneObject CopyTree(SceneObject source, SceneObject? parent, Runtime? runtime, Dictionary<object, object> map, List<SceneObject> created)
+    // A copy may start another (a component's OnCopied copying a template), hence a stack of contexts.
+    // Per thread: separate runtimes (parallel tests) copy on their own threads.
+    [ThreadStatic] private static Stack<Context>? spare;
+
+    public static SceneObject Copy(SceneObject source, Runtime? runtime, List<SceneObject> createdInOrder)
+    {
+        var pool = spare ??= new Stack<Context>();
+        var context = pool.Count > 0 ? pool.Pop() : new Context();
+        try
+        {
+            var root = CopyTree(source, null, runtime, context, createdInOrder);
+            var copies = context.Copies;
+            for (int i = 0; i < copies.Count; i++) Remap(copies[i], context);
+            for (int i = 0; i < copies.Count; i++) copies[i].OnCopied();
+            return root;
+        }
+        finally
+        {
+            context.Map.Clear();
+            context.Copies.Clear();
+            pool.Push(context);
+        }
+    }
+
+    private static SceneObject CopyTree(SceneObject source, SceneObject? parent, Runtime? runtime, Context context, List<SceneObject> created)
     {
         var copy = SceneObject.CreateFor(source.Name, runtime, asRoot: parent == null);
         copy.CopyTransformAndFlagsFrom(source);
-        map[source] = copy;
+        context.Map[source] = copy;
         created.Add(copy);
         parent?.AddCopiedChild(copy);
-        foreach (var component in source.Components)
+        var components = source.ComponentList;
+        for (int i = 0; i < components.Count; i++)
         {
+            var component = components[i];
             var c = component.CloneShallow();
             copy.InsertCopiedComponent(c);
-            map[component] = c;
+            context.Map[component] = c;
+            context.Copies.Add(c);
         }
-        foreach (var child in source.Children) CopyTree(child, copy, runtime, map, created);
+        var children = source.ChildList;
+        for (int i = 0; i < children.Count; i++) CopyTree(children[i], copy, runtime, context, created);
         return copy;
     }
 
-    private static void Remap(Component copy, Dictionary<object, object> map)
+    private static void Remap(Component copy, Context context)
     {
         foreach (var field in FieldsOf(copy.GetType()))
         {
             var value = field.GetValue(copy);
             if (value == null) continue;
-            var replaced = RemapValue(value, map);
+            var replaced = RemapValue(value, context);
             if (!ReferenceEquals(replaced, value)) field.SetValue(copy, replaced);
         }
     }
 
-    private static object RemapValue(object value, Dictionary<object, object> map)
+    private static object RemapValue(object value, Context context)
     {
         switch (value)
         {
             case SceneObject or Component:
-                return map.TryGetValue(value, out var mapped) ? mapped : value;
+                return context.Map.TryGetValue(value, out var mapped) ? mapped : value;
             case Delegate d:
-                return RebindDelegate(d, map)!;
+                return RebindDelegate(d, context.Map)!;
+            case Array { Length: 0 }:
+                return value;
             case Array array:
             {
                 var clone = (Array)array.Clone();
                 if (!array.GetType().GetElementType()!.IsValueType)
                     for (int i = 0; i < clone.Length; i++)
-                        if (clone.GetValue(i) is { } e) clone.SetValue(RemapValue(e, map), i);
+                        if (clone.GetValue(i) is { } e) clone.SetValue(RemapValue(e, context), i);
                 return clone;
             }
             case IList list when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(List<>):
             {
                 var clone = (IList)Activator.CreateInstance(value.GetType(), list.Count)!;
-                foreach (var e in list) clone.Add(e == null ? null : RemapValue(e, map));
+                for (int i = 0; i < list.Count; i++)
+                {
+                    var e = list[i];
+                    clone.Add(e == null ? null : RemapValue(e, context));
+                }
                 return clone;
             }
             case ICopyableField copyable:
-                return copyable.CopyFor(o => RemapValue(o, map));
+                return copyable.CopyFor(context.Remap);
             default:
                 return value;
         }
@@ -83,6 +118,8 @@ internal static class TemplateCopier
 
     private static Delegate? RebindDelegate(Delegate d, Dictionary<object, object> map)
     {
+        // The common case, one method on a target outside the tree, stays as it is.
+        if (d.HasSingleTarget) return d.Target != null && map.TryGetValue(d.Target, out var t) ? Delegate.CreateDelegate(d.GetType(), t, d.Method) : d;
         Delegate? result = null;
         foreach (var part in d.GetInvocationList())
         {
@@ -95,14 +132,19 @@ internal static class TemplateCopier
         return result;
     }
 
+    // Only fields that can hold a reference to remap or a container to copy: value types are copied
+    // whole by the shallow clone (reading them here would box them), and strings cannot change.
     private static FieldInfo[] FieldsOf(Type type)
     {
-        if (fieldCache.TryGetValue(type, out var cached)) return cached;
-        var fields = new List<FieldInfo>();
-        for (var t = type; t != null && t != typeof(Component); t = t.BaseType)
-            foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-                if (!f.FieldType.IsPrimitive && !f.FieldType.IsEnum && !f.IsInitOnly) fields.Add(f);
-        return fieldCache[type] = fields.ToArray();
+        lock (fieldCache)
+        {
+            if (fieldCache.TryGetValue(type, out var cached)) return cached;
+            var fields = new List<FieldInfo>();
+            for (var t = type; t != null && t != typeof(Component); t = t.BaseType)
+                foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+                    if (!f.FieldType.IsValueType && f.FieldType != typeof(string) && !f.IsInitOnly) fields.Add(f);
+            return fieldCache[type] = fields.ToArray();
+        }
     }
 }
 

@@ -11,6 +11,11 @@ public interface IHost
     /// <summary>The size of the game screen in pixels (the letterboxed play area, not the whole window).</summary>
     Vector2 ScreenSize { get; }
 
+    /// <summary>Makes sprites ready to draw now, those kept for <see cref="Sprite.UploadOnDemand"/>
+    /// included. For a screen that is about to show such art (a shop opening) or art just put in
+    /// use; never in the middle of play, where the work would show as a hitch.</summary>
+    void Prepare(IReadOnlyList<Sprite> sprites);
+
     /// <summary>Fills in the input of the frame that is starting.</summary>
     void SampleInput(ref InputFrame input);
 

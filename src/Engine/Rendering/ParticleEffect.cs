@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Numerics;
 
 namespace Concentric.Engine;
@@ -5,6 +6,8 @@ namespace Concentric.Engine;
 /// <summary>
 /// A burst of sprite particles thrown out from the object's position when it becomes active.
 /// Particles slow down, shrink and fade over their life. Random draws come from the runtime's source.
+/// The particle buffer is lent by a shared pool and given back when the effect is destroyed, so the
+/// bursts of a game allocate nothing once the pool holds enough buffers.
 /// </summary>
 public sealed class ParticleEffect : Behaviour
 {
@@ -26,6 +29,8 @@ public sealed class ParticleEffect : Behaviour
 
     private Particle[] live = Array.Empty<Particle>();
     private int count;
+    // Game seconds until the longest-lived particle of the burst has faded; after that nothing moves.
+    private float remaining;
 
     public ReadOnlySpan<Particle> Live => live.AsSpan(0, count);
 
@@ -37,11 +42,33 @@ public sealed class ParticleEffect : Behaviour
 
     protected override void OnDisable() => Runtime.RenderQueue.Remove(this);
 
+    protected override void OnDestroy() => GiveBackBuffer();
+
+    // A copy starts with no particles of its own; sharing the original's buffer would let two effects write one.
+    private protected override void ResetAfterCopy()
+    {
+        base.ResetAfterCopy();
+        live = Array.Empty<Particle>();
+        count = 0;
+    }
+
+    private void GiveBackBuffer()
+    {
+        if (live.Length > 0) ArrayPool<Particle>.Shared.Return(live);
+        live = Array.Empty<Particle>();
+        count = 0;
+    }
+
     public void Emit()
     {
-        if (live.Length < burstCount) live = new Particle[burstCount];
+        if (live.Length < burstCount)
+        {
+            GiveBackBuffer();
+            live = ArrayPool<Particle>.Shared.Rent(burstCount);
+        }
         var origin = new Vector2(SceneObject.Position.X, SceneObject.Position.Y);
         count = burstCount;
+        remaining = 0;
         for (int i = 0; i < count; i++)
         {
             var dir = Random.InsideUnitSphere;
@@ -56,12 +83,15 @@ public sealed class ParticleEffect : Behaviour
                 size = Random.Range(sizeMin, sizeMax),
                 spin = Random.Range(-360f, 360f),
             };
+            remaining = MathF.Max(remaining, live[i].life);
         }
     }
 
     protected override void Update()
     {
+        if (remaining <= 0) return;
         float dt = Time.DeltaTime;
+        remaining -= dt;
         float slow = MathF.Max(0, 1 - drag * dt);
         for (int i = 0; i < count; i++)
         {

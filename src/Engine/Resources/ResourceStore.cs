@@ -19,6 +19,15 @@ public sealed class ResourceStore
 
     public void Register<T>(string name, T asset) where T : class => registered[(name, typeof(T))] = asset;
 
+    /// <summary>Every registered object of type T (a host uploads all sprites before the first frame).</summary>
+    public IReadOnlyList<T> All<T>() where T : class
+    {
+        var all = new List<T>();
+        foreach (var (key, asset) in registered)
+            if (key.type == typeof(T)) all.Add((T)asset);
+        return all;
+    }
+
     public bool Contains<T>(string name) where T : class => registered.ContainsKey((name, typeof(T)));
 
     /// <summary>The registered object of that name and type, or null.</summary>

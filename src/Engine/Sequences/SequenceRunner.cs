@@ -6,13 +6,15 @@ namespace Concentric.Engine;
 /// Resumes timed sequences. Frame-bound sequences resume after every per-frame step of the frame;
 /// end-of-frame sequences after drawing. A sequence only resumes on a pass that began after it was
 /// scheduled, so a sequence started in this frame that waits one frame runs again next frame, and a
-/// pass never chases sequences that its own steps just scheduled.
+/// pass never chases sequences that its own steps just scheduled. The records of ended sequences
+/// are kept for the next ones.
 /// </summary>
 public sealed class SequenceRunner
 {
     private readonly Runtime runtime;
-    private readonly List<Sequence> frameBound = new();
-    private readonly List<Sequence> endOfFrame = new();
+    private readonly List<SequenceState> frameBound = new();
+    private readonly List<SequenceState> endOfFrame = new();
+    private readonly Stack<SequenceState> spare = new();
     private Sequence[] pass = new Sequence[64];
     private int passPhase;
 
@@ -23,49 +25,52 @@ public sealed class SequenceRunner
     internal Sequence Start(Behaviour owner, IEnumerator routine)
     {
         if (owner.SceneObject.IsTemplate) throw new InvalidOperationException("a template cannot run sequences");
-        var sequence = new Sequence(owner, routine);
-        if (!owner.IsActiveAndEnabled)
-        {
-            // An inactive behaviour cannot run a sequence; starting one is a quiet no-op.
-            sequence.IsRunning = false;
-            return sequence;
-        }
-        Advance(sequence);
-        return sequence;
+        // An inactive behaviour cannot run a sequence; starting one is a quiet no-op.
+        if (!owner.IsActiveAndEnabled) return default;
+        var s = spare.Count > 0 ? spare.Pop() : new SequenceState();
+        s.owner = owner;
+        s.routine = routine;
+        s.running = true;
+        var handle = new Sequence(s);
+        Advance(s);
+        return handle;
     }
 
     internal void Stop(Sequence sequence)
     {
         if (!sequence.IsRunning) return;
-        sequence.IsRunning = false;
-        frameBound.Remove(sequence);
-        endOfFrame.Remove(sequence);
+        var s = sequence.state!;
+        frameBound.Remove(s);
+        endOfFrame.Remove(s);
+        End(s);
     }
 
     internal void StopAll(Behaviour owner)
     {
         for (int i = frameBound.Count - 1; i >= 0; i--)
-            if (frameBound[i].Owner == owner) { frameBound[i].IsRunning = false; frameBound.RemoveAt(i); }
+            if (frameBound[i].owner == owner) { var s = frameBound[i]; frameBound.RemoveAt(i); End(s); }
         for (int i = endOfFrame.Count - 1; i >= 0; i--)
-            if (endOfFrame[i].Owner == owner) { endOfFrame[i].IsRunning = false; endOfFrame.RemoveAt(i); }
+            if (endOfFrame[i].owner == owner) { var s = endOfFrame[i]; endOfFrame.RemoveAt(i); End(s); }
     }
 
     internal void ResumeFrameBound() => Resume(frameBound, phase: 1);
 
     internal void ResumeEndOfFrame() => Resume(endOfFrame, phase: 2);
 
-    private void Resume(List<Sequence> list, int phase)
+    private void Resume(List<SequenceState> list, int phase)
     {
         int frame = runtime.Time.FrameCount;
         int count = list.Count;
         if (pass.Length < count) pass = new Sequence[Math.Max(count, pass.Length * 2)];
-        list.CopyTo(pass);
+        for (int i = 0; i < count; i++) pass[i] = new Sequence(list[i]);
         passPhase = phase;
         for (int i = 0; i < count; i++)
         {
-            var s = pass[i];
-            pass[i] = null!;
-            if (!s.IsRunning) continue;
+            var handle = pass[i];
+            pass[i] = default;
+            // Ended during this pass, and perhaps already reused for a sequence that is not this one.
+            if (!handle.IsRunning) continue;
+            var s = handle.state!;
             if (phase == 1 && s.scheduledFrame >= frame) continue;
             if (phase == 2 && s.scheduledFrame > frame) continue;
             if (!IsDue(s)) continue;
@@ -75,76 +80,93 @@ public sealed class SequenceRunner
         passPhase = 0;
     }
 
-    private bool IsDue(Sequence s) => s.kind switch
+    private bool IsDue(SequenceState s) => s.kind switch
     {
-        Sequence.WaitKind.NextFrame => true,
-        Sequence.WaitKind.EndOfFrame => true,
-        Sequence.WaitKind.GameTime => runtime.Time.Time >= s.resumeAt - 1e-9,
-        Sequence.WaitKind.RealTime => runtime.Time.RealTime >= s.resumeAt - 1e-9,
-        Sequence.WaitKind.Until => s.until!(),
-        Sequence.WaitKind.Nested => !s.nested!.IsRunning,
+        SequenceState.WaitKind.NextFrame => true,
+        SequenceState.WaitKind.EndOfFrame => true,
+        SequenceState.WaitKind.GameTime => runtime.Time.Time >= s.resumeAt - 1e-9,
+        SequenceState.WaitKind.RealTime => runtime.Time.RealTime >= s.resumeAt - 1e-9,
+        SequenceState.WaitKind.Until => s.until!(),
+        SequenceState.WaitKind.Nested => !s.nested.IsRunning,
         _ => true,
     };
 
     /// <summary>Runs the sequence to its next wait and files it under that wait.</summary>
-    private void Advance(Sequence s)
+    private void Advance(SequenceState s)
     {
+        int generation = s.generation;
         bool more;
         try
         {
-            more = s.Owner.IsActiveAndEnabled && s.Routine.MoveNext();
+            more = s.owner.IsActiveAndEnabled && s.routine.MoveNext();
         }
         catch
         {
-            s.IsRunning = false;
+            if (s.generation == generation) End(s);
             throw;
         }
-        if (!more || !s.IsRunning)
+        // Stopped from inside its own step (its owner deactivated, say): it has ended already.
+        if (s.generation != generation || !s.running) return;
+        if (!more)
         {
-            s.IsRunning = false;
+            End(s);
             return;
         }
         int frame = runtime.Time.FrameCount;
         s.scheduledFrame = frame;
-        switch (s.Routine.Current)
+        switch (s.routine.Current)
         {
             case null:
-                s.kind = Sequence.WaitKind.NextFrame;
+                s.kind = SequenceState.WaitKind.NextFrame;
                 frameBound.Add(s);
                 break;
             case EndOfFrameWait:
-                s.kind = Sequence.WaitKind.EndOfFrame;
+                s.kind = SequenceState.WaitKind.EndOfFrame;
                 // Asked for during the end-of-frame pass itself: that means the end of the next frame.
                 if (passPhase == 2) s.scheduledFrame = frame + 1;
                 endOfFrame.Add(s);
                 break;
             case GameSecondsWait w:
-                s.kind = Sequence.WaitKind.GameTime;
+                s.kind = SequenceState.WaitKind.GameTime;
                 s.resumeAt = runtime.Time.Time + w.seconds;
                 frameBound.Add(s);
                 break;
             case RealSecondsWait w:
-                s.kind = Sequence.WaitKind.RealTime;
+                s.kind = SequenceState.WaitKind.RealTime;
                 s.resumeAt = runtime.Time.RealTime + w.seconds;
                 frameBound.Add(s);
                 break;
             case UntilWait w:
-                s.kind = Sequence.WaitKind.Until;
+                s.kind = SequenceState.WaitKind.Until;
                 s.until = w.condition;
                 frameBound.Add(s);
                 break;
             case Sequence nested:
-                s.kind = Sequence.WaitKind.Nested;
+                s.kind = SequenceState.WaitKind.Nested;
                 s.nested = nested;
                 frameBound.Add(s);
                 break;
             case IEnumerator inner:
-                s.kind = Sequence.WaitKind.Nested;
-                s.nested = Start(s.Owner, inner);
+                s.kind = SequenceState.WaitKind.Nested;
+                s.nested = Start(s.owner, inner);
                 frameBound.Add(s);
                 break;
             default:
-                throw new InvalidOperationException($"a sequence of {s.Owner.GetType().Name} yielded {s.Routine.Current.GetType().Name}, which is not a wait");
+                var yielded = s.routine.Current.GetType().Name;
+                var ownerName = s.owner.GetType().Name;
+                End(s);
+                throw new InvalidOperationException($"a sequence of {ownerName} yielded {yielded}, which is not a wait");
         }
+    }
+
+    private void End(SequenceState s)
+    {
+        s.running = false;
+        s.generation++;
+        s.owner = null!;
+        s.routine = null!;
+        s.until = null;
+        s.nested = default;
+        spare.Push(s);
     }
 }

@@ -14,6 +14,13 @@ public sealed class Canvas : Behaviour
     public Vector2 referenceResolution = new(1080, 1920);
     public int sortingOrder;
 
+    /// <summary>
+    /// This screen is opaque over the whole game screen: nothing below it (the world, lower canvases)
+    /// needs drawing while it is active, so hosts skip it. Lower canvases are still laid out and
+    /// still take presses where this one lets them through.
+    /// </summary>
+    public bool coversBelow;
+
     /// <summary>Game-screen pixels per reference pixel, as of the last layout.</summary>
     public float PixelsPerReference { get; internal set; } = 1f;
 

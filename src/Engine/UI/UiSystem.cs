@@ -19,8 +19,12 @@ public sealed class UiSystem
 
     internal UiSystem(Runtime runtime) => this.runtime = runtime;
 
-    /// <summary>What to draw over the world this frame, in order.</summary>
+    /// <summary>What to draw over the world this frame, in order; it starts at the top-most active
+    /// canvas that covers what is below it.</summary>
     public IReadOnlyList<UiDrawItem> DrawList => items;
+
+    /// <summary>An active canvas covers the world this frame, so hosts need not draw it.</summary>
+    public bool WorldCovered { get; private set; }
 
     public IReadOnlyList<Canvas> Canvases => canvases;
 
@@ -35,6 +39,7 @@ public sealed class UiSystem
     {
         items.Clear();
         hitTargets.Clear();
+        WorldCovered = false;
         // Orders can change after a canvas was enabled; equal orders keep the order they were enabled in.
         StableSort.Insertion(canvases, byOrder);
         var screen = runtime.ScreenSize;
@@ -44,6 +49,11 @@ public sealed class UiSystem
             float ppr = canvas.ScaleFor(screen);
             canvas.PixelsPerReference = ppr;
             canvas.IsLandscape = Canvas.IsWide(screen);
+            if (canvas.coversBelow)
+            {
+                items.Clear();
+                WorldCovered = true;
+            }
             Visit(canvas.SceneObject, Vector2.Zero, screen, ppr, 1f, visible: true, canvas.IsLandscape, UiTurn.None);
         }
     }
@@ -57,8 +67,9 @@ public sealed class UiSystem
         var size = parentSize;
         float alpha = parentAlpha;
         float childPpr = ppr;
-        var layout = obj.GetComponent<LayoutGroup>();
-        if (obj.GetComponent<UIRect>() is { } rect)
+        var parts = obj.UiParts;
+        var layout = parts.Layout;
+        if (parts.Rect is { } rect)
         {
             // A group that takes its children's size must have it before it is placed itself.
             layout?.SizeOwner(obj, rect);
@@ -69,22 +80,23 @@ public sealed class UiSystem
             if (obj.LocalRotation != 0) turn = turn.Then(obj.LocalRotation, rect.ScreenCentre);
             rect.DrawnCentre = turn.Apply(rect.ScreenCentre);
             rect.DrawnRotation = turn.Degrees;
-            if (visible) Collect(obj, rect, rect.PixelsPerReference);
+            if (visible) Collect(parts, rect, rect.PixelsPerReference);
         }
         layout?.Arrange(obj, size / childPpr);
-        for (int i = 0; i < obj.ChildCount; i++)
+        var children = obj.ChildList;
+        for (int i = 0; i < children.Count; i++)
         {
-            var child = obj.GetChild(i);
+            var child = children[i];
             if (!child.IsDestroyed) Visit(child, min, size, childPpr, alpha, visible && child.ActiveSelf, wide, turn);
         }
     }
 
-    private void Collect(SceneObject obj, UIRect rect, float ppr)
+    private void Collect(UiParts parts, UIRect rect, float ppr)
     {
         var drawnMin = rect.DrawnCentre - rect.ScreenSize / 2;
-        var button = obj.GetComponent<UIButton>();
+        var button = parts.Button;
         if (button != null && !button.IsActiveAndEnabled) button = null;
-        var image = obj.GetComponent<UIImage>();
+        var image = parts.Image;
         if (image != null && image.IsActiveAndEnabled)
         {
             var tint = button != null ? image.color * button.CurrentTint : image.color;
@@ -106,7 +118,7 @@ public sealed class UiSystem
         }
         else if (button != null) hitTargets.Add((rect, button));
 
-        var text = obj.GetComponent<UIText>();
+        var text = parts.Text;
         if (text != null && text.IsActiveAndEnabled && !string.IsNullOrEmpty(text.text))
         {
             var color = button != null && !button.interactable ? text.color * button.disabledColor : text.color;

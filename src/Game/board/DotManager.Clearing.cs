@@ -36,8 +36,7 @@ public sealed partial class DotManager
             uIManager.ShowComboText(comboText.length);
             var camera = Runtime.MainCamera!;
             var at = camera.ScreenToWorld(uIManager.ComboLabelScreenPoint, 0);
-            var burst = Runtime.Instantiate(gameManager.comboExplode, new Vector3(at.X, at.Y, 0), 0);
-            Runtime.Destroy(burst, ComboExplodeLifetime);
+            Runtime.Spawn(gameManager.comboExplode, new Vector3(at.X, at.Y, 0), 0, ComboExplodeLifetime);
             StartSequence(PlayComboSound(combo));
         }
         if (scoreAdded > 0)
@@ -55,9 +54,8 @@ public sealed partial class DotManager
                 if (quest.questType == QuestType.Ring && quest.ringQuest.requireRingIndex == ring.colorIndex)
                     quest.Progress += 1;
 
-            var burst = Runtime.Instantiate(gameManager.ringExplode, ringObject.Position, 0);
+            var burst = Runtime.Spawn(gameManager.ringExplode, ringObject.Position, 0, RingExplodeLifetime);
             burst.GetComponent<ParticleEffect>()!.startColor = gameManager.ringColors[ring.colorIndex];
-            Runtime.Destroy(burst, RingExplodeLifetime);
 
             var clearing = ringObject.GetComponent<Animation>();
             if (clearing != null) clearing.Enabled = true;
@@ -91,11 +89,10 @@ public sealed partial class DotManager
     {
         foreach (var effect in listLine)
         {
-            var copy = Runtime.Instantiate(gameManager.line, new Vector3(effect.Position, 0), effect.Angle);
+            var copy = Runtime.Spawn(gameManager.line, new Vector3(effect.Position, 0), effect.Angle, bigRingScale.length);
             copy.GetComponent<SpriteRenderer>()!.color = effect.Color;
             var animation = copy.GetComponent<Animation>();
             if (animation != null) animation.Enabled = true;
-            Runtime.Destroy(copy, bigRingScale.length);
         }
         listLine.Clear();
     }

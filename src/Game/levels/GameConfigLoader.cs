@@ -27,6 +27,7 @@ public static partial class GameConfigLoader
     private static JsonSerializerOptions CreateOptions()
     {
         var options = AssetJson.Create();
+        options.TypeInfoResolver = GameConfigJson.Default;
         // A member written twice is a mistake (the first value would silently be lost).
         options.AllowDuplicateProperties = false;
         options.Converters.Add(new SpriteByName());

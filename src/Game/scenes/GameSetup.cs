@@ -2,6 +2,7 @@ using Concentric.Engine;
 using Concentric.Game.Levels;
 using Concentric.Game.Platform;
 using Concentric.Game.Scenes.Art;
+using Concentric.Game.Shop;
 
 namespace Concentric.Game.Scenes;
 
@@ -39,16 +40,27 @@ public static class GameSetup
         Parallel.Invoke(
             () => Parallel.ForEach(SkinArt.Skins, skin =>
             {
-                foreach (var size in SkinArt.Sizes) ArtCache.Get(SkinArt.SpriteName(skin.name, size), () => SkinArt.Ring(skin.name, skin.paint, size));
+                foreach (var size in SkinArt.Sizes) ArtCache.Get(SkinArt.SpriteName(skin.name, size), () => SkinArt.Ring(skin.name, skin.paint, size), onDemand: true);
             }),
             () => BoardArt.RegisterAll(new ResourceStore(ResourceStore.DefaultFolder)),
             () => UiArt.RegisterAll(new ResourceStore(ResourceStore.DefaultFolder)),
             () => WheelArt.RegisterFixed(new ResourceStore(ResourceStore.DefaultFolder)),
-            () => SoundBank.Register(new ResourceStore(ResourceStore.DefaultFolder)));
+            () => SoundBank.Register(new ResourceStore(ResourceStore.DefaultFolder)),
+            WarmSaveFiles);
+    }
+
+    /// <summary>The save files are read by reflection, and working out how to read a type takes a
+    /// while the first time: it is worked out here, on a worker, instead of in the first frame.</summary>
+    private static void WarmSaveFiles()
+    {
+        // Writing blank ones works out every type inside them; nothing is stored, no instance is touched.
+        Orv.ObjectJson.Write(new Shop.GameData());
+        Orv.ObjectJson.Write(new Orv.PlayerPrefs());
     }
 
     public static void Start(Runtime runtime)
     {
+        SkinManager.Prepare(runtime, SkinManager.Current);
         runtime.LoadSceneNow(GameSceneName);
         SoundPlayer.Instance.StartMusic();
     }

@@ -11,6 +11,7 @@ public sealed partial class UIManager
         ButtonClickSound();
         var shop = SkinManager.instance;
         if (!Exists(shop)) return;
+        shop.PrepareSkins();
         shop.Refresh();
         shop.UpdateTrash();
         shop.UpdateDiamond();

@@ -64,6 +64,8 @@ public sealed class SkinManager : Orv.ManagerSingleton<SkinManager>
             }
             shopItems.Add(item);
         }
+        // Loaded while the menu opens, before the first piece wears it.
+        Prepare(Runtime, Current);
         IsSkinLoaded = true;
         laidOutWide = null;
         FitColumns();
@@ -155,5 +157,23 @@ public sealed class SkinManager : Orv.ManagerSingleton<SkinManager>
             UpdateTrash();
             Refresh();
         }
+    }
+
+    /// <summary>Puts a skin's rings on the GPU; the skins not in use are not uploaded at start. Call
+    /// it when a screen that shows skins opens, or as a skin is equipped, not during play.</summary>
+    public static void Prepare(Runtime runtime, GameConfig.SkinData skin) => runtime.Host.Prepare([skin.large, skin.medium, skin.small]);
+
+    private Sprite[]? everySkin;
+
+    /// <summary>Every skin's rings, for the shop's previews: called as the shop opens.</summary>
+    public void PrepareSkins()
+    {
+        if (everySkin == null)
+        {
+            var skins = GameConfig.instance.shopManager.skins;
+            everySkin = new Sprite[skins.Count * 3];
+            for (int i = 0; i < skins.Count; i++) (everySkin[3 * i], everySkin[3 * i + 1], everySkin[3 * i + 2]) = (skins[i].large, skins[i].medium, skins[i].small);
+        }
+        Runtime.Host.Prepare(everySkin);
     }
 }

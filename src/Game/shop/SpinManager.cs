@@ -74,7 +74,17 @@ public sealed class SpinManager : Orv.ManagerSingleton<SpinManager>
             view.SceneObject.LocalRotation = -entry.angle;
         }
         if (disc != null) disc.sprite = WheelArt.Face(spins);
+        var images = new List<UIImage>();
+        SceneObject.GetComponentsInChildren(images);
+        var art = new List<Sprite>(images.Count);
+        foreach (var image in images)
+            if (image.sprite != null && !art.Contains(image.sprite)) art.Add(image.sprite);
+        wheelArt = art.ToArray();
     }
+
+    // The wheel's own art is made before the first frame but put on the GPU only when it opens,
+    // as it shows once a day at most.
+    private Sprite[] wheelArt = [];
 
     /// <summary>Opens the wheel when a spin is due: never spun, or the cooldown has passed since the last spin.</summary>
     public void Validate()
@@ -89,6 +99,7 @@ public sealed class SpinManager : Orv.ManagerSingleton<SpinManager>
 
     private void Show()
     {
+        Runtime.Host.Prepare(wheelArt);
         spinRewarded?.SceneObject.SetActive(false);
         SceneObject.SetActive(true);
     }
@@ -262,6 +273,7 @@ public sealed class SpinManager : Orv.ManagerSingleton<SpinManager>
         var spins = GameConfig.instance.spinManager.spins;
         var entry = new GameConfig.Spin { rewardType = waiting.rewardType, reward = waiting.reward };
         if (waiting.spinId >= 0 && waiting.spinId < spins.Count) entry.angle = spins[waiting.spinId].angle;
+        Runtime.Host.Prepare(wheelArt);
         SceneObject.SetActive(true);
         spinBtn.interactable = false;
         laterBtn?.SetActive(false);

@@ -9,11 +9,11 @@ public class UiArtTests
     public static TheoryData<string> IconNames => ArtSet.Names(IconArt.All.Select(e => e.name));
     public static TheoryData<string> ShapedNames => ArtSet.Names(UiArt.All.Select(e => e.name).Where(n => n != UiArt.Dim));
 
-    // The sizes the screens are laid out for.
+    // The sizes the screens are laid out for; stretchable sprites are narrow, their middle columns being all alike.
     public static readonly TheoryData<string, int, int> DocumentedSizes = new()
     {
-        { UiArt.ButtonWide, 640, 160 }, { UiArt.ButtonRound, 160, 160 }, { UiArt.Panel, 900, 1100 },
-        { UiArt.PanelSmall, 900, 600 }, { UiArt.Badge, 240, 96 }, { UiArt.Bar, 600, 32 },
+        { UiArt.ButtonWide, 128, 160 }, { UiArt.ButtonRound, 160, 160 }, { UiArt.Panel, 168, 1100 },
+        { UiArt.PanelSmall, 168, 600 }, { UiArt.Badge, 108, 96 }, { UiArt.Bar, 600, 32 },
         { UiArt.Dim, 4, 4 }, { UiArt.Logo, 512, 512 },
         { IconArt.Pause, 128, 128 }, { IconArt.Play, 128, 128 }, { IconArt.Restart, 128, 128 },
         { IconArt.Home, 128, 128 }, { IconArt.Settings, 128, 128 }, { IconArt.SoundOn, 128, 128 },

@@ -26,14 +26,11 @@ internal sealed class FakeWindow : IDesktopWindow
     public bool ScreenshotsWork = true;
     public readonly List<string> Screenshots = new();
 
-    public float FrameSeconds
+    public float BeginFrame()
     {
-        get
-        {
-            Frames++;
-            BeforeFrame?.Invoke(Frames);
-            return Delta;
-        }
+        Frames++;
+        BeforeFrame?.Invoke(Frames);
+        return Delta;
     }
 
     // A loop that never ends would hang the test run; this ends it and the test's checks then fail.

@@ -65,4 +65,36 @@ public class RenderingCacheTests
     {
         Assert.Equal(new[] { pr, pg, pb, a }, TextureCache.Premultiplied(new[] { r, g, b, a }));
     }
+
+    [Theory]
+    [InlineData(4, 4, 3)]
+    [InlineData(5, 3, 3)]
+    [InlineData(1, 8, 4)]
+    [InlineData(1, 1, 1)]
+    public void A_mipmap_chain_halves_down_to_one_pixel_averaging_each_block(int width, int height, int levels)
+    {
+        var pixels = new byte[width * height * 2];
+        for (int i = 0; i < pixels.Length; i += 2) { pixels[i] = (byte)(i * 3); pixels[i + 1] = 200; }
+
+        var chain = MipChain.Build(pixels, width, height, channels: 2);
+
+        Assert.Equal(levels, chain.Levels);
+        Assert.Equal(MipChain.Length(width, height, 2, out _), chain.Data.Length);
+        Assert.Equal(pixels, chain.Data[..pixels.Length]);
+        // Level 1's first pixel averages the 2x2 block at the top left (edge rows and columns repeat).
+        if (levels > 1)
+        {
+            int x1 = Math.Min(1, width - 1), y1 = Math.Min(1, height - 1);
+            int sum = pixels[0] + pixels[x1 * 2] + pixels[y1 * width * 2] + pixels[(y1 * width + x1) * 2];
+            Assert.Equal((byte)((sum + 2) >> 2), chain.Data[pixels.Length]);
+            Assert.Equal(200, chain.Data[pixels.Length + 1]);
+        }
+    }
+
+    [Fact]
+    public void Grey_art_is_told_apart_from_coloured_art()
+    {
+        Assert.True(TextureCache.IsGrey(new byte[] { 7, 7, 7, 255, 0, 0, 0, 0 }));
+        Assert.False(TextureCache.IsGrey(new byte[] { 7, 7, 7, 255, 0, 1, 0, 9 }));
+    }
 }

@@ -140,4 +140,36 @@ public class LifecycleTests
         Assert.False(kept.IsDestroyed);
         Assert.Equal(new[] { "manager", "board" }, f.Runtime.Roots.Select(r => r.Name));
     }
+
+    [Fact]
+    public void A_spawned_copy_is_put_away_after_its_time_and_comes_back_as_the_template_placed_it()
+    {
+        var journal = new List<string>();
+        var template = SceneObject.CreateTemplate("burst");
+        template.LocalScale = new Vector3(2, 2, 1);
+        var child = SceneObject.CreateTemplate("spark");
+        child.SetParent(template);
+        child.LocalPosition = new Vector3(1, 0, 0);
+        Add(template, journal, "burst");
+        var f = new EngineFixture();
+
+        var first = f.Runtime.Spawn(template, new Vector3(5, 5, 0), 0, lifetimeSeconds: 0.1f);
+        first.LocalScale = new Vector3(9, 9, 1);
+        first.GetChild(0).LocalPosition = Vector3.Zero;
+        f.Host.Step(10);
+        Assert.False(first.ActiveSelf);
+        Assert.False(first.IsDestroyed);
+
+        var second = f.Runtime.Spawn(template, new Vector3(-3, 1, 0), 90, lifetimeSeconds: 0.1f);
+
+        Assert.Same(first, second);
+        Assert.True(second.ActiveInHierarchy);
+        Assert.Equal((new Vector3(-3, 1, 0), 90f, new Vector3(2, 2, 1)), (second.Position, second.Rotation, second.LocalScale));
+        Assert.Equal(new Vector3(1, 0, 0), second.GetChild(0).LocalPosition);
+        // A copy keeps a list of its own, so its journal is the copy's.
+        var lived = second.GetComponent<Recorder>()!.journal;
+        Assert.Equal(new[] { "burst:OnDisable@6", "burst:OnEnable@10" }, lived.Where(e => e.Contains("Enable") || e.Contains("Disable")).Skip(1));
+        // Two at once need two copies.
+        Assert.NotSame(second, f.Runtime.Spawn(template, Vector3.Zero, 0, lifetimeSeconds: 0.1f));
+    }
 }

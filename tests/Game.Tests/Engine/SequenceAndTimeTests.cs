@@ -116,4 +116,25 @@ public class SequenceAndTimeTests
         f.Host.Step(10);
         Assert.Equal(1, calls);
     }
+
+    [Fact]
+    public void A_handle_of_an_ended_sequence_stays_ended_when_its_record_is_reused_and_stopping_it_stops_nothing_else()
+    {
+        var (f, owner) = Make();
+        IEnumerator Short() { yield return null; }
+        var log = new List<int>();
+        IEnumerator Long() { while (true) { log.Add(owner.Time.FrameCount); yield return null; } }
+
+        var old = owner.StartSequence(Short());
+        f.Host.Step(2);
+        Assert.False(old.IsRunning);
+        var current = owner.StartSequence(Long());
+        owner.StopSequence(old);
+        f.Host.Step(3);
+
+        Assert.False(old.IsRunning);
+        Assert.Null(old.Owner);
+        Assert.True(current.IsRunning);
+        Assert.Equal(4, log.Count);
+    }
 }

@@ -215,6 +215,31 @@ public class UiTests
     }
 
     [Fact]
+    public void A_canvas_that_covers_what_is_below_leaves_only_itself_and_what_is_above_it_to_draw()
+    {
+        var (f, lower) = Make();
+        var clicks = new List<string>();
+        Button(lower, "under", new Vector2(0, -400), clicks);
+        var cover = new SceneObject("Cover");
+        var canvas = cover.AddComponent<Canvas>();
+        canvas.sortingOrder = 10;
+        canvas.coversBelow = true;
+        Element(cover, "veil", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1080, 1920)).AddComponent<UIImage>();
+        var top = new SceneObject("Top");
+        top.AddComponent<Canvas>().sortingOrder = 20;
+        Element(top, "badge", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(100, 100)).AddComponent<UIImage>();
+        f.Host.Step();
+
+        Assert.True(f.Runtime.Ui.WorldCovered);
+        Assert.Equal(new[] { new Vector2(540, 960), new Vector2(50, 50) }, f.Runtime.Ui.DrawList.Select(i => i.size));
+
+        cover.SetActive(false);
+        f.Host.Step();
+        Assert.False(f.Runtime.Ui.WorldCovered);
+        Assert.Equal(2, f.Runtime.Ui.DrawList.Count);
+    }
+
+    [Fact]
     public void A_wide_screen_turns_the_reference_and_places_elements_where_their_landscape_placement_says()
     {
         var (f, canvas) = Make();

@@ -86,6 +86,9 @@ public class ShopScreensTests
                 break;
         }
         f.Host.Step();
+        // Art kept off the GPU until asked for (every skin, the wheel's) was asked for as the screen opened.
+        foreach (var item in f.Runtime.Ui.DrawList)
+            if (item.sprite is { UploadOnDemand: true } sprite) Assert.Contains(sprite, f.Host.Prepared);
         var front = f.Ui.FrontScreen!.SceneObject;
         var size = f.Runtime.ScreenSize;
         float ppr = front.GetComponent<Canvas>()!.PixelsPerReference;

@@ -26,6 +26,10 @@ public class Cryptography
 
     private static bool settingsApplied;
 
+    // Derived once: every stored value is ciphered on its own, and deriving the key a thousand
+    // rounds over again for each of them made reading the save files a noticeable part of start-up.
+    private static byte[]? derivedKey;
+
     static Cryptography() => SingletonResets.Register(ResetForTests);
 
     public static string Encrypt(string input)
@@ -74,7 +78,7 @@ public class Cryptography
     private static Aes CreateCipher()
     {
         var aes = Aes.Create();
-        aes.Key = Rfc2898DeriveBytes.Pbkdf2(Encoding.UTF8.GetBytes(passwordHash), Encoding.ASCII.GetBytes(saltKey), Iterations, HashAlgorithmName.SHA1, KeyBytes);
+        aes.Key = derivedKey ??= Rfc2898DeriveBytes.Pbkdf2(Encoding.UTF8.GetBytes(passwordHash), Encoding.ASCII.GetBytes(saltKey), Iterations, HashAlgorithmName.SHA1, KeyBytes);
         return aes;
     }
 
@@ -87,5 +91,6 @@ public class Cryptography
         saltKey = defaults.saltKey;
         viKey = defaults.viKey;
         settingsApplied = false;
+        derivedKey = null;
     }
 }

@@ -39,9 +39,10 @@ public static class SkinArt
     /// <summary>Registers every sprite the configuration names: the ring skins, the stars and the wheel icons.</summary>
     public static void RegisterAll(ResourceStore store)
     {
+        // A run shows the skin in use; the others go to the GPU when a screen asks for them.
         foreach (var (name, paint) in Skins)
             foreach (var size in Sizes)
-                ArtCache.Register(store, SpriteName(name, size), () => Ring(name, paint, size));
+                ArtCache.Register(store, SpriteName(name, size), () => Ring(name, paint, size), onDemand: true);
         RewardArt.RegisterAll(store);
     }
 

@@ -46,10 +46,15 @@ public static class UiArt
         for (int i = 0; i < made.Length; i++) store.Register(All[i].name, made[i]);
     }
 
-    /// <summary>The wide button, 640x160: a raised face with a lit top rim over a darker lip.</summary>
+    // Stretchable sprites are only as wide as their two side borders and a few middle columns: every
+    // middle column is the same, so a nine-slice stretch of a narrow sprite draws exactly what a wide
+    // one would, with far fewer pixels to make, keep and upload.
+    private const int MiddleColumns = 8;
+
+    /// <summary>The wide button, 128x160 stretched sideways: a raised face with a lit top rim over a darker lip.</summary>
     public static Sprite MakeButtonWide()
     {
-        const int w = 640, h = 160;
+        const int w = 60 + MiddleColumns + 60, h = 160;
         var sprite = Raised(ButtonWide, w, h, radius: 48, lip: 12, strength: 1f);
         return WithBorder(sprite, left: 60, bottom: 64, right: 60, top: 56);
     }
@@ -61,11 +66,11 @@ public static class UiArt
         return Raised(ButtonRound, size, size, radius: size / 2f - Inset, lip: 10, strength: 1f);
     }
 
-    /// <summary>The large panel, 900x1100, with a gentle version of the button's shading.</summary>
-    public static Sprite MakePanel() => PanelOf(Panel, 900, 1100);
+    /// <summary>The large panel, 168x1100 stretched sideways, with a gentle version of the button's shading.</summary>
+    public static Sprite MakePanel() => PanelOf(Panel, 80 + MiddleColumns + 80, 1100);
 
-    /// <summary>The small panel, 900x600.</summary>
-    public static Sprite MakePanelSmall() => PanelOf(PanelSmall, 900, 600);
+    /// <summary>The small panel, 168x600 stretched sideways.</summary>
+    public static Sprite MakePanelSmall() => PanelOf(PanelSmall, 80 + MiddleColumns + 80, 600);
 
     private static Sprite PanelOf(string name, int w, int h)
     {
@@ -73,10 +78,10 @@ public static class UiArt
         return WithBorder(sprite, left: 80, bottom: 88, right: 80, top: 80);
     }
 
-    /// <summary>A pill badge, 240x96, for counts beside icons.</summary>
+    /// <summary>A pill badge, 108x96 stretched sideways, for counts beside icons.</summary>
     public static Sprite MakeBadge()
     {
-        const int w = 240, h = 96;
+        const int w = 50 + MiddleColumns + 50, h = 96;
         var sprite = Raised(Badge, w, h, radius: h / 2f - Inset, lip: 6, strength: 0.6f);
         return WithBorder(sprite, left: 50, bottom: 48, right: 50, top: 48);
     }

@@ -11,7 +11,8 @@ namespace Concentric.Game.Scenes.Art;
 /// pointer over it. Entry i's segment is centred <c>angle</c> degrees clockwise from the top (so
 /// turning the wheel by <c>angle</c>, counter-clockwise, brings it under the pointer); the segment
 /// edges lie half-way between neighbouring entries. The face depends on the angles only, so it is
-/// made once for them, before the first frame (<see cref="Register"/>).
+/// made once for them, before the first frame (<see cref="Register"/>), and kept in the art cache;
+/// the wheel puts its art on the GPU when it opens (it shows once a day at most).
 /// </summary>
 public static class WheelArt
 {
@@ -31,8 +32,8 @@ public static class WheelArt
     /// <summary>The art that depends on nothing: the pointer and the shine. Registered before the wheel's screen is built.</summary>
     public static void RegisterFixed(ResourceStore store)
     {
-        ArtCache.Register(store, Pointer, MakePointer);
-        ArtCache.Register(store, Shine, MakeShine);
+        ArtCache.Register(store, Pointer, MakePointer, onDemand: true);
+        ArtCache.Register(store, Shine, MakeShine, onDemand: true);
     }
 
     /// <summary>Makes the face for the configured entries and registers it.</summary>
@@ -50,7 +51,7 @@ public static class WheelArt
         var name = new StringBuilder(FacePrefix);
         for (int i = 0; i < angles.Length; i++) name.Append(i == 0 ? "" : ",").Append(angles[i].ToString("R", CultureInfo.InvariantCulture));
         var key = name.ToString();
-        return ArtCache.Get(key, () => MakeFace(key, angles));
+        return ArtCache.Get(key, () => MakeFace(key, angles), onDemand: true);
     }
 
     /// <summary>The face that turns: segments around the entries' places, thin separators at their

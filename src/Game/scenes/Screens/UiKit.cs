@@ -97,6 +97,7 @@ internal sealed class UiKit
     {
         var backdrop = Fill(parent, name);
         Image(backdrop, UiNames.Square, Palette.Background, takesPresses: true);
+        if (parent.GetComponent<Canvas>() is { } canvas) canvas.coversBelow = true;
         return backdrop;
     }
 

@@ -1,0 +1,77 @@
+using Concentric.Desktop.Window;
+using Concentric.Engine;
+using RlColor = Raylib_cs.Color;
+
+namespace Concentric.Desktop.Rendering;
+
+/// <summary>What of the window decides whether its pixels are still good.</summary>
+internal readonly record struct WindowState(GameArea Area, int Width, int Height, bool Focused, bool Minimised);
+
+/// <summary>
+/// Decides which frames are drawn. Every frame's draw commands are collected (cheap) and compared
+/// with those of the frame on screen; only a frame that differs is drawn, or one the window needs
+/// again: after a resize, a change of focus, a return from the task bar, a full-screen switch, and
+/// at least every <see cref="RefreshAtRestSeconds"/> at rest, in case the system lost the window's
+/// pixels without saying so. Whatever moves (a sequence, a tween, a fading notice, particles, the
+/// piece under the pointer) changes the commands, so it is drawn on the very frame it changes.
+/// </summary>
+internal sealed class FramePresenter
+{
+    /// <summary>Drawn when the scene has no camera (between scenes): the engine camera's default background.</summary>
+    public static readonly RlColor NoCameraColor = new(18, 20, 31, 255);
+
+    private readonly SceneRenderer world;
+    private readonly UiRenderer ui;
+    private FrameDraws next = new(), shown = new();
+    private WindowState shownWindow;
+    private bool redrawWanted = true;
+    private double sinceDrawn;
+
+    public FramePresenter(SceneRenderer world, UiRenderer ui)
+    {
+        this.world = world;
+        this.ui = ui;
+    }
+
+    public double RefreshAtRestSeconds { get; init; } = 0.5;
+
+    /// <summary>The frame on screen; empty (no size) before the first.</summary>
+    public FrameDraws Shown => shown;
+
+    /// <summary>Frames drawn so far; the others were the same as the one on screen.</summary>
+    public long FramesDrawn { get; private set; }
+
+    /// <summary>The window's pixels are to be drawn again at the next frame (a full-screen switch).</summary>
+    public void RedrawSoon() => redrawWanted = true;
+
+    /// <summary>Collects this frame; returns it when it is to be drawn, null when the window already shows it.
+    /// A returned frame becomes the one on screen.</summary>
+    public FrameDraws? Next(Runtime runtime, WindowState window)
+    {
+        Collect(runtime, window.Area, next);
+        if (window.Focused != shownWindow.Focused || window.Minimised != shownWindow.Minimised) redrawWanted = true;
+        sinceDrawn += runtime.Time.UnscaledDeltaTime;
+        if (window.Minimised)
+        {
+            shownWindow = shownWindow with { Minimised = true };
+            return null;
+        }
+        bool due = redrawWanted || window != shownWindow || sinceDrawn >= RefreshAtRestSeconds;
+        if (!due && next.SameAs(shown)) return null;
+        (shown, next) = (next, shown);
+        shownWindow = window;
+        redrawWanted = false;
+        sinceDrawn = 0;
+        FramesDrawn++;
+        return shown;
+    }
+
+    private void Collect(Runtime runtime, GameArea area, FrameDraws into)
+    {
+        var camera = runtime.MainCamera;
+        var background = camera == null ? NoCameraColor : SceneRenderer.Straight(camera.BackgroundColor.WithAlpha(1));
+        into.Clear(background, area.Width, area.Height);
+        if (camera != null && !runtime.Ui.WorldCovered) world.Collect(runtime, camera, area.Height, into);
+        ui.Collect(runtime.Ui.DrawList, area.Height, into);
+    }
+}

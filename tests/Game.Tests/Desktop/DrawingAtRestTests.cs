@@ -1,0 +1,217 @@
+using System.Numerics;
+using Concentric.Desktop.Rendering;
+using Concentric.Desktop.Window;
+using Concentric.Engine;
+using Concentric.Game.Scenes;
+using Concentric.Game.Screens;
+using Raylib_cs;
+
+namespace Concentric.Game.Tests.Desktop;
+
+/// <summary>
+/// The window is drawn only when its frame changes. These tests run the real game on the headless
+/// host with the desktop's own frame collection (stand-in textures and font, so no GPU is needed)
+/// and hold it to two rules, frame by frame: whatever changes on screen is drawn on the frame it
+/// changes, and a frame that changes nothing is not drawn at all.
+/// </summary>
+public sealed class DrawingAtRestTests : IDisposable
+{
+    /// <summary>Text metrics without a font: ten pixels a byte, the font's own height.</summary>
+    private sealed class StandInMetrics : ITextMetrics
+    {
+        public float BaseSize => 96;
+        public float SpacingPerPixel => 0;
+        public Vector2 Measure(byte[] utf8) => new(Array.IndexOf(utf8, (byte)0) * 10, 96);
+    }
+
+    // Sprites are shared by every game of the process, and so are their stand-in textures.
+    private static readonly Lazy<TextureCache> Textures = new(() =>
+    {
+        uint ids = 0;
+        return new TextureCache(upload: chain => new Texture2D { Id = Interlocked.Increment(ref ids), Width = chain.Width, Height = chain.Height, Mipmaps = chain.Levels });
+    });
+
+    private readonly string folder = Directory.CreateTempSubdirectory("concentric-drawing-").FullName;
+    private readonly HeadlessHost host = new();
+    private readonly Runtime runtime;
+    private readonly FramePresenter presenter;
+    private WindowState window = new(GameArea.Fit(540, 960), 540, 960, Focused: true, Minimised: false);
+    private string lastLook = "";
+
+    public DrawingAtRestTests()
+    {
+        UIManager.firstLoad = true;
+        runtime = host.Attach(new RuntimeOptions { Seed = 3, DataFolder = folder });
+        GameSetup.Install(runtime);
+        Concentric.Game.Platform.AdvertisingService.Instance.SetNetworkForThisRun(false);
+        GameSetup.Start(runtime);
+        var textures = Textures.Value;
+        lock (textures) textures.UploadAll(runtime.Resources.All<Sprite>(), includeOnDemand: true);
+        var metrics = new StandInMetrics();
+        // No refresh at rest, so that every drawn frame is one the game changed.
+        presenter = new FramePresenter(new SceneRenderer(textures, metrics), new UiRenderer(textures, metrics)) { RefreshAtRestSeconds = double.PositiveInfinity };
+    }
+
+    public void Dispose()
+    {
+        runtime.Shutdown();
+        try { Directory.Delete(folder, true); } catch (IOException) { }
+    }
+
+    private UIManager Ui => UIManager.instance;
+
+    /// <summary>
+    /// Steps frames and checks both rules on each; returns how many were drawn. What the player can
+    /// see is taken from the engine itself (the screens' draw list, the world's visible sprites and
+    /// texts, live particles), independently of the host's draw commands.
+    /// </summary>
+    private int Frames(int count)
+    {
+        int drawn = 0;
+        for (int i = 0; i < count; i++)
+        {
+            host.Step();
+            bool isDrawn = presenter.Next(runtime, window) != null;
+            var look = Look();
+            bool changed = look != lastLook;
+            lastLook = look;
+            Assert.True(changed == isDrawn, $"frame {runtime.Time.FrameCount}: the picture {(changed ? "changed" : "stayed")} but the frame was {(isDrawn ? "drawn" : "not drawn")}");
+            if (isDrawn) drawn++;
+        }
+        return drawn;
+    }
+
+    private string Look()
+    {
+        var look = new System.Text.StringBuilder();
+        look.Append(runtime.ScreenSize).Append(runtime.MainCamera?.SceneObject.Position).Append('|');
+        if (!runtime.Ui.WorldCovered)
+        {
+            foreach (var s in runtime.RenderQueue.SortedSprites())
+                if (s.sprite != null && s.SceneObject.ActiveInHierarchy && s.color.a > 0)
+                    look.Append(s.sprite.Name).Append(s.SceneObject.Position).Append(s.SceneObject.LossyScale).Append(s.SceneObject.Rotation).Append(s.color).Append(';');
+            foreach (var t in runtime.RenderQueue.Texts)
+                if (t.SceneObject.ActiveInHierarchy && t.color.a > 0)
+                    look.Append(t.text).Append(t.SceneObject.Position).Append(t.color).Append(';');
+            foreach (var p in runtime.RenderQueue.Particles)
+                if (p.SceneObject.ActiveInHierarchy)
+                    foreach (var particle in p.Live)
+                        if (ParticleEffect.Age(particle) < 1) look.Append(particle.position).Append(particle.age).Append(';');
+        }
+        foreach (var item in runtime.Ui.DrawList)
+            if (item.color.a > 0.001f)
+                look.Append(item.kind).Append(item.min).Append(item.size).Append(item.color).Append(item.sprite?.Name).Append(item.text).Append(item.fillAmount).Append(';');
+        return look.ToString();
+    }
+
+    private void Click(string buttonOnMenu)
+    {
+        var at = Ui.pauseCanvas.Find(buttonOnMenu)!.GetComponent<UIRect>()!.ScreenCentre;
+        host.Press(at);
+        Frames(1);
+        host.Release(at);
+    }
+
+    [Fact]
+    public void The_menu_at_rest_is_drawn_once_and_then_waits_and_a_pointer_over_a_button_draws_its_feedback()
+    {
+        Assert.True(Frames(1) == 1, "the first frame is drawn");
+        Frames(120);
+        Assert.Equal(0, Frames(120));
+
+        host.MoveTo(Ui.pauseCanvas.Find("Settings")!.GetComponent<UIRect>()!.ScreenCentre);
+        Assert.True(Frames(30) >= 1, "the hover feedback is drawn");
+        Assert.Equal(0, Frames(60));
+    }
+
+    [Fact]
+    public void A_dropped_piece_flying_to_its_dot_is_drawn_frame_by_frame_then_the_waiting_board_is_not()
+    {
+        Frames(60);
+        Click("Play");
+        Frames(240);
+        Assert.Equal(0, Frames(60));
+
+        var piece = Ui.gameManager.firstRandomPointPosition;
+        var dot = Ui.gameManager.dotManager.dots[4].Position;
+        host.PressAtWorld(new Vector2(piece.X, piece.Y));
+        Frames(1);
+        host.ReleaseAtWorld(new Vector2(dot.X, dot.Y + 0.4f));
+        int moving = Frames(120);
+        Assert.True(moving >= 10, $"the rings' flight and the next piece's arrival are drawn ({moving} frames)");
+        Assert.Equal(0, Frames(60));
+    }
+
+    [Fact]
+    public void A_notice_is_drawn_when_it_appears_and_when_it_goes_and_not_while_it_stays()
+    {
+        Frames(60);
+        Ui.ShowNotice("Screenshot saved");
+        Assert.Equal(1, Frames(1));
+        Assert.Equal(0, Frames(150));
+        Assert.Equal(1, Frames(60));
+        Assert.Equal(0, Frames(60));
+    }
+
+    [Fact]
+    public void A_key_press_that_changes_the_screen_is_drawn()
+    {
+        Frames(60);
+        Click("Play");
+        Frames(240);
+        host.PressKey(Key.Escape);
+        Assert.True(Frames(1) == 1, "the menu that Esc opens is drawn at once");
+        Frames(60);
+        Assert.Equal(0, Frames(60));
+    }
+
+    [Fact]
+    public void Dragging_the_piece_draws_every_frame_the_pointer_moves()
+    {
+        Frames(60);
+        Click("Play");
+        Frames(240);
+        var piece = Ui.gameManager.firstRandomPointPosition;
+        host.PressAtWorld(new Vector2(piece.X, piece.Y));
+        Frames(2);
+        int drawn = 0;
+        for (int i = 0; i < 30; i++)
+        {
+            host.MoveTo(new Vector2(200 + 3 * i, 400 + 2 * i));
+            drawn += Frames(1);
+        }
+        Assert.Equal(30, drawn);
+    }
+
+    [Theory]
+    [InlineData(600, 1067)]
+    [InlineData(1200, 800)]
+    public void A_resized_window_is_drawn_again_even_when_the_game_screen_keeps_its_size(int width, int height)
+    {
+        Frames(120);
+        // The window grows, the game screen inside it does not: only the bars change.
+        window = window with { Width = width, Height = height };
+        Assert.NotNull(presenter.Next(runtime, window));
+        Assert.Null(presenter.Next(runtime, window));
+
+        var area = GameArea.Fit(width, height);
+        host.ScreenSize = area.Size;
+        window = window with { Area = area };
+        Assert.Equal(1, Frames(1));
+        Frames(30);
+        Assert.Equal(0, Frames(30));
+    }
+
+    [Fact]
+    public void Focus_coming_back_and_a_return_from_the_task_bar_draw_the_window_again()
+    {
+        Frames(120);
+        window = window with { Focused = false };
+        Assert.NotNull(presenter.Next(runtime, window));
+        window = window with { Minimised = true };
+        Assert.Null(presenter.Next(runtime, window));
+        window = window with { Minimised = false, Focused = true };
+        Assert.NotNull(presenter.Next(runtime, window));
+        Assert.Null(presenter.Next(runtime, window));
+    }
+}
