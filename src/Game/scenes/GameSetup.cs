@@ -49,6 +49,14 @@ public static class GameSetup
             WarmSaveFiles);
     }
 
+    /// <summary>Makes what depends on the configuration, on the worker that read it: the wheel's face,
+    /// drawn for the configured entries. Returns the configuration.</summary>
+    public static GameConfig WarmFor(GameConfig config)
+    {
+        WheelArt.Face(config.spinManager.spins);
+        return config;
+    }
+
     /// <summary>The save files are read by reflection, and working out how to read a type takes a
     /// while the first time: it is worked out here, on a worker, instead of in the first frame.</summary>
     private static void WarmSaveFiles()
