@@ -52,12 +52,10 @@ public class SkinShopTests
             {
                 var rect = ring.GetComponent<UIRect>()!;
                 Assert.Equal(ring.sprite!.Width / (float)skins[i].large.Width, rect.ScreenSize.X / big.ScreenSize.X, 3);
-                Assert.True(Vector2Distance(rect.ScreenCentre, big.ScreenCentre) < 0.5f);
+                Assert.True(System.Numerics.Vector2.Distance(rect.ScreenCentre, big.ScreenCentre) < 0.5f);
             }
         }
     }
-
-    private static float Vector2Distance(System.Numerics.Vector2 a, System.Numerics.Vector2 b) => System.Numerics.Vector2.Distance(a, b);
 
     [Theory]
     [InlineData(-1, false)]
