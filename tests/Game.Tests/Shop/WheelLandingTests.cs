@@ -64,6 +64,31 @@ public class WheelLandingTests
         Assert.Same(drawn.rewardType == RewardType.Diamond ? ShopFixture.Config.game.spinDiamondIcon : ShopFixture.Config.game.spinTrashIcon, shown.Renderer!.sprite);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(3)]
+    [InlineData(6)]
+    public void Uneven_and_long_frames_may_carry_the_wheel_past_its_entry_but_it_still_comes_to_rest_on_it(int entry)
+    {
+        using var f = new ShopFixture(c =>
+        {
+            var spins = c.spinManager.spins;
+            for (int i = 0; i < spins.Count; i++) spins[i] = spins[i] with { rate = i == entry ? 1 : 0 };
+        });
+        var wheel = ShopFixture.Config.spinManager;
+        f.Wheel.Validate();
+        f.Click(f.Wheel.spinBtn);
+        // A slow machine: frames of a 60th, a 24th, the longest a frame may be (0.1 s), a 45th.
+        float[] frames = [1 / 60f, 1 / 24f, 0.1f, 1 / 45f];
+        for (int n = 0; !f.Wheel.spinRewarded.SceneObject.ActiveSelf; n++)
+        {
+            Assert.True(n < 5000, "the wheel never came to rest");
+            f.Host.FrameSeconds = frames[n % frames.Length];
+            f.Host.Step();
+        }
+        Assert.True(Apart(f.Wheel.Angle, wheel.spins[entry].angle) <= wheel.stopDistance + 0.01f);
+    }
+
     [Fact]
     public void Segments_are_drawn_where_the_authored_angles_put_them_each_with_its_icon_and_amount()
     {
