@@ -64,7 +64,7 @@ internal static class DesktopProgram
             // Read and checked once, on a worker while the window opens (it takes a while the first
             // time the reader runs); a broken file is still reported, also where no window could open.
             var resources = new ResourceStore(ResourceStore.DefaultFolder);
-            var configuration = Task.Run(() => GameConfigLoader.LoadAndValidate(resources));
+            var configuration = Task.Run(() => GameSetup.WarmFor(GameConfigLoader.LoadAndValidate(resources)));
             if (DisplayCheck.Problem() is { } noDisplay)
             {
                 configuration.GetAwaiter().GetResult();

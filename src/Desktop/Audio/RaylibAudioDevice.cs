@@ -135,6 +135,12 @@ internal sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         if (i >= 0) Raylib.SetSoundVolume(voices[i].Clip[voices[i].Slot], Math.Clamp(volume, 0f, 1f));
     }
 
+    public void SetPitch(int voice, float pitch)
+    {
+        int i = IndexOf(voice);
+        if (i >= 0) Raylib.SetSoundPitch(voices[i].Clip[voices[i].Slot], pitch > 0 ? pitch : 1f);
+    }
+
     public bool IsPaused => paused;
 
     public void SetPaused(bool value)

@@ -47,8 +47,8 @@ internal sealed unsafe class FrameDraws
     public void Quad(Texture2D texture, Rectangle source, Rectangle dest, Vector2 origin, float rotation, RlColor tint) =>
         Add(new DrawCommand { Kind = DrawKind.Quad, TextureId = texture.Id, Texture = texture, Source = source, Dest = dest, Origin = origin, Rotation = rotation, Tint = tint });
 
-    public void Rectangle(Rectangle dest, RlColor color) =>
-        Add(new DrawCommand { Kind = DrawKind.Rectangle, Dest = dest, Tint = color });
+    public void Rectangle(Rectangle dest, RlColor color, Vector2 origin = default, float rotation = 0) =>
+        Add(new DrawCommand { Kind = DrawKind.Rectangle, Dest = dest, Origin = origin, Rotation = rotation, Tint = color });
 
     public void Text(byte[] utf8, int version, Vector2 position, Vector2 origin, float rotation, float size, float spacing, RlColor tint) =>
         Add(new DrawCommand { Kind = DrawKind.Text, Utf8 = utf8, Utf8Version = version, Dest = new Rectangle(position.X, position.Y, 0, 0), Origin = origin, Rotation = rotation, FontSize = size, Spacing = spacing, Tint = tint });
@@ -76,7 +76,8 @@ internal sealed unsafe class FrameDraws
                     Raylib.DrawTexturePro(c.Texture, c.Source, c.Dest, c.Origin, c.Rotation, c.Tint);
                     break;
                 case DrawKind.Rectangle:
-                    Raylib.DrawRectangleRec(c.Dest, c.Tint);
+                    if (c.Rotation == 0) Raylib.DrawRectangleRec(c.Dest, c.Tint);
+                    else Raylib.DrawRectanglePro(c.Dest, c.Origin, c.Rotation, c.Tint);
                     break;
                 case DrawKind.Text:
                     fixed (byte* p = c.Utf8)

@@ -50,17 +50,17 @@ internal sealed unsafe class UiRenderer
         var min = item.min;
         var size = item.size;
         if (size.X <= 0 || size.Y <= 0) return;
+        // A turned item turns about its centre, in screen pixels (y down); raylib turns clockwise.
+        var centre = new Vector2(min.X + size.X / 2, height - min.Y - size.Y / 2);
         if (item.sprite == null)
         {
-            into.Rectangle(new Rectangle(min.X, height - min.Y - size.Y, size.X, size.Y), SceneRenderer.Premultiply(item.color));
+            var rect = new Rectangle(min.X, height - min.Y - size.Y, size.X, size.Y);
+            if (item.rotation == 0) into.Rectangle(rect, SceneRenderer.Premultiply(item.color));
+            else into.Rectangle(rect with { X = centre.X, Y = centre.Y }, SceneRenderer.Premultiply(item.color), size / 2, -item.rotation);
             return;
         }
         var texture = textures.For(item.sprite);
-        if (item.rotation != 0 && item.fillMethod == FillMethod.None && !item.preserveAspect && item.sprite.Border == default)
-        {
-            DrawTurned(into, texture, item, height);
-            return;
-        }
+        // Nine-sliced panels are never turned: they are drawn upright.
         if (item.sprite.Border != default && item.fillMethod == FillMethod.None)
         {
             DrawNineSlice(into, texture, item.sprite, min, size, item.borderScale, SceneRenderer.Premultiply(item.color), height);
@@ -91,15 +91,15 @@ internal sealed unsafe class UiRenderer
                 break;
         }
         var dest = new Rectangle(min.X, height - min.Y - size.Y, size.X, size.Y);
-        into.Quad(texture, source, dest, Vector2.Zero, 0, SceneRenderer.Premultiply(item.color));
-    }
-
-    /// <summary>A plain image turned about its centre; the engine turns counter-clockwise with y up, the window clockwise with y down.</summary>
-    private static void DrawTurned(FrameDraws into, Texture2D texture, in UiDrawItem item, float height)
-    {
-        var centre = item.min + item.size / 2;
-        var dest = new Rectangle(centre.X, height - centre.Y, item.size.X, item.size.Y);
-        into.Quad(texture, new Rectangle(0, 0, texture.Width, texture.Height), dest, item.size / 2, -item.rotation, SceneRenderer.Premultiply(item.color));
+        var origin = Vector2.Zero;
+        if (item.rotation != 0)
+        {
+            // The part drawn keeps its place relative to the item's centre, and turns about it.
+            origin = centre - new Vector2(dest.X, dest.Y);
+            dest.X = centre.X;
+            dest.Y = centre.Y;
+        }
+        into.Quad(texture, source, dest, origin, -item.rotation, SceneRenderer.Premultiply(item.color));
     }
 
     /// <summary>Corners drawn at their own size (scaled with the screen), edges and middle stretched.</summary>
@@ -143,6 +143,7 @@ internal sealed unsafe class UiRenderer
             _ => item.min.Y + blockHeight,
         };
         var tint = SceneRenderer.Premultiply(item.color);
+        var centre = new Vector2(item.min.X + item.size.X / 2, height - item.min.Y - item.size.Y / 2);
         for (int i = 0; i < layout.Lines.Count; i++)
         {
             var (utf8, measured) = layout.Lines[i];
@@ -154,7 +155,9 @@ internal sealed unsafe class UiRenderer
                 _ => item.min.X + item.size.X - width,
             };
             float y = height - (top - i * lineHeight);
-            into.Text(utf8, 0, new Vector2(MathF.Round(x), MathF.Round(y)), Vector2.Zero, 0, pixels, pixels * font.SpacingPerPixel, tint);
+            // A turned text turns about its item's centre: the line keeps its place relative to it.
+            if (item.rotation == 0) into.Text(utf8, 0, new Vector2(MathF.Round(x), MathF.Round(y)), Vector2.Zero, 0, pixels, pixels * font.SpacingPerPixel, tint);
+            else into.Text(utf8, 0, centre, centre - new Vector2(x, y), -item.rotation, pixels, pixels * font.SpacingPerPixel, tint);
         }
     }
 

@@ -20,6 +20,17 @@ public sealed class AudioSource : Behaviour
         }
     }
 
+    /// <summary>The pitch, changed at once on what is playing.</summary>
+    public float Pitch
+    {
+        get => pitch;
+        set
+        {
+            pitch = value;
+            if (voice != 0) Runtime.Audio.SetPitch(voice, value);
+        }
+    }
+
     public bool IsPlaying => voice != 0 && Runtime.Audio.IsPlaying(voice);
 
     public void Play()

@@ -17,6 +17,9 @@ public interface IAudioDevice
 
     void SetVolume(int voice, float volume);
 
+    /// <summary>Changes the pitch (playback speed) of a playing voice, as a turning wheel's ratchet speeds up.</summary>
+    void SetPitch(int voice, float pitch) { }
+
     /// <summary>
     /// Holds every voice where it is (true) or lets them all go on from there (false), as while a
     /// full-screen advert shows. While held, a new one-shot is not started (0 is returned) and a new
@@ -68,6 +71,7 @@ public sealed class RecordingAudioDevice : IAudioDevice
         {
             looping.Add(voice);
             volumes[voice] = volume;
+            Pitches[voice] = pitch;
         }
         return voice;
     }
@@ -75,12 +79,16 @@ public sealed class RecordingAudioDevice : IAudioDevice
     /// <summary>The volume a playing loop has now, as last started or set.</summary>
     public float VolumeOf(int voice) => volumes.TryGetValue(voice, out var v) ? v : 0;
 
+    /// <summary>The pitch each looping voice was last given, at its start or since.</summary>
+    public Dictionary<int, float> Pitches { get; } = new();
+
     public void Stop(int voice)
     {
         looping.Remove(voice);
         volumes.Remove(voice);
     }
 
+    public void SetPitch(int voice, float pitch) => Pitches[voice] = pitch;
     public bool IsPlaying(int voice) => looping.Contains(voice);
 
     public void SetVolume(int voice, float volume)

@@ -169,8 +169,14 @@ public sealed class HeadlessHost : IHost
 
     void IHost.RequestQuit() => QuitRequested = true;
 
-    /// <summary>Nothing to upload without a window.</summary>
-    void IHost.Prepare(IReadOnlyList<Sprite> sprites) { }
+    /// <summary>Nothing to upload without a window; the host only notes what it was asked to make
+    /// ready, so a test can tell that what a screen draws was prepared before it showed.</summary>
+    void IHost.Prepare(IReadOnlyList<Sprite> sprites)
+    {
+        for (int i = 0; i < sprites.Count; i++) Prepared.Add(sprites[i]);
+    }
+
+    public HashSet<Sprite> Prepared { get; } = new(ReferenceEqualityComparer.Instance);
 
     /// <summary>There are no pixels without a window; says so instead of writing an empty file.</summary>
     bool IHost.SaveScreenshot(string path) => false;

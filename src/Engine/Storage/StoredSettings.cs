@@ -53,6 +53,19 @@ public sealed class StoredSettings
         Save();
     }
 
+    /// <summary>Sets several values in one write: a crash leaves either all of them or none.</summary>
+    public void SetInts(params ReadOnlySpan<(string key, int value)> changes)
+    {
+        bool changed = false;
+        foreach (var (key, value) in changes)
+        {
+            if (values.TryGetValue(key, out var old) && old == value) continue;
+            values[key] = value;
+            changed = true;
+        }
+        if (changed) Save();
+    }
+
     public void DeleteKey(string key)
     {
         if (values.Remove(key) | texts.Remove(key)) Save();

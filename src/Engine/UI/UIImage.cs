@@ -14,7 +14,7 @@ public sealed class UIImage : Behaviour
     public bool preserveAspect;
     /// <summary>Takes presses: a press on it never reaches the board or elements below.</summary>
     public bool raycastTarget;
-    /// <summary>Degrees, counter-clockwise, about the centre of its rectangle (a line of a chart).
-    /// Only a plain stretched image turns: not a nine-slice, a filled one or one kept in proportion.</summary>
+    /// <summary>Degrees, counter-clockwise, about the centre of its rectangle (a line of a chart), on
+    /// top of any turn of the element itself. A nine-slice panel is always drawn upright.</summary>
     public float rotation;
 }

@@ -52,6 +52,15 @@ public sealed class UIRect : Component
 
     public Vector2 ScreenCentre => ScreenMin + ScreenSize / 2;
 
+    /// <summary>
+    /// Where the element's centre is drawn, and how far it is turned (degrees, counter-clockwise),
+    /// as of the last layout: the element turns with every rotated element it is in (an element
+    /// turns when its object has a <see cref="SceneObject.LocalRotation"/>). Presses go by the
+    /// unturned rectangle, so what turns should not take presses.
+    /// </summary>
+    public Vector2 DrawnCentre { get; internal set; }
+    public float DrawnRotation { get; internal set; }
+
     public bool Contains(Vector2 screenPoint) =>
         screenPoint.X >= ScreenMin.X && screenPoint.Y >= ScreenMin.Y
         && screenPoint.X <= ScreenMin.X + ScreenSize.X && screenPoint.Y <= ScreenMin.Y + ScreenSize.Y;

@@ -11,13 +11,13 @@ public struct UiDrawItem
     public UiDrawKind kind;
     public Vector2 min;
     public Vector2 size;
+    /// <summary>Degrees, counter-clockwise, that the item turns about its centre (0 for nearly everything).</summary>
+    public float rotation;
     public Color color;
     public Sprite? sprite;
     public float fillAmount;
     public FillMethod fillMethod;
     public bool preserveAspect;
-    /// <summary>Degrees counter-clockwise about the rectangle's centre.</summary>
-    public float rotation;
     public string text;
     /// <summary>Text size in game-screen pixels.</summary>
     public float fontSize;

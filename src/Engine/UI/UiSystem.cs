@@ -54,12 +54,14 @@ public sealed class UiSystem
                 items.Clear();
                 WorldCovered = true;
             }
-            Visit(canvas.SceneObject, Vector2.Zero, screen, ppr, 1f, visible: true, canvas.IsLandscape);
+            Visit(canvas.SceneObject, Vector2.Zero, screen, ppr, 1f, visible: true, canvas.IsLandscape, UiTurn.None);
         }
     }
 
     // Hidden elements are laid out too (not drawn), so a screen's positions are known before it shows.
-    private void Visit(SceneObject obj, Vector2 parentMin, Vector2 parentSize, float ppr, float parentAlpha, bool visible, bool wide)
+    // An element whose object is rotated turns about its centre with everything it holds: they are
+    // laid out unturned, then drawn turned (see UiTurn).
+    private void Visit(SceneObject obj, Vector2 parentMin, Vector2 parentSize, float ppr, float parentAlpha, bool visible, bool wide, UiTurn turn)
     {
         var min = parentMin;
         var size = parentSize;
@@ -75,6 +77,9 @@ public sealed class UiSystem
             min = rect.ScreenMin;
             size = rect.ScreenSize;
             alpha = rect.EffectiveAlpha;
+            if (obj.LocalRotation != 0) turn = turn.Then(obj.LocalRotation, rect.ScreenCentre);
+            rect.DrawnCentre = turn.Apply(rect.ScreenCentre);
+            rect.DrawnRotation = turn.Degrees;
             if (visible) Collect(parts, rect, rect.PixelsPerReference);
         }
         layout?.Arrange(obj, size / childPpr, wide);
@@ -82,12 +87,13 @@ public sealed class UiSystem
         for (int i = 0; i < children.Count; i++)
         {
             var child = children[i];
-            if (!child.IsDestroyed) Visit(child, min, size, childPpr, alpha, visible && child.ActiveSelf, wide);
+            if (!child.IsDestroyed) Visit(child, min, size, childPpr, alpha, visible && child.ActiveSelf, wide, turn);
         }
     }
 
     private void Collect(UiParts parts, UIRect rect, float ppr)
     {
+        var drawnMin = rect.DrawnCentre - rect.ScreenSize / 2;
         var button = parts.Button;
         if (button != null && !button.IsActiveAndEnabled) button = null;
         var image = parts.Image;
@@ -97,14 +103,14 @@ public sealed class UiSystem
             items.Add(new UiDrawItem
             {
                 kind = UiDrawKind.Image,
-                min = rect.ScreenMin,
+                min = drawnMin,
+                rotation = rect.DrawnRotation + image.rotation,
                 size = rect.ScreenSize,
                 color = tint.WithAlpha(tint.a * rect.EffectiveAlpha),
                 sprite = image.sprite,
                 fillAmount = Math.Clamp(image.fillAmount, 0, 1),
                 fillMethod = image.fillMethod,
                 preserveAspect = image.preserveAspect,
-                rotation = image.rotation,
                 borderScale = ppr * rect.scale,
                 text = "",
             });
@@ -119,7 +125,8 @@ public sealed class UiSystem
             items.Add(new UiDrawItem
             {
                 kind = UiDrawKind.Text,
-                min = rect.ScreenMin,
+                min = drawnMin,
+                rotation = rect.DrawnRotation,
                 size = rect.ScreenSize,
                 color = color.WithAlpha(color.a * rect.EffectiveAlpha),
                 text = text.text,

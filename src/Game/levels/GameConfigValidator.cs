@@ -96,6 +96,8 @@ public static partial class GameConfigValidator
         // by the template check, not again for every level that shares it.
         bool starKeysDiffer = HasToken(s, s.starKey), skinKeysDiffer = HasToken(s, s.skinKey);
         AddKey(integerKeys, EquippedSkinKey, "the equipped skin key", problems);
+        AddKey(integerKeys, Platform.PurchaseService.ReceiptKey, "the purchase receipt key", problems);
+        AddKey(integerKeys, Shop.SpinRewarded.ReceiptKey, "the wheel's receipt key", problems);
         for (int level = 0; level < (starKeysDiffer ? levels : Math.Min(levels, 1)); level++)
             AddKey(integerKeys, s.Fill(s.starKey, level), $"the star key of level index {level}", problems);
 

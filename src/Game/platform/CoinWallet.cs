@@ -24,14 +24,24 @@ public sealed class CoinWallet : PlatformService<CoinWallet>
     /// whole (false, nothing changes) rather than cut to 0, so nothing is taken that was not owned.
     /// A gain past int.MaxValue stops there.
     /// </summary>
-    public bool AddCoins(int amount)
+    public bool AddCoins(int amount) => AddCoins(amount, null, 0);
+
+    /// <summary>
+    /// Adds swaps and stores <paramref name="receipt"/> under <paramref name="receiptKey"/> in the
+    /// same write, so whoever pays them can tell after a crash whether they were paid.
+    /// </summary>
+    public bool AddCoins(int amount, string? receiptKey, int receipt)
     {
         int before = Coins;
         long after = (long)before + amount;
         if (after < 0) return false;
         int next = (int)Math.Min(after, int.MaxValue);
-        Runtime.Settings.SetInt(CoinsKey, next);
+        if (receiptKey == null) Runtime.Settings.SetInt(CoinsKey, next);
+        else Runtime.Settings.SetInts((CoinsKey, next), (receiptKey, receipt));
         if (next != before) CoinsChanged(next);
         return true;
     }
+
+    /// <summary>The receipt last stored with a payment under <paramref name="receiptKey"/> (0: none).</summary>
+    public int Receipt(string receiptKey) => Runtime.Settings.GetInt(receiptKey, 0);
 }

@@ -25,7 +25,9 @@ public static class GameSetup
         GameConfigLoader.RegisterNamedArt(runtime.Resources);
         Screens.SecondaryScreens.Register(runtime.Resources);
         // A broken configuration stops start-up here with an AssetException.
-        GameConfigLoader.LoadAndValidate(runtime);
+        var config = GameConfigLoader.LoadAndValidate(runtime);
+        // The wheel's face follows the configured entries, so it is made once they are known.
+        WheelArt.Register(runtime.Resources, config.spinManager);
         runtime.RegisterScene(GameSceneName, GameScene.Build);
     }
 
@@ -44,8 +46,17 @@ public static class GameSetup
             () => BoardArt.RegisterAll(new ResourceStore(ResourceStore.DefaultFolder)),
             () => UiArt.RegisterAll(new ResourceStore(ResourceStore.DefaultFolder)),
             () => RegisterPlayerHelp(new ResourceStore(ResourceStore.DefaultFolder)),
+            () => WheelArt.RegisterFixed(new ResourceStore(ResourceStore.DefaultFolder)),
             () => SoundBank.Register(new ResourceStore(ResourceStore.DefaultFolder)),
             WarmSaveFiles);
+    }
+
+    /// <summary>Makes what depends on the configuration, on the worker that read it: the wheel's face,
+    /// drawn for the configured entries. Returns the configuration.</summary>
+    public static GameConfig WarmFor(GameConfig config)
+    {
+        WheelArt.Face(config.spinManager.spins);
+        return config;
     }
 
     /// <summary>The save files are read by reflection, and working out how to read a type takes a

@@ -49,6 +49,7 @@ public sealed partial class UIManager
         HideSecondaryScreens();
         yield return Wait.RealSeconds(SecondaryScreensWait);
         HideSecondaryScreens();
+        OfferWaitingRewards();
     }
 
     private static void HideSecondaryScreens()

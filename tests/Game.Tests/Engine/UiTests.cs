@@ -35,6 +35,33 @@ public class UiTests
     }
 
     [Fact]
+    public void A_rotated_element_turns_about_its_centre_with_what_it_holds_and_turns_add_up()
+    {
+        var (f, canvas) = Make();
+        var wheel = Element(canvas, "wheel", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400, 400));
+        wheel.AddComponent<UIImage>();
+        // 100 reference pixels (50 screen pixels) above the wheel's centre, itself turned by 30 degrees.
+        var label = Element(wheel, "label", new Vector2(0.5f, 0.5f), new Vector2(0, 100), new Vector2(40, 20));
+        label.AddComponent<UIText>().text = "7";
+        label.LocalRotation = 30;
+        wheel.LocalRotation = 90;
+        f.Host.Step();
+
+        var centre = new Vector2(270, 480);
+        var w = wheel.GetComponent<UIRect>()!;
+        var l = label.GetComponent<UIRect>()!;
+        Assert.Equal(centre, w.DrawnCentre);
+        // A quarter turn counter-clockwise takes "straight up" to the left.
+        Assert.True(Vector2.Distance(centre + new Vector2(-50, 0), l.DrawnCentre) < 1e-3f);
+        Assert.Equal(120, l.DrawnRotation, 3);
+        var text = f.Runtime.Ui.DrawList.Single(i => i.kind == UiDrawKind.Text);
+        Assert.Equal(120, text.rotation, 3);
+        Assert.True(Vector2.Distance(l.DrawnCentre, text.min + text.size / 2) < 1e-3f);
+        // Laid out unturned: presses and the layout go by the upright rectangle.
+        Assert.Equal(centre + new Vector2(0, 50), l.ScreenCentre);
+    }
+
+    [Fact]
     public void Elements_are_placed_by_anchor_pivot_and_offset_and_scale_with_the_screen_height()
     {
         var (f, canvas) = Make();

@@ -17,6 +17,7 @@ public class GameConfigValidatorTests
         ["star key without token"] = c => c.stringConfig.starKey = "Stars",
         ["skin key is the token"] = c => c.stringConfig.skinKey = c.stringConfig.replaceMatch,
         ["diamond key taken"] = c => c.stringConfig.diamondKey = GameConfigValidator.EquippedSkinKey,
+        ["diamond key is a receipt"] = c => c.stringConfig.diamondKey = Concentric.Game.Platform.PurchaseService.ReceiptKey,
         ["diamond key is a star key"] = c => c.stringConfig.diamondKey = c.stringConfig.Fill(c.stringConfig.starKey, 3),
         ["skin key is an unlock key"] = c => c.stringConfig.skinKey = "1" + c.stringConfig.replaceMatch,
         ["null template"] = c => c.stringConfig.scoreQuest = null!,
@@ -57,6 +58,7 @@ public class GameConfigValidatorTests
     [InlineData("star key without token", "stringConfig.starKey \"Stars\" must contain the token")]
     [InlineData("skin key is the token", "stringConfig.skinKey must hold more than the token alone")]
     [InlineData("diamond key taken", "the equipped skin key \"CurrentSkin\" is the same as stringConfig.diamondKey")]
+    [InlineData("diamond key is a receipt", "the purchase receipt key \"PurchaseReceipt\" is the same as stringConfig.diamondKey")]
     [InlineData("diamond key is a star key", "the star key of level index 3 \"Stars3\" is the same as stringConfig.diamondKey")]
     [InlineData("skin key is an unlock key", "the unlock key of skin 0 \"10\" is the same as the unlock key of level index 10")]
     [InlineData("null template", "stringConfig.scoreQuest must be a text")]

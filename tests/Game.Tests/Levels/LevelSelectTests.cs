@@ -142,11 +142,14 @@ public class LevelSelectTests
     public void Closing_the_level_select_goes_back_to_the_menu_and_escape_does_the_same()
     {
         using var f = new LevelFixture();
+        // A spin a moment ago: the wheel is not due, so nothing offers itself over the menu.
+        Concentric.Game.Shop.GameData.instance.lastSpinTime = new Orv.DateTime(f.Runtime.Time.LocalNow);
         f.Ui.OpenUI();
         f.Host.Step();
         f.Click(f.Button(f.Select.SceneObject, "Close"));
         Assert.False(f.Select.SceneObject.ActiveSelf);
         Assert.True(f.Ui.pauseCanvas.ActiveSelf);
+        Assert.False(Concentric.Game.Shop.SpinManager.instance.SceneObject.ActiveSelf);
 
         f.Click(f.Button(f.Ui.pauseCanvas, "Levels"));
         Assert.True(f.Select.SceneObject.ActiveSelf);

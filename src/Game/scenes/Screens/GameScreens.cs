@@ -41,6 +41,7 @@ internal static class GameScreens
         BannerScreen.Build(ads, kit);
         FullScreenAdvertScreen.Build(ads, kit);
         ads.RefreshBanner();
+        TestPurchaseScreen.Build(PurchaseService.Instance, kit);
     }
 
     private static void BuildNotice(UIManager ui, UiKit kit)

@@ -33,11 +33,7 @@ internal static class LevelSelectScreen
         UiKit.Landscape(kit.Text(canvas, "Title", "Levels", top, new Vector2(0, -130), new Vector2(600, 130), 92, Palette.Text), top, new Vector2(0, -75));
         kit.IconButton(canvas, "Close", UiNames.Close, new Vector2(0, 1), new Vector2(110, -130), manager.Hide, 130);
 
-        var balance = kit.Element(canvas, "Diamonds", new Vector2(1, 1), new Vector2(-160, -130), new Vector2(240, 100));
-        UiKit.Landscape(balance, new Vector2(1, 1), new Vector2(-160, -80));
-        var gem = kit.Element(balance, "Icon", new Vector2(0, 0.5f), new Vector2(36, 0), new Vector2(72, 72));
-        kit.Image(gem, RewardArt.DiamondIcon, Color.White).preserveAspect = true;
-        manager.diamondText = kit.Text(balance, "Count", "0", new Vector2(0, 0.5f), new Vector2(162, 0), new Vector2(160, 100), 56, Palette.Text, TextAnchor.MiddleLeft);
+        manager.diamondText = ShopScreen.BalanceButton(kit, canvas, static () => UIManager.instance?.ShowShopUI());
 
         manager.pageHandler = kit.Element(canvas, "Pages", new Vector2(0.5f, 0.5f), new Vector2(0, 40), PageSize);
         UiKit.Landscape(manager.pageHandler, new Vector2(0.5f, 0.5f), new Vector2(0, -20), WidePageSize);

@@ -38,8 +38,11 @@ internal static class MenuScreen
         var best = kit.Text(menu, "BestScore", "0", top, new Vector2(0, -690), new Vector2(600, 100), 80, Palette.Accent);
         Left(best, -215, 100);
 
-        // Upright: the room between the best score and the banner strip; wide: the side column.
-        const float below = 790, above = ScreenLayout.BannerHeight + 40;
+        // Under the best score (left of the buttons on a wide screen): when the next free spin is due.
+        SpinLine.Build(kit, menu, new Vector2(0, -820), ScreenLayout.LeftOfSideColumn(-345, 100));
+
+        // Upright: the room between the spin line and the banner strip; wide: the side column.
+        const float below = 890, above = ScreenLayout.BannerHeight + 40;
         var room = kit.Fill(menu, "Button room");
         var roomRect = room.GetComponent<UIRect>()!;
         roomRect.sizeDelta = new Vector2(0, -(below + above));
@@ -56,6 +59,7 @@ internal static class MenuScreen
         ui.txtMenuPlay = play.GetComponent<UIText>()!;
         Button(kit, buttons, "New game", "New game", ui.HandleNewGameButton);
         Button(kit, buttons, "Levels", "Levels", ui.OpenUI);
+        Button(kit, buttons, "Shop", "Shop", ui.ShowShopUI);
         Button(kit, buttons, "Settings", "Settings", ui.ShowSettingsUI);
         ui.leaderboardBtn2 = Button(kit, buttons, "Leaderboard", "Leaderboard", ui.ShowLeaderboardUI).SceneObject;
         Button(kit, buttons, "Statistics", "Statistics", ui.ShowStatisticsUI);

@@ -1,0 +1,77 @@
+using System.Collections;
+using System.Globalization;
+using Concentric.Engine;
+using Concentric.Game.Levels;
+using Concentric.Game.Screens;
+
+namespace Concentric.Game.Shop;
+
+/// <summary>
+/// The menu's line about the daily wheel: when the next free spin is due, or, once it is due, a
+/// button that offers the wheel at once. The text changes only when the minutes left change, and
+/// the line looks again just when they will, so nothing is made or drawn in between.
+/// </summary>
+public sealed class SpinDueLine : Behaviour
+{
+    public UIText waitText;
+    public SceneObject spinNow;
+
+    private int shownMinutes = -1;
+    private Orv.DateTime shownFor;
+    private Sequence? following;
+
+    protected override void OnEnable() => Follow();
+
+    /// <summary>A spin made while the menu is open (the wheel offered over it) shows at once.</summary>
+    protected override void Update()
+    {
+        if (GameData.instance.lastSpinTime != shownFor) Follow();
+    }
+
+    private void Follow()
+    {
+        if (following != null) StopSequence(following);
+        shownMinutes = -1;
+        following = StartSequence(CRFollow());
+    }
+
+    private IEnumerator CRFollow()
+    {
+        while (true)
+        {
+            var last = GameData.instance.lastSpinTime;
+            var now = new Orv.DateTime(Time.LocalNow);
+            shownFor = last;
+            Show(SpinSchedule.MinutesUntilDue(last, now, GameConfig.instance.spinManager.spinCooldown));
+            // The minutes left change when the clock's seconds reach the last spin's seconds again
+            // (the record counts whole seconds).
+            int seconds = (last.Second - now.Second + 60) % 60;
+            yield return Wait.RealSeconds((seconds == 0 ? 60 : seconds) + 0.05f);
+        }
+    }
+
+    private void Show(int minutes)
+    {
+        if (minutes == shownMinutes) return;
+        shownMinutes = minutes;
+        spinNow?.SetActive(minutes == 0);
+        if (waitText == null) return;
+        waitText.SceneObject.SetActive(minutes > 0);
+        if (minutes > 0) waitText.text = "Next free spin in " + Duration(minutes);
+    }
+
+    /// <summary>"5 h 12 min", "12 min", "1 min".</summary>
+    public static string Duration(int minutes)
+    {
+        int hours = minutes / 60, rest = minutes % 60;
+        if (hours == 0) return rest.ToString(CultureInfo.InvariantCulture) + " min";
+        return hours.ToString(CultureInfo.InvariantCulture) + " h " + rest.ToString(CultureInfo.InvariantCulture) + " min";
+    }
+
+    /// <summary>The line's button: the wheel, now that a spin is due.</summary>
+    public void SpinNow()
+    {
+        UIManager.instance?.ButtonClickSound();
+        SpinManager.instance?.Validate();
+    }
+}
