@@ -13,6 +13,9 @@ public sealed class ColourSymbolBadge : Behaviour
 {
     public UIImage look;
     public int colorIndex = -1;
+    /// <summary>The ring size whose band carries the symbols, for a picture of a ring among others
+    /// (the shop's nested rings); null for the single badge in the ring's middle.</summary>
+    public Board.RingType? band;
 
     private int shown = -1;
 
@@ -22,7 +25,15 @@ public sealed class ColourSymbolBadge : Behaviour
         if (look.Enabled != on) look.Enabled = on;
         if (!on || colorIndex == shown) return;
         shown = colorIndex;
-        look.sprite = Runtime.Resources.Get<Sprite>(ColourSymbolArt.BadgeName(colorIndex));
+        look.sprite = Runtime.Resources.Get<Sprite>(band is { } size ? ColourSymbolArt.OverlayName(colorIndex, size) : ColourSymbolArt.BadgeName(colorIndex));
+    }
+
+    /// <summary>Puts the symbols along the band of a ring picture drawn at the size of the ring's own sprite.</summary>
+    public static ColourSymbolBadge AddToBand(SceneObject ringPicture, Board.RingType size)
+    {
+        var badge = AddTo(ringPicture, 1f);
+        badge.band = size;
+        return badge;
     }
 
     /// <summary>Puts a badge in the middle of a ring picture (a template or a live element), hidden until used.</summary>

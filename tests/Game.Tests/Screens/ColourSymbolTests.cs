@@ -2,6 +2,7 @@ using Concentric.Engine;
 using Concentric.Game.Board;
 using Concentric.Game.Platform;
 using Concentric.Game.Scenes.Art;
+using Concentric.Game.Screens;
 using Concentric.Game.Tests.Board;
 
 namespace Concentric.Game.Tests.Screens;
@@ -116,5 +117,24 @@ public class ColourSymbolTests
         // A score quest shows no ring, so no symbol either.
         Assert.False(rows[1].reqSymbol!.look.IsActiveAndEnabled);
         Assert.Contains(f.Runtime.Ui.DrawList, item => item.sprite == ring.look.sprite);
+    }
+
+    [Fact]
+    public void The_shops_previews_mark_each_rings_colour_along_its_band_while_the_help_is_on()
+    {
+        using var f = new Concentric.Game.Tests.Shop.ShopFixture();
+        PlayerOptions.Instance.SetColourSymbols(true);
+        f.Ui.ShowShopUI();
+        f.Host.Step();
+        var item = f.Shop.shopItems[0];
+        var rings = new[] { (item.skinLg, RingType.BIG_RING), (item.skinMd, RingType.NORMAL_RING), (item.skinSm, RingType.SMALL_RING) };
+        foreach (var (picture, size) in rings)
+        {
+            var badge = picture.SceneObject.GetComponentInChildren<ColourSymbolBadge>()!;
+            Assert.True(badge.look.IsActiveAndEnabled);
+            Assert.Same(f.Runtime.Resources.Get<Sprite>(ColourSymbolArt.OverlayName(badge.colorIndex, size)), badge.look.sprite);
+            Assert.Equal(picture.GetComponent<UIRect>()!.ScreenSize, badge.GetComponent<UIRect>()!.ScreenSize);
+        }
+        Assert.Equal(3, rings.Select(r => r.Item1.SceneObject.GetComponentInChildren<ColourSymbolBadge>()!.colorIndex).Distinct().Count());
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Concentric.Engine;
 using Concentric.Game.Board;
 using Concentric.Game.Scenes.Art;
+using Concentric.Game.Screens;
 using Concentric.Game.Shop;
 
 namespace Concentric.Game.Scenes.Screens;
@@ -66,6 +67,8 @@ internal static class ShopItemTemplate
     private static UIImage Ring(UiKit kit, SceneObject rings, string name, float size, int colour)
     {
         var ring = kit.Element(rings, name, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(size, size));
+        // With the colour-blind help on, each preview ring carries its colour's symbols as the board's rings do.
+        ColourSymbolBadge.AddToBand(ring, (RingType)colour).colorIndex = PreviewColours[colour];
         return kit.Image(ring, null, Palette.RingColors[PreviewColours[colour]]);
     }
 }
