@@ -14,7 +14,7 @@ namespace Concentric.Game.Scenes.Screens;
 internal static class MenuScreen
 {
     public const string ButtonsName = "Buttons";
-    public const float ButtonHeight = 140;
+    public const float ButtonHeight = 132;
 
     public static void Build(UIManager ui, UiKit kit)
     {
@@ -29,20 +29,24 @@ internal static class MenuScreen
         kit.Backdrop(menu, "Backdrop");
 
         var top = new Vector2(0.5f, 1);
-        var logo = kit.Element(menu, "Emblem", top, new Vector2(0, -290), new Vector2(260, 260));
+        // Upright the heading is kept short, so the column of buttons below it keeps its full size.
+        var logo = kit.Element(menu, "Emblem", top, new Vector2(0, -175), new Vector2(190, 190));
         kit.Image(logo, UiNames.Emblem, Palette.Text).preserveAspect = true;
         Left(logo, 220, 300);
-        Left(kit.Text(menu, "Name", "CONCENTRIC", top, new Vector2(0, -500), new Vector2(1000, 130), 100, Palette.Text), -25, 130);
-        Left(kit.Text(menu, "Best caption", "BEST SCORE", top, new Vector2(0, -610), new Vector2(600, 60), 38, Palette.TextDim), -135, 60);
+        Left(kit.Text(menu, "Name", "CONCENTRIC", top, new Vector2(0, -345), new Vector2(1000, 120), 92, Palette.Text), -25, 130);
+        Left(kit.Text(menu, "Best caption", "BEST SCORE", top, new Vector2(0, -437), new Vector2(600, 56), 36, Palette.TextDim), -135, 60);
         // Looked up by this name when the menu opens.
-        var best = kit.Text(menu, "BestScore", "0", top, new Vector2(0, -690), new Vector2(600, 100), 80, Palette.Accent);
+        var best = kit.Text(menu, "BestScore", "0", top, new Vector2(0, -505), new Vector2(600, 90), 72, Palette.Accent);
         Left(best, -215, 100);
 
         // Under the best score (left of the buttons on a wide screen): when the next free spin is due.
-        SpinLine.Build(kit, menu, new Vector2(0, -820), ScreenLayout.LeftOfSideColumn(-345, 100));
+        SpinLine.Build(kit, menu, new Vector2(0, -605), ScreenLayout.LeftOfSideColumn(-345, 100));
+
+        // The settings wait in the corner, where the game screen keeps its pause button.
+        var settings = kit.IconButton(menu, "Settings", UiNames.Settings, new Vector2(0, 1), new Vector2(110, -110), ui.ShowSettingsUI, 130);
 
         // Upright: the room between the spin line and the banner strip; wide: the side column.
-        const float below = 890, above = ScreenLayout.BannerHeight + 40;
+        const float below = 670, above = ScreenLayout.BannerHeight + 30;
         var room = kit.Fill(menu, "Button room");
         var roomRect = room.GetComponent<UIRect>()!;
         roomRect.sizeDelta = new Vector2(0, -(below + above));
@@ -60,12 +64,13 @@ internal static class MenuScreen
         Button(kit, buttons, "New game", "New game", ui.HandleNewGameButton);
         Button(kit, buttons, "Levels", "Levels", ui.OpenUI);
         Button(kit, buttons, "Shop", "Shop", ui.ShowShopUI);
-        Button(kit, buttons, "Settings", "Settings", ui.ShowSettingsUI);
         ui.leaderboardBtn2 = Button(kit, buttons, "Leaderboard", "Leaderboard", ui.ShowLeaderboardUI).SceneObject;
         Button(kit, buttons, "Statistics", "Statistics", ui.ShowStatisticsUI);
         Button(kit, buttons, "Quit", "Quit", ui.ShowExitAlert);
         // Up and Down go through the buttons; Enter clicks the one framed (without a frame, it plays).
-        ScreenFocus.AddButtons(ScreenFocus.Add(kit, menu), buttons);
+        var focus = ScreenFocus.Add(kit, menu);
+        ScreenFocus.AddButtons(focus, buttons);
+        focus.Add(settings.SceneObject, settings.Click);
     }
 
     private static UIButton Button(UiKit kit, SceneObject column, string name, string word, Action onClick, bool primary = false)
