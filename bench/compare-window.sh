@@ -2,11 +2,13 @@
 # Runs the published desktop program and a bare Raylib-cs window (bench/BareWindow: a clear, 36
 # circles and a line of text at 60 fps, 540x960) side by side under Xvfb with Mesa's software
 # renderer, in pairs taken in turn, and prints the medians and the four ratios:
-#   CPU per second in play  (the game: a piece dragged around without stop, so every frame changes)
+#   CPU per second in play  (the game: pieces dragged round the board and dropped on its dots, one
+#                            after another, so every frame changes)
 #   CPU per second at rest  (the game: its menu, untouched)
 #   start-up to first frame (wall time of a run that quits after its first frame)
 #   peak memory             (VmHWM at the end of the long run)
-# The bare window draws every frame in both phases. Usage: bench/compare-window.sh [PAIRS] (default 5).
+# The game runs as a returning player's would: the first-run help seen, its files there, no saved game
+# to go back to. The bare window draws every frame in both phases. Usage: bench/compare-window.sh [PAIRS] (default 5).
 # Not part of the tests; installs xvfb and xdotool with apt-get when they are missing.
 set -euo pipefail
 cd "$(dirname "${BASH_SOURCE[0]}")/.."
@@ -75,9 +77,40 @@ window_of() { # waits for the window of a title, prints its id
     done
 }
 
-# A long xdotool chain that drags the pointer round the board, one step about every frame.
+# The dots of the board in a 540x960 window, and the piece's home under it.
+dots=(270,419 102,251 438,587 438,251 102,587 270,251 270,587 102,419 438,419)
+home_x=270 home_y=779
+# An xdotool chain of $1 drops: each picks the piece up at home, carries it to the next dot on a
+# detour round the board, one step about every frame, lets go there and waits for the next piece.
 drag_chain() {
-    awk -v steps="$1" 'BEGIN { for (i = 0; i < steps; i++) { a = i * 0.12; printf "mousemove --window %s %d %d sleep 0.016 ", "WIN", 270 + 110 * cos(a), 420 + 110 * sin(a) } }'
+    local drops=$1 i
+    for ((i = 0; i < drops; i++)); do
+        local dot=${dots[i % ${#dots[@]}]}
+        printf 'mousemove --window WIN %d %d mousedown 1 sleep 0.1 ' "$home_x" "$home_y"
+        awk -v x0="$home_x" -v y0="$home_y" -v x1="${dot%,*}" -v y1="${dot#*,}" -v i="$i" 'BEGIN {
+            n = 40
+            for (s = 1; s <= n; s++) {
+                t = s / n; a = (i + t) * 6.283; w = 90 * sin(t * 3.1416)
+                printf "mousemove --window WIN %d %d sleep 0.016 ", x0 + (x1 - x0) * t + w * cos(a), y0 + (y1 - y0) * t + w * sin(a)
+            }
+        }'
+        printf 'sleep 0.05 mouseup 1 sleep 0.5 '
+    done
+}
+
+# Rings the saved game holds on the board and has cleared: proof that the drops reached the board.
+rings_played() {
+    local file="$1/resume.json" on cleared
+    [ -f "$file" ] || { echo 0; return; }
+    on=$(sed -e 's/.*"board":\(.*\),"piece".*/\1/' "$file" | grep -o '"size"' | wc -l)
+    cleared=$(grep -o '"ringsCleared":[0-9]*' "$file" | grep -o '[0-9]*$' || echo 0)
+    echo $((on + cleared))
+}
+
+# A data folder as a returning player leaves it.
+returning_player() {
+    rm -rf "$1"
+    cp -r "$work/data-returning" "$1"
 }
 
 startup() { # prints wall seconds of a run that quits after its first frame
@@ -89,9 +122,11 @@ startup() { # prints wall seconds of a run that quits after its first frame
 }
 
 long_run() { # kind -> "rest play peakKiB"
-    local kind=$1 pid w rest play peak
+    local kind=$1 pid w rest play peak data=""
     if [ "$kind" = game ]; then
-        "$game" --data-dir "$work/data-$RANDOM" --seed 1 --size 540x960 --quit-after 14 >/dev/null 2>&1 &
+        data="$work/data-long"
+        returning_player "$data"
+        "$game" --data-dir "$data" --seed 1 --size 540x960 --quit-after 14 >/dev/null 2>&1 &
         pid=$!
         w=$(window_of Concentric)
     else
@@ -102,12 +137,11 @@ long_run() { # kind -> "rest play peakKiB"
     sleep 2.5
     rest=$(cpu_rate "$pid" 3)
     if [ "$kind" = game ]; then
-        # Play, then hold the piece and keep it moving.
-        xdotool mousemove --window "$w" 270 507 mousedown 1 sleep 0.1 mouseup 1
+        # Play (Enter confirms the menu's highlighted button), then drop piece after piece.
+        xdotool key --window "$w" Return
         sleep 1
-        xdotool mousemove --window "$w" 270 779 mousedown 1 sleep 0.1
         # shellcheck disable=SC2046
-        xdotool $(drag_chain 330 | sed "s/WIN/$w/g") mouseup 1 &
+        xdotool $(drag_chain 7 | sed "s/WIN/$w/g") &
         local dragger=$!
         sleep 0.5
         play=$(cpu_rate "$pid" 3)
@@ -118,21 +152,37 @@ long_run() { # kind -> "rest play peakKiB"
     fi
     peak=$(awk '/VmHWM/ { print $2 }' "/proc/$pid/status")
     wait "$pid" || true
+    if [ "$kind" = game ]; then
+        rings_played "$data" >"$work/rings"
+        if [ "$(cat "$work/rings")" -eq 0 ]; then
+            echo "the game's play phase put no ring on the board; see $data/concentric.log" >&2
+            exit 1
+        fi
+    fi
     echo "$rest $play $peak"
 }
 
 median() { sort -g | awk '{ v[NR] = $1 } END { if (NR % 2) print v[(NR + 1) / 2]; else printf "%.4f\n", (v[NR / 2] + v[NR / 2 + 1]) / 2 }'; }
 
+# A player who has seen the help; the first run fills the folder with the files every start leaves
+# there, and the game's art cache, as a player's first start would.
+mkdir -p "$work/data-returning"
+echo '{"HelpSeen": 1}' >"$work/data-returning/settings.json"
 echo "warming the game's art cache"
-"$game" --data-dir "$work/data-warm" --seed 1 --size 540x960 --quit-after 0 >/dev/null 2>&1
+"$game" --data-dir "$work/data-returning" --seed 1 --size 540x960 --quit-after 0 >/dev/null 2>&1
+rm -f "$work/data-returning/"*.log
 
 : >"$work/game.txt"; : >"$work/bare.txt"
 for i in $(seq "$pairs"); do
     echo "pair $i of $pairs"
     s_bare=$(startup "$bare" --quit-after 0)
-    s_game=$(startup "$game" --data-dir "$work/data-s$i" --seed 1 --size 540x960 --quit-after 0)
-    echo "$s_bare $(long_run bare)" >>"$work/bare.txt"
-    echo "$s_game $(long_run game)" >>"$work/game.txt"
+    returning_player "$work/data-start"
+    s_game=$(startup "$game" --data-dir "$work/data-start" --seed 1 --size 540x960 --quit-after 0)
+    l_bare=$(long_run bare)
+    l_game=$(long_run game)
+    echo "$s_bare $l_bare" >>"$work/bare.txt"
+    echo "$s_game $l_game" >>"$work/game.txt"
+    echo "  the game's play phase put $(cat "$work/rings") rings on the board"
 done
 
 col() { awk -v c="$2" '{ print $c }' "$1" | median; }
