@@ -141,7 +141,7 @@ long_run() { # kind -> "rest play peakKiB"
         xdotool key --window "$w" Return
         sleep 1
         # shellcheck disable=SC2046
-        xdotool $(drag_chain 7 | sed "s/WIN/$w/g") &
+        xdotool $(drag_chain 5 | sed "s/WIN/$w/g") &
         local dragger=$!
         sleep 0.5
         play=$(cpu_rate "$pid" 3)
@@ -150,7 +150,8 @@ long_run() { # kind -> "rest play peakKiB"
         sleep 1.5
         play=$(cpu_rate "$pid" 3)
     fi
-    peak=$(awk '/VmHWM/ { print $2 }' "/proc/$pid/status")
+    peak=$(awk '/VmHWM/ { print $2 }' "/proc/$pid/status" 2>/dev/null || true)
+    [ -n "$peak" ] || { echo "the $kind quit before its peak memory was read" >&2; exit 1; }
     wait "$pid" || true
     if [ "$kind" = game ]; then
         rings_played "$data" >"$work/rings"
