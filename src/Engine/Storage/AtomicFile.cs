@@ -1,4 +1,4 @@
-using System.Security.Cryptography;
+using System.Globalization;
 using System.Text;
 using System.Text.RegularExpressions;
 
@@ -34,7 +34,8 @@ public static partial class AtomicFile
         var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
         Directory.CreateDirectory(folder);
         // A name of its own for every save: two saves (or two programs) never share a temporary file.
-        var temporary = Path.Combine(folder, "." + Path.GetFileName(path) + "." + Convert.ToHexString(RandomNumberGenerator.GetBytes(6)) + TemporarySuffix);
+        // Not the cryptographic source: it would load the system's cipher library for a file name.
+        var temporary = Path.Combine(folder, "." + Path.GetFileName(path) + "." + Random.Shared.NextInt64(1L << 48).ToString("X12", CultureInfo.InvariantCulture) + TemporarySuffix);
         try
         {
             using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None))
