@@ -21,6 +21,12 @@ public static class File
     private const string QuitLabel = "OnQuit";
     private const string PauseLabel = "OnPause";
 
+    // The bytes each object file holds as this run last read or wrote them: a save of the same bytes
+    // (a quit or pause with nothing changed) writes nothing, as the file holds them already.
+    private static readonly Dictionary<string, byte[]> onDisk = new(StringComparer.Ordinal);
+
+    static File() => SingletonResets.Register(() => { lock (onDisk) onDisk.Clear(); });
+
     /// <summary>
     /// Reads the object of type <typeparamref name="T"/> from "(" + class name + ")" + <paramref name="fileName"/>
     /// + <see cref="Device.fileType"/>, or creates that file with the defaults, and registers the first
@@ -45,7 +51,24 @@ public static class File
         var device = Device.Required;
         if (!Writable(file.path)) return;
         if (device.encrypt) Cryptography.ApplySettings();
-        FileWorker.Run(() => AtomicFile.WriteAllBytes(file.path, ObjectFileBody.Encode(file, device.encrypt)));
+        FileWorker.Run(() => Write(file.path, ObjectFileBody.Encode(file, device.encrypt)));
+    }
+
+    private static void Write(string path, byte[] bytes)
+    {
+        if (Holds(path, bytes)) return;
+        AtomicFile.WriteAllBytes(path, bytes);
+        Remember(path, bytes);
+    }
+
+    private static bool Holds(string path, byte[] bytes)
+    {
+        lock (onDisk) return onDisk.TryGetValue(path, out var known) && known.AsSpan().SequenceEqual(bytes);
+    }
+
+    private static void Remember(string path, byte[] bytes)
+    {
+        lock (onDisk) onDisk[path] = bytes;
     }
 
     public static void delete(this string path) => System.IO.File.Delete(path);
@@ -65,6 +88,7 @@ public static class File
                 try
                 {
                     result = ObjectFileBody.Decode<T>(bytes, device.encrypt);
+                    Remember(path, bytes);
                 }
                 catch (Exception e) when (IsDamaged(e))
                 {
@@ -110,7 +134,7 @@ public static class File
     {
         try
         {
-            AtomicFile.WriteAllBytes(path, ObjectFileBody.Encode(defaults, device.encrypt));
+            Write(path, ObjectFileBody.Encode(defaults, device.encrypt));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
