@@ -4,8 +4,9 @@ namespace Concentric.Game.Platform;
 
 /// <summary>
 /// The game's sounds, made in code: nothing recorded ships with the game. They are synthesised
-/// once per process (a few tens of milliseconds; bench/ measures it) and registered by name, the names being the
-/// sound player's slot names, so a scene or the player itself can fill each slot from the store.
+/// once per process (a few tens of milliseconds; bench/ measures it), or once per build with the art's
+/// disk cache (<see cref="SoundCache"/>), and registered by name, the names being the sound player's
+/// slot names, so a scene or the player itself can fill each slot from the store.
 /// </summary>
 public static class SoundBank
 {
@@ -57,7 +58,7 @@ public static class SoundBank
     private static IReadOnlyDictionary<string, SoundBuffer> Synthesise()
     {
         var made = new Dictionary<string, SoundBuffer>(StringComparer.Ordinal);
-        foreach (var name in Names) made[name] = SynthesiseOne(name);
+        foreach (var name in Names) made[name] = SoundCache.Get(name, SynthesiseOne);
         return made;
     }
 }

@@ -26,6 +26,14 @@ internal sealed class SoundBuffer
         Samples = new float[Math.Max(1, (int)Math.Round(seconds * sampleRate))];
     }
 
+    /// <summary>A sound made before (read back from the cache).</summary>
+    public SoundBuffer(float[] samples, int sampleRate, bool loop)
+    {
+        Samples = samples;
+        SampleRate = sampleRate;
+        Loop = loop;
+    }
+
     public float[] Samples { get; }
     public int SampleRate { get; }
     public bool Loop { get; }
