@@ -6,6 +6,7 @@ internal static class Program
 {
     private static int Main(string[] args)
     {
+        Platform.NativeHeap.LimitArenas();
         var parsed = CommandLineParser.Parse(args);
         if (!parsed.ShouldRun)
         {

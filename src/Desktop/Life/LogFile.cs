@@ -47,6 +47,12 @@ internal sealed class LogFile : IDisposable
 
     private void Write(LogLevel level, string message)
     {
+        // Workers log too (start-up puts the game together on one while the window opens).
+        lock (sink) WriteLine(level, message);
+    }
+
+    private void WriteLine(LogLevel level, string message)
+    {
         if (writer == null) return;
         try
         {
@@ -66,7 +72,10 @@ internal sealed class LogFile : IDisposable
     public void Dispose()
     {
         Log.RemoveSink(sink);
-        writer?.Dispose();
-        writer = null;
+        lock (sink)
+        {
+            writer?.Dispose();
+            writer = null;
+        }
     }
 }
