@@ -76,39 +76,67 @@ internal static class DesktopProgram
             host = new RaylibHost(options, cache, window.Remembered);
             // --size and --fullscreen are for this run: the next one opens as the player left it before.
             if (options.Size == null && !options.Fullscreen) remember = window;
-            configuration.GetAwaiter().GetResult();
-            Log.Info($"Data folder: {dataFolder}");
-            warm.Wait();
+            var openingHost = host;
             ReplayChecker? checker = null;
             Func<double, double?>? frameTime = null;
             int swapsAtStart = 0;
+            if (replay == null && options.RecordFile == null)
+            {
+                // A plain run puts the game together on a worker while the window opens (the longest
+                // step of the start); it needs no window until its first frame.
+                var building = Task.Run(() =>
+                {
+                    // Art that the warm-up has not finished yet is waited for where the game asks for it.
+                    configuration.GetAwaiter().GetResult();
+                    runtime = new Runtime(openingHost, new RuntimeOptions { Seed = options.Seed, DataFolder = dataFolder, Resources = resources });
+                    GameSetup.Install(runtime);
+                    if (options.Adverts is { } adverts) AdvertisingService.Instance.SetNetworkForThisRun(adverts);
+                    GameSetup.Start(runtime);
+                    warm.Wait();
+                });
+                try
+                {
+                    host.OpenWindow();
+                }
+                catch
+                {
+                    // The worker is done with the game before a window that failed lets anything go.
+                    try { building.Wait(); } catch (AggregateException) { }
+                    throw;
+                }
+                building.GetAwaiter().GetResult();
+                Log.Info($"Data folder: {dataFolder}");
+            }
+            else
+            {
+                host.OpenWindow();
+                configuration.GetAwaiter().GetResult();
+                Log.Info($"Data folder: {dataFolder}");
+                warm.Wait();
+            }
             if (replay != null)
             {
                 (runtime, checker, replayFolder) = ReplayRun.StartPlayback(host, replay, resources);
                 frameTime = ReplayRun.PlaybackTimes(host.Playback!);
             }
-            else
+            else if (options.RecordFile != null)
             {
                 runtime = new Runtime(host, new RuntimeOptions { Seed = options.Seed, DataFolder = dataFolder, Resources = resources });
                 GameSetup.Install(runtime);
-                if (options.Adverts is { } adverts) AdvertisingService.Instance.SetNetworkForThisRun(adverts);
-                if (options.RecordFile != null)
-                {
-                    // A replay holds the board's play; its playback runs without the test adverts and the first-run help too.
-                    AdvertisingService.Instance.SetNetworkForThisRun(false);
-                    PlayerOptions.Instance.SetFirstRunHelpForThisRun(false);
-                    // A recording starts from an empty board, as its playback will, and leaves the saved game as it is.
-                    Game.Resume.ResumeStore.Instance.SetEnabledForThisRun(false);
-                    recorder = new ReplayRecorder();
-                    host.RecordTo = recorder.Tape;
-                    host.TapeScreen = host.ScreenSize;
-                    swapsAtStart = CoinWallet.Instance.Coins;
-                    frameTime = ReplayRun.RecordingTimes(host);
-                }
+                // A replay holds the board's play; its playback runs without the test adverts and the first-run help too.
+                AdvertisingService.Instance.SetNetworkForThisRun(false);
+                PlayerOptions.Instance.SetFirstRunHelpForThisRun(false);
+                // A recording starts from an empty board, as its playback will, and leaves the saved game as it is.
+                Game.Resume.ResumeStore.Instance.SetEnabledForThisRun(false);
+                recorder = new ReplayRecorder();
+                host.RecordTo = recorder.Tape;
+                host.TapeScreen = host.ScreenSize;
+                swapsAtStart = CoinWallet.Instance.Coins;
+                frameTime = ReplayRun.RecordingTimes(host);
                 GameSetup.Start(runtime);
             }
 
-            var loop = new DesktopLoop(runtime, host, options.QuitAfterSeconds, options.ScreenshotFile)
+            var loop = new DesktopLoop(runtime!, host, options.QuitAfterSeconds, options.ScreenshotFile)
             {
                 FrameTime = frameTime,
                 StopCheck = checker == null ? null : () => checker.Divergence != null ? "the replay differs from the recording" : null,
@@ -117,7 +145,7 @@ internal static class DesktopProgram
             Log.Info($"Started in {started.ElapsedMilliseconds} ms.");
 
             int exit = loop.Run();
-            if (recorder != null) ReplayRun.Save(recorder, options.RecordFile!, runtime.Seed, host.TapeScreen, swapsAtStart);
+            if (recorder != null) ReplayRun.Save(recorder, options.RecordFile!, runtime!.Seed, host.TapeScreen, swapsAtStart);
             if (checker != null)
             {
                 if (host.Playback!.AtEnd) checker.Finish();
@@ -143,7 +171,7 @@ internal static class DesktopProgram
         }
         finally
         {
-            if (remember != null && host != null && runtime != null) remember.Save(host.Placement(), runtime.Storage);
+            if (remember != null && host is { WindowOpen: true } && runtime != null) remember.Save(host.Placement(), runtime.Storage);
             recorder?.Dispose();
             host?.Dispose();
             logFile?.Dispose();

@@ -29,9 +29,6 @@ internal sealed unsafe class RaylibHost : IHost, IDesktopWindow, IDisposable
     private readonly ScreenTarget sharePicture = new();
     private readonly ScreenTarget screenshot = new();
     private readonly FramePacer pacer = new();
-    private readonly FramePresenter presenter;
-    private readonly GameFont font;
-    private readonly IAudioDevice audio;
     private readonly LinkLauncher links = new();
     private GameArea area;
     private bool texturesReady;
@@ -43,20 +40,46 @@ internal sealed unsafe class RaylibHost : IHost, IDesktopWindow, IDisposable
     /// <summary>The window's place and size while it does not cover the screen, kept for the next run.</summary>
     private WindowPlacement windowed;
 
+    private readonly DesktopOptions options;
+    private readonly CacheFolders? cache;
+    private readonly WindowPlacement? remembered;
+    private readonly WindowSize size;
+    private readonly Task<string?> fontconfig;
+    private readonly Task<IAudioDevice> openingAudio;
+    private readonly List<Sprite> preparedEarly = new();
+    private FramePresenter? presenter;
+    private GameFont? font;
+    private IAudioDevice? audio;
+
+    /// <summary>
+    /// Gets the window ready to open (<see cref="OpenWindow"/>) without touching the window library,
+    /// so the game can be put together on a worker while the window opens: until it is open the game
+    /// screen has the size the window will open at, and art made ready (<see cref="Prepare"/>) goes
+    /// up with the rest before the first frame.
+    /// </summary>
     /// <param name="remembered">Where the last run left the window; <c>--size</c> and <c>--fullscreen</c> override it.</param>
     public RaylibHost(DesktopOptions options, CacheFolders? cache = null, WindowPlacement? remembered = null)
     {
+        this.options = options;
+        this.cache = cache;
+        this.remembered = remembered;
         textures = new TextureCache(cache?.Art);
         // Asking fontconfig starts a process, and opening the sound device takes a while even when
         // there is none: both happen on workers while the window opens.
-        var fontconfig = Task.Run(FontLocator.AskFontconfig);
-        var openingAudio = Task.Run(RaylibAudioDevice.Open);
+        fontconfig = Task.Run(FontLocator.AskFontconfig);
+        openingAudio = Task.Run(RaylibAudioDevice.Open);
+        size = options.Size ?? (remembered is { } last ? new WindowSize(last.Width, last.Height) : WindowSize.Default);
+        area = GameArea.Fit(size.Width, size.Height);
+    }
+
+    /// <summary>Opens the window and loads the font. The game screen takes the window's real size at the first frame.</summary>
+    public void OpenWindow()
+    {
         Raylib.SetTraceLogLevel(LibraryLogLevel);
         // Frames are paced here (FramePacer), not by the monitor's refresh or the library's own wait,
         // which spins through the end of every frame. No multisampling: the sprites carry their own
         // anti-aliased edges, and the pictures drawn off-screen could not be multisampled.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        var size = options.Size ?? (remembered is { } last ? new WindowSize(last.Width, last.Height) : WindowSize.Default);
         Raylib.InitWindow(size.Width, size.Height, Title);
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not be opened (is there a display?)");
         WindowIcon.Apply();
@@ -77,9 +100,14 @@ internal sealed unsafe class RaylibHost : IHost, IDesktopWindow, IDisposable
         font = GameFont.Load(options.FontFile, fontconfig, cache?.Fonts);
         Log.Info($"Text font: {font.Source}");
         presenter = new FramePresenter(new SceneRenderer(textures, font), new UiRenderer(textures, font));
-        audio = openingAudio.GetAwaiter().GetResult();
-        UpdateArea();
+        WindowOpen = true;
     }
+
+    /// <summary>Whether <see cref="OpenWindow"/> has opened the window.</summary>
+    public bool WindowOpen { get; private set; }
+
+    private FramePresenter Presenter => presenter ?? throw new InvalidOperationException("the window is not open");
+    private GameFont Font => font ?? throw new InvalidOperationException("the window is not open");
 
     public GameArea Area => area;
 
@@ -111,7 +139,8 @@ internal sealed unsafe class RaylibHost : IHost, IDesktopWindow, IDisposable
 
     public Vector2 ScreenSize => area.Size;
 
-    public IAudioDevice Audio => audio;
+    /// <summary>The sound device, once it has opened (a worker opens it while the window opens).</summary>
+    public IAudioDevice Audio => audio ??= openingAudio.GetAwaiter().GetResult();
 
     public void SampleInput(ref InputFrame input)
     {
@@ -172,11 +201,11 @@ internal sealed unsafe class RaylibHost : IHost, IDesktopWindow, IDisposable
         frameRate = runtime.Time.TargetFrameRate > 0 ? runtime.Time.TargetFrameRate : 60;
         if (!texturesReady) UploadTextures(runtime);
         var window = new WindowState(area, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Raylib.IsWindowFocused(), Raylib.IsWindowMinimized());
-        if (presenter.Next(runtime, window) is { } frame) Present(frame);
+        if (Presenter.Next(runtime, window) is { } frame) Present(frame);
     }
 
     /// <summary>Frames actually drawn into the window (the rest were the same as the one on screen).</summary>
-    public long FramesDrawn => presenter.FramesDrawn;
+    public long FramesDrawn => presenter?.FramesDrawn ?? 0;
 
     /// <summary>Draws a frame straight into the window: the bars, then the game screen inside its area.</summary>
     private void Present(FrameDraws frame)
@@ -188,7 +217,7 @@ internal sealed unsafe class RaylibHost : IHost, IDesktopWindow, IDisposable
         Raylib.ClearBackground(frame.Background);
         Rlgl.PushMatrix();
         Rlgl.Translatef(area.X, area.Y, 0);
-        frame.Execute(font.Font);
+        frame.Execute(Font.Font);
         Rlgl.PopMatrix();
         Raylib.EndScissorMode();
         // Not EndDrawing: that would also wait and take in input, which the frame loop does at the
@@ -201,6 +230,8 @@ internal sealed unsafe class RaylibHost : IHost, IDesktopWindow, IDisposable
     {
         texturesReady = true;
         textures.UploadAll(runtime.Resources.All<Sprite>());
+        textures.UploadAll(preparedEarly, includeOnDemand: true);
+        preparedEarly.Clear();
         // What start-up made and dropped (files read, levels built) goes back to the system before play.
         GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
@@ -209,13 +240,19 @@ internal sealed unsafe class RaylibHost : IHost, IDesktopWindow, IDisposable
 
     public void RequestQuit() => quitRequested = true;
 
-    public void Prepare(IReadOnlyList<Sprite> sprites) => textures.UploadAll(sprites, includeOnDemand: true);
+    /// <summary>Uploads the sprites now; before the first frame they wait for it, to go up with every other
+    /// texture (the game may be put together on a worker then, away from the graphics context).</summary>
+    public void Prepare(IReadOnlyList<Sprite> sprites)
+    {
+        if (texturesReady) textures.UploadAll(sprites, includeOnDemand: true);
+        else preparedEarly.AddRange(sprites);
+    }
 
     /// <summary>Saves the frame last drawn; false before the first frame or when the file cannot be written.</summary>
     public bool SaveScreenshot(string path)
     {
-        if (presenter.Shown.Width == 0) return false;
-        screenshot.Render(presenter.Shown, font.Font);
+        if (presenter == null || presenter.Shown.Width == 0) return false;
+        screenshot.Render(presenter.Shown, Font.Font);
         return screenshot.SavePng(path);
     }
 
@@ -225,8 +262,8 @@ internal sealed unsafe class RaylibHost : IHost, IDesktopWindow, IDisposable
     /// </summary>
     public Sprite? CaptureScreen()
     {
-        if (presenter.Shown.Width == 0) return null;
-        sharePicture.Render(presenter.Shown, font.Font);
+        if (presenter == null || presenter.Shown.Width == 0) return null;
+        sharePicture.Render(presenter.Shown, Font.Font);
         var sprite = new Sprite("screenshot", sharePicture.Width, sharePicture.Height, sharePicture.ReadPixels(), 100);
         textures.Adopt(sprite, sharePicture.Texture);
         return sprite;
@@ -250,7 +287,7 @@ internal sealed unsafe class RaylibHost : IHost, IDesktopWindow, IDisposable
         if (!IsFullscreen) windowed = CurrentWindow();
         Raylib.ToggleBorderlessWindowed();
         UpdateArea();
-        presenter.RedrawSoon();
+        Presenter.RedrawSoon();
     }
 
     private static bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
@@ -286,8 +323,9 @@ internal sealed unsafe class RaylibHost : IHost, IDesktopWindow, IDisposable
 
     private void UpdateArea()
     {
-        // A minimised window keeps the last area, so the game does not see its screen shrink to nothing.
-        if (Raylib.IsWindowMinimized()) return;
+        // A minimised window keeps the last area, so the game does not see its screen shrink to nothing;
+        // before the window opens, the game screen is the size it will open at.
+        if (!WindowOpen || Raylib.IsWindowMinimized()) return;
         area = GameArea.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), tapeScreen.X > 0 ? tapeScreen : null);
     }
 
@@ -295,10 +333,10 @@ internal sealed unsafe class RaylibHost : IHost, IDesktopWindow, IDisposable
     {
         if (disposed) return;
         disposed = true;
-        (audio as IDisposable)?.Dispose();
+        (Audio as IDisposable)?.Dispose();
         links.Dispose();
         // Closing the window frees every texture and the font's atlas with the graphics context,
         // at once: unloading them one by one first would only keep the player waiting.
-        Raylib.CloseWindow();
+        if (WindowOpen) Raylib.CloseWindow();
     }
 }

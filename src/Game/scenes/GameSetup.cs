@@ -59,8 +59,8 @@ public static class GameSetup
         return config;
     }
 
-    /// <summary>The save files are read by reflection, and working out how to read a type takes a
-    /// while the first time: it is worked out here, on a worker, instead of in the first frame.</summary>
+    /// <summary>The save files are written by reflection, and working out how to write a type takes a
+    /// while the first time: it is worked out here, on a worker, instead of when the program quits.</summary>
     private static void WarmSaveFiles()
     {
         // Writing blank ones works out every type inside them; nothing is stored, no instance is touched.
@@ -83,5 +83,8 @@ public static class GameSetup
         SkinManager.Prepare(runtime, SkinManager.Current);
         runtime.LoadSceneNow(GameSceneName);
         SoundPlayer.Instance.StartMusic();
+        // The first frame reads the player's progress (the diamonds, the skins): it is opened here, with
+        // the scene, which a host may put together on a worker while its window opens.
+        _ = Orv.PlayerPrefs.instance;
     }
 }
