@@ -12,13 +12,19 @@ namespace Concentric.Engine;
 public sealed class SequenceRunner
 {
     private readonly Runtime runtime;
-    private readonly List<SequenceState> frameBound = new();
-    private readonly List<SequenceState> endOfFrame = new();
+    // As large as play ever needs, so starting sequences in play never grows them.
+    private readonly List<SequenceState> frameBound = new(64);
+    private readonly List<SequenceState> endOfFrame = new(64);
     private readonly Stack<SequenceState> spare = new();
     private Sequence[] pass = new Sequence[64];
     private int passPhase;
 
-    internal SequenceRunner(Runtime runtime) => this.runtime = runtime;
+    internal SequenceRunner(Runtime runtime)
+    {
+        this.runtime = runtime;
+        // Records for as many sequences as play runs at once, made with the game rather than during play.
+        for (int i = 0; i < 32; i++) spare.Push(new SequenceState());
+    }
 
     public int RunningCount => frameBound.Count + endOfFrame.Count;
 
@@ -32,6 +38,8 @@ public sealed class SequenceRunner
         s.routine = routine;
         s.running = true;
         var handle = new Sequence(s);
+        // Known before the first step, so a step that asks a pool for another routine is not handed this one.
+        if (routine is Routine reusable) reusable.run = handle;
         Advance(s);
         return handle;
     }

@@ -9,8 +9,18 @@ public abstract class Wait
     /// <summary>Resume later in this same frame, after drawing.</summary>
     public static readonly Wait EndOfFrame = new EndOfFrameWait();
 
-    /// <summary>Game time: stands still while the time scale is 0.</summary>
-    public static Wait Seconds(float seconds) => new GameSecondsWait(seconds);
+    /// <summary>Game time: stands still while the time scale is 0. A game waits for a few lengths of
+    /// time over and over, so each length's wait is made once and shared (waits never change).</summary>
+    public static Wait Seconds(float seconds)
+    {
+        if (gameSeconds.TryGetValue(seconds, out var known)) return known;
+        var made = new GameSecondsWait(seconds);
+        if (gameSeconds.Count < KeptLengths) gameSeconds.TryAdd(seconds, made);
+        return made;
+    }
+
+    private const int KeptLengths = 256;
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<float, Wait> gameSeconds = new();
 
     /// <summary>Real time: runs on while the game is paused by the time scale.</summary>
     public static Wait RealSeconds(float seconds) => new RealSecondsWait(seconds);
