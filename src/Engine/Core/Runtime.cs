@@ -11,17 +11,20 @@ namespace Concentric.Engine;
 public sealed class Runtime
 {
     private readonly IHost host;
-    private readonly List<SceneObject> roots = new();
+    // The lists of the frame start as large as a game's ever grow, so play never has to grow them
+    // (the game keeps a few hundred behaviours enabled, and copies made ahead for play at the root).
+    private const int ListsStartAt = 1024;
+    private readonly List<SceneObject> roots = new(ListsStartAt);
     // Every enabled behaviour, in the order they became enabled (they hear pause and quit), and those
     // of them that have a per-frame step.
-    private readonly List<Behaviour> updating = new();
-    private readonly List<Behaviour> ticking = new();
-    private Behaviour[] updateBuffer = new Behaviour[128];
-    private readonly List<Behaviour> pendingStarts = new();
-    private readonly List<Behaviour> pendingAwake = new();
-    private readonly List<SceneObject> destroyAtEndOfFrame = new();
-    private readonly List<ScheduledCall> scheduled = new();
-    private readonly List<ScheduledCall> dueBuffer = new();
+    private readonly List<Behaviour> updating = new(ListsStartAt);
+    private readonly List<Behaviour> ticking = new(ListsStartAt);
+    private Behaviour[] updateBuffer = new Behaviour[ListsStartAt];
+    private readonly List<Behaviour> pendingStarts = new(ListsStartAt);
+    private readonly List<Behaviour> pendingAwake = new(ListsStartAt);
+    private readonly List<SceneObject> destroyAtEndOfFrame = new(ListsStartAt / 4);
+    private readonly List<ScheduledCall> scheduled = new(ListsStartAt / 4);
+    private readonly List<ScheduledCall> dueBuffer = new(ListsStartAt / 4);
     private readonly Dictionary<string, Action<Runtime>> scenes = new(StringComparer.Ordinal);
     // Lists lent to one walk over a tree; a walk may start another (a behaviour disabling another
     // object while it is disabled), so each takes its own and gives it back.
@@ -273,6 +276,19 @@ public sealed class Runtime
     /// </summary>
     public SceneObject Spawn(SceneObject template, Vector3 position, float rotation, float lifetimeSeconds)
     {
+        var copy = Spawn(template, position, rotation);
+        scheduled.Add(new ScheduledCall(null, null, copy, Time.Time + Math.Max(0, lifetimeSeconds), template));
+        return copy;
+    }
+
+    /// <summary>
+    /// A copy of <paramref name="template"/> as <see cref="Spawn(SceneObject, Vector3, float, float)"/>
+    /// makes one, kept until the caller hands it back with <see cref="PutAway"/>: for copies whose
+    /// life has no set length (the rings of a piece, which stay until they clear). Spares wait out of
+    /// the scene; a copy taken from them comes back at the root of the scene.
+    /// </summary>
+    public SceneObject Spawn(SceneObject template, Vector3 position, float rotation)
+    {
         SceneObject? copy = null;
         if (spawnPool.TryGetValue(template, out var spare))
             while (copy == null && spare.Count > 0)
@@ -280,22 +296,72 @@ public sealed class Runtime
                 var candidate = spare.Pop();
                 if (!candidate.IsDestroyed) copy = candidate;
             }
-        if (copy == null) copy = Instantiate(template, position, rotation);
+        if (copy == null)
+        {
+            copy = Instantiate(template, position, rotation);
+            copy.SpawnedFrom = template;
+        }
         else
         {
+            copy.PutAway = false;
+            roots.Add(copy);
             ResetTransforms(template, copy);
             copy.Position = position;
             copy.Rotation = rotation;
             copy.SetActive(template.ActiveSelf);
         }
-        scheduled.Add(new ScheduledCall(null, null, copy, Time.Time + Math.Max(0, lifetimeSeconds), template));
         return copy;
+    }
+
+    /// <summary>
+    /// Makes copies of a template ready among its spares until there are <paramref name="count"/>,
+    /// so the spawns of play take them instead of copying the template then. The copies wait
+    /// inactive, out of the scene; their behaviours wake at their first spawn.
+    /// </summary>
+    public void Prewarm(SceneObject template, int count)
+    {
+        if (!spawnPool.TryGetValue(template, out var spare)) spawnPool[template] = spare = new Stack<SceneObject>(count);
+        buildDepth++;
+        try
+        {
+            while (spare.Count < count)
+            {
+                var copy = Instantiate(template);
+                copy.SetActive(false);
+                copy.SpawnedFrom = template;
+                copy.PutAway = true;
+                roots.Remove(copy);
+                spare.Push(copy);
+            }
+        }
+        finally
+        {
+            buildDepth--;
+        }
+        FlushPendingAwake();
+    }
+
+    /// <summary>Hands a spawned copy back for the next spawn of its template: it goes inactive and leaves
+    /// the scene until then. A copy that was not spawned is destroyed instead; one put away
+    /// already stays as it is.</summary>
+    public void PutAway(SceneObject copy)
+    {
+        if (copy.SpawnedFrom is not { } template)
+        {
+            DestroyNow(copy);
+            return;
+        }
+        PutAway(copy, template);
     }
 
     private void PutAway(SceneObject copy, SceneObject template)
     {
-        if (copy.IsDestroyed) return;
+        if (copy.IsDestroyed || copy.PutAway) return;
         copy.SetActive(false);
+        if (copy.Parent != null) copy.SetParent(null, keepWorldPosition: true);
+        // Out of the scene while it waits: nothing that looks through the scene finds a spare.
+        roots.Remove(copy);
+        copy.PutAway = true;
         if (!spawnPool.TryGetValue(template, out var spare)) spawnPool[template] = spare = new Stack<SceneObject>();
         spare.Push(copy);
     }

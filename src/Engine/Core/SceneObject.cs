@@ -50,6 +50,12 @@ public sealed class SceneObject
     /// <summary>Hidden from tools that list the scene (the scene tree of a debug view).</summary>
     public bool HiddenFromTree { get; set; }
 
+    /// <summary>The template a spawned copy came from (<see cref="Runtime.Spawn(SceneObject, Vector3, float)"/>), or null.</summary>
+    internal SceneObject? SpawnedFrom { get; set; }
+
+    /// <summary>Whether a spawned copy waits among the spares for its next spawn.</summary>
+    internal bool PutAway { get; set; }
+
     public SceneObject? Parent => parent;
     public IReadOnlyList<SceneObject> Children => children;
     public int ChildCount => children.Count;

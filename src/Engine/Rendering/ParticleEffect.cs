@@ -44,11 +44,13 @@ public sealed class ParticleEffect : Behaviour
 
     protected override void OnDestroy() => GiveBackBuffer();
 
-    // A copy starts with no particles of its own; sharing the original's buffer would let two effects write one.
+    // A copy starts with no particles, and a buffer of its own taken now rather than at its first
+    // burst (a copy made ahead for play then bursts without taking one); sharing the original's
+    // would let two effects write one.
     private protected override void ResetAfterCopy()
     {
         base.ResetAfterCopy();
-        live = Array.Empty<Particle>();
+        live = burstCount > 0 ? ArrayPool<Particle>.Shared.Rent(burstCount) : Array.Empty<Particle>();
         count = 0;
     }
 

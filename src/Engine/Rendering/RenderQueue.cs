@@ -6,8 +6,9 @@ namespace Concentric.Engine;
 /// </summary>
 public sealed class RenderQueue
 {
-    private readonly List<SpriteRenderer> sprites = new();
-    private readonly List<ParticleEffect> particles = new();
+    // As many as a game ever shows at once (the bursts made ahead for play included), so play never grows them.
+    private readonly List<SpriteRenderer> sprites = new(512);
+    private readonly List<ParticleEffect> particles = new(128);
     private readonly List<TextRenderer> texts = new();
     private bool dirty;
     private static readonly Comparison<SpriteRenderer> byOrder = (a, b) => a.sortingOrder.CompareTo(b.sortingOrder);
