@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Concentric.Engine;
 
@@ -15,7 +14,9 @@ public sealed class CameraController : Behaviour
 
     protected override void Start() => originalPos = SceneObject.LocalPosition;
 
-    public void ShakeCamera() => StartSequence(Shake());
+    private readonly RoutinePool<ShakeSteps> shakes = new();
+
+    public void ShakeCamera() => StartSequence(shakes.Next().Of(this));
 
     /// <summary>Moves where the camera rests between shakes (the screen changed shape); a shake under way ends there.</summary>
     public void SetRest(Vector3 rest)
@@ -24,17 +25,35 @@ public sealed class CameraController : Behaviour
         if (currentShakeDuration <= 0 && SceneObject.LocalPosition != rest) SceneObject.LocalPosition = rest;
     }
 
-    public IEnumerator Shake()
+    /// <summary>Shakes until the shared countdown runs out, then puts the camera back where it rests.</summary>
+    private sealed class ShakeSteps : Routine
     {
-        // A player who asked for less motion keeps a still camera.
-        if (Platform.PlayerOptions.Instance.ReduceMotion) yield break;
-        currentShakeDuration = shakeDuration;
-        while (currentShakeDuration > 0)
+        private CameraController camera = null!;
+
+        public ShakeSteps Of(CameraController camera)
         {
-            SceneObject.LocalPosition = originalPos + Random.InsideUnitSphere * shakeAmount;
-            currentShakeDuration -= Time.DeltaTime * decreaseFactor;
-            yield return null;
+            this.camera = camera;
+            return this;
         }
-        SceneObject.LocalPosition = originalPos;
+
+        public override bool MoveNext()
+        {
+            var c = camera;
+            if (Step == 0)
+            {
+                // A player who asked for less motion keeps a still camera.
+                if (Platform.PlayerOptions.Instance.ReduceMotion) return false;
+                Step = 1;
+                c.currentShakeDuration = c.shakeDuration;
+            }
+            if (c.currentShakeDuration > 0)
+            {
+                c.SceneObject.LocalPosition = c.originalPos + c.Random.InsideUnitSphere * c.shakeAmount;
+                c.currentShakeDuration -= c.Time.DeltaTime * c.decreaseFactor;
+                return true;
+            }
+            c.SceneObject.LocalPosition = c.originalPos;
+            return false;
+        }
     }
 }

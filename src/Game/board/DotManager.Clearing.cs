@@ -19,7 +19,17 @@ public sealed partial class DotManager
     /// same step as the score, so whoever counts them never sees one without the other.</summary>
     public static event Action<int, int>? RingsScored;
 
-    public IEnumerator DestroyRings()
+    private readonly RoutinePool<Clearing> clearings = new();
+    private readonly RoutinePool<ComboSound> comboSounds = new();
+    private static readonly Wait ComboSoundWait = Wait.Seconds(ComboSoundInterval);
+    private Wait? clearWait;
+
+    /// <summary>Clears the rings the last drop marked: a frame later they are scored, burst and fade,
+    /// and once they have faded they leave the board and the board is examined again.</summary>
+    private void StartClearing() => StartSequence(clearings.Next().Of(this));
+
+    /// <summary>The rings marked for clearing, gathered from every dot.</summary>
+    private void GatherMarkedRings()
     {
         for (int d = 0; d < dots.Length; d++)
         {
@@ -30,20 +40,24 @@ public sealed partial class DotManager
                 if (ring.GetComponent<RingController>()!.destroyed) listDestroyRing.Add(ring);
             }
         }
-        yield return null;
+    }
 
+    /// <summary>Scores the gathered rings, plays the combo's effects and sets the rings fading;
+    /// returns how long they take to fade (zero when none clear).</summary>
+    private float ScoreAndFade()
+    {
         int combo = gameManager.combo;
         scoreAdded = combo * listDestroyRing.Count;
         // With reduced motion the camera stays still and nothing bursts; the rest is as ever.
         bool bursts = !PlayerOptions.Instance.ReduceMotion;
         if (combo > 1)
         {
-            cameraControler.StartSequence(cameraControler.Shake());
+            cameraControler.ShakeCamera();
             uIManager.ShowComboText(comboText.length);
             var camera = Runtime.MainCamera!;
             var at = camera.ScreenToWorld(uIManager.ComboLabelScreenPoint, 0);
             if (bursts) Runtime.Spawn(gameManager.comboExplode, new Vector3(at.X, at.Y, 0), 0, ComboExplodeLifetime);
-            StartSequence(PlayComboSound(combo));
+            StartSequence(comboSounds.Next().Of(this));
         }
         if (listDestroyRing.Count > 0) RingsScored?.Invoke(listDestroyRing.Count, combo);
         if (scoreAdded > 0)
@@ -69,28 +83,89 @@ public sealed partial class DotManager
 
             var clearing = ringObject.GetComponent<Animation>();
             if (clearing != null) clearing.Enabled = true;
-            Runtime.Destroy(ringObject, bigRingScale.length);
         }
+        return listDestroyRing.Count > 0 ? bigRingScale.length : 0;
+    }
 
-        if (listDestroyRing.Count > 0) yield return Wait.Seconds(bigRingScale.length);
-        else yield return null;
-
-        // The rings' removal timers fall due on this very frame but would only run after it; they
-        // are done animating, so they leave now and the cleared places count as free below.
-        foreach (var ring in listDestroyRing) Runtime.DestroyNow(ring);
+    /// <summary>The faded rings leave the board (kept for the pieces to come) and the board is examined again.</summary>
+    private void RemoveFadedRings()
+    {
+        foreach (var ring in listDestroyRing)
+        {
+            if (ring.GetComponent<Animation>() is { } fade) fade.Enabled = false;
+            Runtime.PutAway(ring);
+        }
         int cleared = listDestroyRing.Count;
         listDestroyRing.Clear();
         CheckAllDot();
         gameManager.JournalBoardDone(cleared);
     }
 
-    /// <summary>Plays the clear sound once per step of the combo, 0.3 s apart, for as long as the combo lasts.</summary>
-    public IEnumerator PlayComboSound(int unused)
+    /// <summary>A wait of the fading time, made once for as long as the time stays the same.</summary>
+    private Wait FadeWait(float seconds)
     {
-        for (int i = 0; i < gameManager.combo; i++)
+        if (clearWait == null || clearWaitSeconds != seconds)
         {
+            clearWait = Wait.Seconds(seconds);
+            clearWaitSeconds = seconds;
+        }
+        return clearWait;
+    }
+
+    private float clearWaitSeconds;
+
+    /// <summary>One drop's clearing: gather, a frame later score and fade, and when faded remove.</summary>
+    private sealed class Clearing : Routine
+    {
+        private DotManager board = null!;
+
+        public Clearing Of(DotManager board)
+        {
+            this.board = board;
+            return this;
+        }
+
+        public override bool MoveNext()
+        {
+            switch (Step)
+            {
+                case 0:
+                    Step = 1;
+                    board.GatherMarkedRings();
+                    Current = null;
+                    return true;
+                case 1:
+                    Step = 2;
+                    float fade = board.ScoreAndFade();
+                    Current = fade > 0 ? board.FadeWait(fade) : null;
+                    return true;
+                default:
+                    board.RemoveFadedRings();
+                    return false;
+            }
+        }
+    }
+
+    /// <summary>Plays the clear sound once per step of the combo, 0.3 s apart, for as long as the combo lasts.</summary>
+    private sealed class ComboSound : Routine
+    {
+        private DotManager board = null!;
+        private int played;
+
+        public ComboSound Of(DotManager board)
+        {
+            this.board = board;
+            played = 0;
+            return this;
+        }
+
+        public override bool MoveNext()
+        {
+            if (played >= board.gameManager.combo) return false;
             SoundPlayer.Instance.PlaySound(SoundPlayer.Instance.lineDestroy, true, 1f);
-            yield return Wait.Seconds(ComboSoundInterval);
+            played++;
+            Current = ComboSoundWait;
+            return true;
         }
     }
 

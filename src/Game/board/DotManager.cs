@@ -56,7 +56,7 @@ public sealed partial class DotManager : Behaviour
         gameManager.finishDrop = false;
         Dot(dotIndex).CheckRing();
         CaculateCombo();
-        StartSequence(DestroyRings());
+        StartClearing();
     }
 
     /// <summary>Counts the lines and the same-colour dot completed by the last drop and updates the combo.</summary>

@@ -1,10 +1,9 @@
-using System.Collections;
 using System.Numerics;
 using Concentric.Engine;
 
 namespace Concentric.Game.Board;
 
-// The placement rule, the nearest dot, and the two short motions of a drop.
+// The placement rule and the nearest dot.
 public sealed partial class GameManager
 {
     /// <summary>How long the rings of a drop glide onto their dot.</summary>
@@ -35,32 +34,5 @@ public sealed partial class GameManager
             if (ring != null && dot.Has(ring.ringType)) return false;
         }
         return true;
-    }
-
-    /// <summary>Glides a dropped ring onto its dot; when it arrives the board may examine the drop.</summary>
-    public IEnumerator MoveRingToTheDot(SceneObject ring, Vector2 end)
-    {
-        var start = Flat(ring.Position);
-        var controller = ring.GetComponent<RingController>();
-        if (controller != null) controller.gliding = true;
-        float t = 0;
-        while (t < DropGlideSeconds)
-        {
-            t += Time.DeltaTime;
-            ring.Position = new Vector3(Vector2.Lerp(start, end, Math.Min(1f, t / DropGlideSeconds)), 0);
-            yield return null;
-        }
-        if (controller != null) controller.gliding = false;
-        // The board examines the dot that received these rings, whatever was released since.
-        if (ring.Parent?.GetComponent<DotController>() is { } dot) dotManager.dotIndex = dot.dotIndex;
-        finishDrop = true;
-    }
-
-    /// <summary>Puts the anchor home at the end of the frame of a release.</summary>
-    public IEnumerator MoveRandomPointBack(SceneObject anchor, Vector2 home)
-    {
-        yield return Wait.EndOfFrame;
-        anchor.Position = new Vector3(home, 0);
-        finishMoveRandomPointBack = true;
     }
 }

@@ -44,7 +44,7 @@ public sealed partial class GameManager
         }
 
         int pick = listCreateRings[PlayRandom.Range(0, listCreateRings.Count)];
-        foreach (var size in PieceRings[pick]) StartSequence(CreateAndMoveRing(TemplateFor(size)));
+        foreach (var size in PieceRings[pick]) StartSequence(flights.Next().Of(this, TemplateFor(size)));
         listCreateRings.Clear();
     }
 
@@ -67,28 +67,6 @@ public sealed partial class GameManager
         RingType.NORMAL_RING => normalRing,
         _ => smallRing,
     };
-
-    /// <summary>Creates one ring below the view and flies it up to the anchor.</summary>
-    public IEnumerator CreateAndMoveRing(SceneObject template)
-    {
-        finishMoveRing = false;
-        var ring = Runtime.Instantiate(template, new Vector3(originalRingPostion, 0), 0);
-        int colour = PlayRandom.Range(0, initialColorNumber);
-        ring.GetComponent<SpriteRenderer>()!.color = ringColors[colour];
-        ring.GetComponent<RingController>()!.colorIndex = colour;
-
-        var start = Flat(ring.Position);
-        var end = Flat(randomPoint.Position);
-        float t = 0;
-        while (t < ringMovingTime)
-        {
-            t += Time.DeltaTime;
-            ring.Position = new Vector3(Vector2.Lerp(start, end, Math.Min(1f, t / ringMovingTime)), 0);
-            yield return null;
-        }
-        ring.SetParent(randomPoint, keepWorldPosition: true);
-        finishMoveRing = true;
-    }
 
     /// <summary>The swap: slides the current piece off to the right and offers a new one.</summary>
     public IEnumerator ChangeRing()

@@ -170,11 +170,11 @@ public sealed partial class GameManager : Behaviour
             while (randomPoint.ChildCount > 0)
             {
                 var ring = randomPoint.GetChild(0);
-                StartSequence(MoveRingToTheDot(ring, dotPosition));
+                StartSequence(glides.Next().Of(this, ring, dotPosition));
                 ring.SetParent(dot, keepWorldPosition: true);
             }
         }
-        StartSequence(MoveRandomPointBack(randomPoint, firstRandomPointPosition));
+        StartSequence(anchorReturns.Next().Of(this));
         return accepted;
     }
 

@@ -41,15 +41,43 @@ public sealed partial class UIManager
 
     /// <summary>Shows the combo banner for <paramref name="waitTime"/> seconds of game time. Every
     /// call runs on its own: an earlier banner's end hides a later one.</summary>
-    public void ShowComboText(float waitTime) => StartSequence(CRShowComboText(waitTime));
+    public void ShowComboText(float waitTime) => StartSequence(comboBanners.Next().Of(this, waitTime));
 
-    private IEnumerator CRShowComboText(float waitTime)
+    private readonly RoutinePool<ComboBanner> comboBanners = new();
+    private readonly CachedNumberText comboBannerText = new("combo x");
+
+    /// <summary>The banner shown for one combo, hidden again after its time.</summary>
+    private sealed class ComboBanner : Routine
     {
-        if (txtComboText == null) yield break;
-        txtComboText.text = "combo x" + gameManager.combo.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        txtComboText.SceneObject.SetActive(true);
-        yield return Wait.Seconds(PlayerOptions.Instance.ComboBannerSeconds(waitTime));
-        txtComboText.SceneObject.SetActive(false);
+        private UIManager ui = null!;
+        private float waitTime;
+        private Wait? wait;
+        private float waitSeconds = float.NaN;
+
+        public ComboBanner Of(UIManager ui, float waitTime)
+        {
+            this.ui = ui;
+            this.waitTime = waitTime;
+            return this;
+        }
+
+        public override bool MoveNext()
+        {
+            var banner = ui.txtComboText;
+            if (banner == null) return false;
+            if (Step == 0)
+            {
+                Step = 1;
+                banner.text = ui.comboBannerText.For(ui.gameManager.combo);
+                banner.SceneObject.SetActive(true);
+                float seconds = PlayerOptions.Instance.ComboBannerSeconds(waitTime);
+                if (wait == null || seconds != waitSeconds) (wait, waitSeconds) = (Wait.Seconds(seconds), seconds);
+                Current = wait;
+                return true;
+            }
+            banner.SceneObject.SetActive(false);
+            return false;
+        }
     }
 
     /// <summary>Shows the time a combo added; the label's own animation fades it out again. Endless
