@@ -32,6 +32,26 @@ public class ObjectFileTests
     }
 
     [Fact]
+    public void A_save_with_nothing_changed_leaves_the_file_as_it_is_and_a_change_is_written()
+    {
+        using var f = new FoundationFixture();
+        Prefs.SetInt("k", 1);
+        Prefs.Save();
+        var path = f.PathOf("(PlayerPrefs).ub");
+        var written = System.IO.File.GetLastWriteTimeUtc(path);
+        // A mark no save of this library would write: it survives a save that writes nothing.
+        System.IO.File.SetLastWriteTimeUtc(path, written.AddDays(-1));
+
+        Prefs.Save();
+        Assert.Equal(written.AddDays(-1), System.IO.File.GetLastWriteTimeUtc(path));
+
+        Prefs.SetInt("k", 2);
+        Prefs.Save();
+        Assert.NotEqual(written.AddDays(-1), System.IO.File.GetLastWriteTimeUtc(path));
+        Assert.Contains("\"Values\":[2]", System.IO.File.ReadAllText(path));
+    }
+
+    [Fact]
     public void Values_are_written_as_numbers_booleans_strings_and_member_objects()
     {
         using var f = new FoundationFixture();
