@@ -57,7 +57,19 @@ public sealed class SpinDueLine : Behaviour
         spinNow?.SetActive(minutes == 0);
         if (waitText == null) return;
         waitText.SceneObject.SetActive(minutes > 0);
-        if (minutes > 0) waitText.text = "Next free spin in " + Duration(minutes);
+        if (minutes > 0) waitText.text = LineFor(minutes);
+    }
+
+    // A day's worth of lines at most, made once each: the menu at rest changes its line every minute.
+    private static readonly Dictionary<int, string> lines = new();
+
+    private static string LineFor(int minutes)
+    {
+        lock (lines)
+        {
+            if (!lines.TryGetValue(minutes, out var line)) lines[minutes] = line = "Next free spin in " + Duration(minutes);
+            return line;
+        }
     }
 
     /// <summary>"5 h 12 min", "12 min", "1 min".</summary>
