@@ -15,6 +15,8 @@ public sealed partial class LevelManager : Orv.ManagerSingleton<LevelManager>
     public Level level;
     public SceneObject pageHandler;
     public SceneObject page;
+    /// <summary>The keyboard's frame over the level buttons, one stop a level.</summary>
+    public KeyboardFocus? focus;
     [Orv.ReadOnly] public List<Level> levels = new();
 
     /// <summary>The balance of diamonds, shown in the screen's corner.</summary>
@@ -43,6 +45,7 @@ public sealed partial class LevelManager : Orv.ManagerSingleton<LevelManager>
             button.SceneObject.LocalScale = System.Numerics.Vector3.One;
             button.LoadLevel(i, configured[i]);
             levels.Add(button);
+            focus?.Add(button.SceneObject, button.PlayLevel);
             onPage++;
             NameRange(current, i);
         }

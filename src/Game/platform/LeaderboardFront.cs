@@ -88,36 +88,18 @@ public sealed class LeaderboardFront : PlatformService<LeaderboardFront>
         if (loaded) return;
         loaded = true;
         var path = FilePath;
-        if (path == null || !File.Exists(path)) return;
-        try
-        {
-            var text = System.Text.Encoding.UTF8.GetString(AtomicFile.ReadAllBytes(path));
-            var read = JsonSerializer.Deserialize<List<Entry>>(text) ?? new();
-            entries.AddRange(read.Where(e => e is { name: not null } && e.score > 0).OrderByDescending(e => e.score).Take(Places));
-        }
-        catch (JsonException e)
-        {
-            var aside = AtomicFile.MoveAside(path);
-            Log.Warning($"The leaderboard {path} could not be read ({e.Message}); it was kept as {aside} and a new one is started.");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            unreadable = true;
-            Runtime.Storage.NotRead(path, e.Message);
-        }
+        if (path == null) return;
+        var read = GuardedFile.Read(path, Runtime.Storage, "the leaderboard", "a new one is started",
+            bytes => JsonSerializer.Deserialize<List<Entry>>(System.Text.Encoding.UTF8.GetString(bytes).TrimStart('\uFEFF')));
+        unreadable = read.LeftAlone;
+        if (read.Value != null)
+            entries.AddRange(read.Value.Where(e => e is { name: not null } && e.score > 0).OrderByDescending(e => e.score).Take(Places));
     }
 
     private void Save()
     {
         var path = FilePath;
-        if (path == null || unreadable || !Runtime.Storage.CanWrite) return;
-        try
-        {
-            AtomicFile.WriteAllText(path, JsonSerializer.Serialize(entries, AssetJson.Options));
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"The leaderboard could not be saved to {path}: {e.Message}");
-        }
+        if (path == null || unreadable) return;
+        GuardedFile.Write(path, Runtime.Storage, JsonSerializer.Serialize(entries, AssetJson.Options));
     }
 }

@@ -66,40 +66,15 @@ public sealed class PurchaseJournal
     {
         if (path == null) return;
         if (Directory.Exists(path)) { LeaveAlone("a folder is where the file should be"); return; }
-        if (!File.Exists(path)) return;
-        byte[] bytes;
-        try
-        {
-            bytes = AtomicFile.ReadAllBytes(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            LeaveAlone(e.Message);
-            return;
-        }
-        try
+        var read = GuardedFile.Read(path, health, "the purchase journal", "a new one begins", bytes =>
         {
             var body = JsonSerializer.Deserialize<Body>(bytes, Json) ?? throw new JsonException("the file holds null");
             foreach (var e in body.entries ?? throw new JsonException("it has no entries"))
-            {
                 if (e == null || e.product == null || (e.state != Pending && e.state != Done)) throw new JsonException("an entry is incomplete");
-                entries.Add(e);
-            }
-        }
-        catch (JsonException e)
-        {
-            entries.Clear();
-            if (!health.CanWrite) { LeaveAlone($"it is damaged ({e.Message})"); return; }
-            try
-            {
-                var aside = AtomicFile.MoveAside(path);
-                Log.Error($"The purchase journal {path} could not be read ({e.Message}); it was kept as {aside} and a new one begins.");
-            }
-            catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
-            {
-                LeaveAlone($"it is damaged ({e.Message}) and could not be moved aside: {moveError.Message}");
-            }
-        }
+            return body;
+        });
+        leftAlone = read.LeftAlone;
+        if (read.Value != null) entries.AddRange(read.Value.entries);
     }
 
     private void LeaveAlone(string reason)

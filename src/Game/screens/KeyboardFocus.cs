@@ -27,17 +27,14 @@ public sealed class KeyboardFocus : Behaviour
 
     public int Focused => focused;
 
-    /// <summary>Gives a screen keyboard focus: Enter works the focused stop, or does what it did.</summary>
+    /// <summary>Gives a screen keyboard focus: Enter works the focused stop, or else does what the
+    /// screen declares (the screen flow controller asks the focus first). Nothing is wrapped in a
+    /// closure, so a screen built as a template keeps its focus in every copy.</summary>
     public static KeyboardFocus AddTo(Screen screen, SceneObject frame)
     {
         var focus = screen.SceneObject.AddComponent<KeyboardFocus>();
         focus.frame = frame;
         frame.SetActive(false);
-        var fallback = screen.confirm;
-        screen.confirm = () =>
-        {
-            if (!focus.Activate()) fallback?.Invoke();
-        };
         return focus;
     }
 

@@ -28,8 +28,14 @@ public sealed partial class UIManager
         else ShowExitAlert();
     }
 
-    /// <summary>Enter or Space: the front screen's main button.</summary>
-    public void Confirm() => FrontScreen?.confirm?.Invoke();
+    /// <summary>Enter or Space: the button the keyboard framed on the front screen, else its main button.</summary>
+    public void Confirm()
+    {
+        var front = FrontScreen;
+        if (front == null) return;
+        if (front.GetComponent<KeyboardFocus>() is { IsActiveAndEnabled: true } focus && focus.Activate()) return;
+        front.confirm?.Invoke();
+    }
 
     /// <summary>Play from the keyboard: number keys, the cursor and its drop.</summary>
     public KeyboardPlay? keyboardPlay;

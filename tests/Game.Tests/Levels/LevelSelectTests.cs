@@ -1,6 +1,7 @@
 using Concentric.Engine;
 using Concentric.Game.Levels;
 using Concentric.Game.Platform;
+using Concentric.Game.Screens;
 
 namespace Concentric.Game.Tests.Levels;
 
@@ -157,5 +158,33 @@ public class LevelSelectTests
         f.Host.Step();
         Assert.False(f.Select.SceneObject.ActiveSelf);
         Assert.True(f.Ui.pauseCanvas.ActiveSelf);
+    }
+
+    [Fact]
+    public void Up_and_down_frame_the_levels_of_the_open_page_and_enter_plays_the_framed_one()
+    {
+        using var f = new LevelFixture();
+        for (int l = 1; l < 4; l++) Level.UnlockLevel(l);
+        f.Ui.OpenUI();
+        f.Host.Step();
+        void Key_(Key key) { f.Host.PressKey(key); f.Host.Step(); }
+        var focus = f.Select.focus!;
+        Assert.Same(focus, f.Select.SceneObject.GetComponent<KeyboardFocus>());
+        Key_(Key.Down);
+        Key_(Key.Down);
+        Key_(Key.Down);
+        Assert.Equal(2, focus.Focused);
+        Key_(Key.Up);
+        Key_(Key.Enter);
+        Assert.True(f.Ui.questPopup.SceneObject.ActiveSelf);
+        Assert.Equal(1, f.Ui.questPopup.level);
+
+        // On the second page the first stop framed is that page's first level.
+        f.Ui.ShowLevelUI();
+        f.Select.ShowPage(1);
+        f.Host.Step();
+        Key_(Key.Down);
+        int perPage = GameConfig.instance.levelSelect.itemPerPage;
+        Assert.Equal(perPage, focus.Focused);
     }
 }

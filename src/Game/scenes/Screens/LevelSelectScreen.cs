@@ -51,6 +51,8 @@ internal static class LevelSelectScreen
         manager.pageDot = PageDot(kit);
         manager.dotOn = Palette.Accent;
         manager.dotOff = Palette.TextDim.WithAlpha(0.45f);
+        // Up and Down frame the levels of the open page one after another; Enter plays the framed one.
+        manager.focus = ScreenFocus.Add(kit, canvas);
         return canvas;
     }
 
