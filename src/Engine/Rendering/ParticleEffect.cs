@@ -68,24 +68,27 @@ public sealed class ParticleEffect : Behaviour
             GiveBackBuffer();
             live = ArrayPool<Particle>.Shared.Rent(burstCount);
         }
-        var origin = new Vector2(SceneObject.Position.X, SceneObject.Position.Y);
+        var at = SceneObject.Position;
+        var origin = new Vector2(at.X, at.Y);
+        var random = Random;
         count = burstCount;
         remaining = 0;
         for (int i = 0; i < count; i++)
         {
-            var dir = Random.InsideUnitSphere;
+            var dir = random.InsideUnitSphere;
             var flat = new Vector2(dir.X, dir.Y);
             if (flat.LengthSquared() < 1e-4f) flat = Vector2.UnitY;
             flat = Vector2.Normalize(flat);
-            live[i] = new Particle
+            ref var p = ref live[i];
+            p = new Particle
             {
                 position = origin,
-                velocity = flat * Random.Range(speedMin, speedMax),
-                life = lifetime * Random.Range(0.7f, 1f),
-                size = Random.Range(sizeMin, sizeMax),
-                spin = Random.Range(-360f, 360f),
+                velocity = flat * random.Range(speedMin, speedMax),
+                life = lifetime * random.Range(0.7f, 1f),
+                size = random.Range(sizeMin, sizeMax),
+                spin = random.Range(-360f, 360f),
             };
-            remaining = MathF.Max(remaining, live[i].life);
+            remaining = MathF.Max(remaining, p.life);
         }
     }
 

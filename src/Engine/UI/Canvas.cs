@@ -27,6 +27,15 @@ public sealed class Canvas : Behaviour
     /// <summary>The screen was wider than tall at the last layout.</summary>
     public bool IsLandscape { get; internal set; }
 
+    /// <summary>The layout pass that last laid this canvas out (0: none); a copy is laid out anew.</summary>
+    internal int laidOutIn;
+
+    private protected override void ResetAfterCopy()
+    {
+        base.ResetAfterCopy();
+        laidOutIn = 0;
+    }
+
     /// <summary>Whether a screen of this size is laid out as landscape: wider than tall.</summary>
     public static bool IsWide(Vector2 screen) => screen.X > screen.Y;
 

@@ -42,13 +42,13 @@ public sealed class UIRect : Component
     public Vector2 contentReference;
 
     /// <summary>Game-screen pixels per reference pixel of this element's own offsets, size and text, as of the last layout.</summary>
-    public float PixelsPerReference { get; private set; } = 1f;
+    public float PixelsPerReference { get { LaidOut(); return pixelsPerReference; } }
 
     /// <summary>The rectangle on the game screen as of the last layout pass: min corner and size, in pixels.</summary>
-    public Vector2 ScreenMin { get; internal set; }
-    public Vector2 ScreenSize { get; internal set; }
+    public Vector2 ScreenMin { get { LaidOut(); return screenMin; } }
+    public Vector2 ScreenSize { get { LaidOut(); return screenSize; } }
     /// <summary>Opacity including every parent's.</summary>
-    public float EffectiveAlpha { get; internal set; } = 1f;
+    public float EffectiveAlpha { get { LaidOut(); return effectiveAlpha; } }
 
     public Vector2 ScreenCentre => ScreenMin + ScreenSize / 2;
 
@@ -58,12 +58,33 @@ public sealed class UIRect : Component
     /// turns when its object has a <see cref="SceneObject.LocalRotation"/>). Presses go by the
     /// unturned rectangle, so what turns should not take presses.
     /// </summary>
-    public Vector2 DrawnCentre { get; internal set; }
-    public float DrawnRotation { get; internal set; }
+    public Vector2 DrawnCentre { get { LaidOut(); return drawnCentre; } }
+    public float DrawnRotation { get { LaidOut(); return drawnRotation; } }
 
-    public bool Contains(Vector2 screenPoint) =>
-        screenPoint.X >= ScreenMin.X && screenPoint.Y >= ScreenMin.Y
-        && screenPoint.X <= ScreenMin.X + ScreenSize.X && screenPoint.Y <= ScreenMin.Y + ScreenSize.Y;
+    public bool Contains(Vector2 screenPoint)
+    {
+        LaidOut();
+        return screenPoint.X >= screenMin.X && screenPoint.Y >= screenMin.Y
+            && screenPoint.X <= screenMin.X + screenSize.X && screenPoint.Y <= screenMin.Y + screenSize.Y;
+    }
+
+    // The last layout of the element, as the screen layer left it. The layer lays out only what
+    // shows; a hidden element is laid out when one of the properties above is read (see
+    // UiSystem.LayOutLate), so its place is known before it shows.
+    internal Vector2 screenMin, screenSize, drawnCentre;
+    internal float pixelsPerReference = 1f, effectiveAlpha = 1f, drawnRotation;
+    /// <summary>The layout pass the values above belong to (0: none yet).</summary>
+    internal int laidOutIn;
+    /// <summary>What the children were laid out in: pixels per reference pixel, turn and orientation.</summary>
+    internal float childPpr = 1f;
+    internal UiTurn childTurn;
+    internal bool laidOutWide;
+
+    private void LaidOut()
+    {
+        var ui = SceneObject?.Runtime?.Ui;
+        if (ui != null && laidOutIn != ui.LayoutPass) ui.LayOutLate(this);
+    }
 
     /// <summary>Sets anchors so the element fills its parent, less a margin in reference pixels.</summary>
     public UIRect Stretch(float margin = 0)
@@ -102,20 +123,20 @@ public sealed class UIRect : Component
     };
 
     /// <summary>Lays the element out; returns the pixels per reference pixel its children are laid out with.</summary>
-    internal float Layout(Vector2 parentMin, Vector2 parentSize, float pixelsPerReference, float parentAlpha, bool wide)
+    internal float Layout(Vector2 parentMin, Vector2 parentSize, float parentPpr, float parentAlpha, bool wide)
     {
         var p = PlacementFor(wide);
-        float ppr = pixelsPerReference * (fitInside ? FitFactor(p, parentSize, pixelsPerReference) : 1f);
+        float ppr = parentPpr * (fitInside ? FitFactor(p, parentSize, parentPpr) : 1f);
         var areaMin = parentMin + p.anchorMin * parentSize;
         var areaSize = (p.anchorMax - p.anchorMin) * parentSize;
         var size = (areaSize + p.sizeDelta * ppr) * scale;
         var pivotPoint = areaMin + areaSize * p.pivot + p.anchoredPosition * ppr;
-        ScreenMin = pivotPoint - size * p.pivot;
-        ScreenSize = size;
-        EffectiveAlpha = parentAlpha * alpha;
-        PixelsPerReference = ppr;
+        screenMin = pivotPoint - size * p.pivot;
+        screenSize = size;
+        effectiveAlpha = parentAlpha * alpha;
+        pixelsPerReference = ppr;
         if (contentReference.X <= 0 || contentReference.Y <= 0) return ppr;
-        return Math.Min(ScreenSize.X / contentReference.X, ScreenSize.Y / contentReference.Y);
+        return Math.Min(size.X / contentReference.X, size.Y / contentReference.Y);
     }
 
     private static float FitFactor(in UIPlacement p, Vector2 parentSize, float ppr)

@@ -35,15 +35,23 @@ public sealed class UiSystem
     internal void Add(Canvas c) => canvases.Add(c);
     internal void Remove(Canvas c) => canvases.Remove(c);
 
+    /// <summary>Counts the layout passes; an element laid out in the newest one carries its number.</summary>
+    internal int LayoutPass { get; private set; }
+
+    // The screen of the newest pass, for elements laid out after it.
+    private Vector2 passScreen;
+
     /// <summary>Lays every canvas out and collects the draw list and the controls that take presses.</summary>
     internal void Build()
     {
         items.Clear();
         hitTargets.Clear();
         WorldCovered = false;
+        LayoutPass++;
         // Orders can change after a canvas was enabled; equal orders keep the order they were enabled in.
         StableSort.Insertion(canvases, byOrder);
         var screen = runtime.ScreenSize;
+        passScreen = screen;
         for (int i = 0; i < canvases.Count; i++)
         {
             var canvas = canvases[i];
@@ -51,14 +59,14 @@ public sealed class UiSystem
             float ppr = canvas.ScaleFor(screen);
             canvas.PixelsPerReference = ppr;
             canvas.IsLandscape = Canvas.IsWide(screen);
+            canvas.laidOutIn = LayoutPass;
             if (canvas.coversBelow)
             {
                 items.Clear();
                 WorldCovered = true;
             }
-            wide = canvas.IsLandscape;
-            var whole = new Area { min = Vector2.Zero, size = screen, ppr = ppr, alpha = 1f, turn = UiTurn.None };
-            Visit(canvas.SceneObject, in whole, visible: true);
+            var whole = CanvasArea(canvas);
+            Visit(canvas.SceneObject, in whole, canvas.IsLandscape);
         }
     }
 
@@ -70,50 +78,114 @@ public sealed class UiSystem
         public UiTurn turn;
     }
 
-    // The orientation of the canvas being laid out.
-    private bool wide;
+    private Area CanvasArea(Canvas canvas) => new() { min = Vector2.Zero, size = passScreen, ppr = canvas.PixelsPerReference, alpha = 1f, turn = UiTurn.None };
 
-    // Hidden elements are laid out too (not drawn), so a screen's positions are known before it shows.
-    // An element whose object is rotated turns about its centre with everything it holds: they are
-    // laid out unturned, then drawn turned (see UiTurn).
-    private void Visit(SceneObject obj, in Area parent, bool visible)
+    private static Area ChildArea(UIRect rect) => new() { min = rect.screenMin, size = rect.screenSize, ppr = rect.childPpr, alpha = rect.effectiveAlpha, turn = rect.childTurn };
+
+    // Only what shows is laid out each pass: a hidden element is laid out when its place is asked
+    // for (LayOutLate), in the area its parent had in the newest pass, so a screen's positions are
+    // known before it shows. An element whose object is rotated turns about its centre with
+    // everything it holds: they are laid out unturned, then drawn turned (see UiTurn).
+    private void Visit(SceneObject obj, in Area parent, bool wide)
     {
         var parts = obj.UiParts;
-        var layout = parts.Layout;
-        Area own;
         scoped ref readonly Area area = ref parent;
+        Area own = default;
         if (parts.Rect is { } rect)
         {
-            // A group that takes its children's size must have it before it is placed itself.
-            layout?.SizeOwner(obj, rect, wide);
-            own.ppr = rect.Layout(parent.min, parent.size, parent.ppr, parent.alpha, wide);
-            own.min = rect.ScreenMin;
-            own.size = rect.ScreenSize;
-            own.alpha = rect.EffectiveAlpha;
-            // Halving by a multiply: the same value as a division by two, at a fraction of its latency.
-            var centre = own.min + own.size * 0.5f;
-            own.turn = obj.LocalRotation != 0 ? parent.turn.Then(obj.LocalRotation, centre) : parent.turn;
-            rect.DrawnCentre = own.turn.Apply(centre);
-            rect.DrawnRotation = own.turn.Degrees;
-            if (visible) Collect(parts, rect, rect.PixelsPerReference);
+            LayOut(obj, parts, rect, in parent, wide, out own);
+            Collect(parts, rect, rect.pixelsPerReference);
             area = ref own;
         }
-        layout?.Arrange(obj, area.size / area.ppr, wide);
+        parts.Layout?.Arrange(obj, area.size / area.ppr, wide);
         var children = obj.ChildList;
         for (int i = 0; i < children.Count; i++)
         {
             var child = children[i];
-            if (!child.IsDestroyed) Visit(child, in area, visible && child.ActiveSelf);
+            if (child.IsDestroyed) continue;
+            if (child.ActiveSelf) Visit(child, in area, wide);
+            // Not laid out while hidden, but its parts are found now rather than in the frame
+            // that first asks for its place.
+            else _ = child.UiParts;
         }
+    }
+
+    private void LayOut(SceneObject obj, UiParts parts, UIRect rect, in Area parent, bool wide, out Area own)
+    {
+        // A group that takes its children's size must have it before it is placed itself.
+        parts.Layout?.SizeOwner(obj, rect, wide);
+        own.ppr = rect.Layout(parent.min, parent.size, parent.ppr, parent.alpha, wide);
+        own.min = rect.screenMin;
+        own.size = rect.screenSize;
+        own.alpha = rect.effectiveAlpha;
+        // Halving by a multiply: the same value as a division by two, at a fraction of its latency.
+        var centre = own.min + own.size * 0.5f;
+        own.turn = obj.LocalRotation != 0 ? parent.turn.Then(obj.LocalRotation, centre) : parent.turn;
+        rect.drawnCentre = own.turn.Apply(centre);
+        rect.drawnRotation = own.turn.Degrees;
+        rect.childPpr = own.ppr;
+        rect.childTurn = own.turn;
+        rect.laidOutWide = wide;
+        rect.laidOutIn = LayoutPass;
+    }
+
+    // As deep as a screen nests, so laying out a hidden element never grows it.
+    private readonly List<SceneObject> lateChain = new(32);
+
+    /// <summary>
+    /// Lays out a hidden element that was not laid out in the newest pass, and the hidden elements
+    /// it is in, from the nearest one that was: the place it would have had in that pass. An
+    /// element under no canvas of that pass keeps what it had.
+    /// </summary>
+    internal void LayOutLate(UIRect target)
+    {
+        var chain = lateChain;
+        chain.Clear();
+        Area area = default;
+        bool wide = false, found = false;
+        for (var o = target.SceneObject; o != null && !o.IsDestroyed; o = o.Parent)
+        {
+            var rect = o.UiParts.Rect;
+            if (rect != null && rect != target && rect.laidOutIn == LayoutPass)
+            {
+                area = ChildArea(rect);
+                wide = rect.laidOutWide;
+                found = true;
+                break;
+            }
+            chain.Add(o);
+            if (o.GetComponent<Canvas>() is { } canvas && canvas.laidOutIn == LayoutPass)
+            {
+                area = CanvasArea(canvas);
+                wide = canvas.IsLandscape;
+                found = true;
+                break;
+            }
+        }
+        if (found)
+        {
+            for (int i = chain.Count - 1; i >= 0; i--)
+            {
+                var o = chain[i];
+                var parts = o.UiParts;
+                if (parts.Rect is { } rect)
+                {
+                    LayOut(o, parts, rect, in area, wide, out var own);
+                    area = own;
+                }
+                parts.Layout?.Arrange(o, area.size / area.ppr, wide);
+            }
+        }
+        chain.Clear();
     }
 
     // Only visible elements are collected: their objects are active and alive, so a part of one is
     // active and enabled exactly when it is enabled, and the cheaper flag is asked.
     private void Collect(UiParts parts, UIRect rect, float ppr)
     {
-        var screenSize = rect.ScreenSize;
-        var drawnMin = rect.DrawnCentre - screenSize * 0.5f;
-        float effectiveAlpha = rect.EffectiveAlpha;
+        var screenSize = rect.screenSize;
+        var drawnMin = rect.drawnCentre - screenSize * 0.5f;
+        float effectiveAlpha = rect.effectiveAlpha;
         var button = parts.Button;
         if (button != null && !button.Enabled) button = null;
         var image = parts.Image;
@@ -125,7 +197,7 @@ public sealed class UiSystem
             ref var item = ref NextItem();
             item.kind = UiDrawKind.Image;
             item.min = drawnMin;
-            item.rotation = rect.DrawnRotation + image.rotation;
+            item.rotation = rect.drawnRotation + image.rotation;
             item.size = screenSize;
             item.color = new Color(tint.r, tint.g, tint.b, tint.a * effectiveAlpha);
             item.sprite = image.sprite;
@@ -150,7 +222,7 @@ public sealed class UiSystem
             ref var item = ref NextItem();
             item.kind = UiDrawKind.Text;
             item.min = drawnMin;
-            item.rotation = rect.DrawnRotation;
+            item.rotation = rect.drawnRotation;
             item.size = screenSize;
             item.color = new Color(color.r, color.g, color.b, color.a * effectiveAlpha);
             item.sprite = null;

@@ -160,6 +160,42 @@ public class UiTests
     }
 
     [Fact]
+    public void A_hidden_element_is_where_it_will_show_and_follows_what_it_is_in()
+    {
+        var (f, canvas) = Make();
+        var holder = Element(canvas, "holder", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(600, 600));
+        holder.LocalRotation = 90;
+        var panel = Element(holder, "panel", new Vector2(0.5f, 1), new Vector2(0, -100), new Vector2(400, 300));
+        panel.GetComponent<UIRect>()!.alpha = 0.5f;
+        var column = Element(panel, "column", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400, 300));
+        column.AddComponent<LayoutGroup>().centre = false;
+        var row = Element(column, "row", Vector2.Zero, Vector2.Zero, new Vector2(200, 100));
+        row.AddComponent<UIImage>();
+        panel.SetActive(false);
+        f.Host.Step();
+
+        var r = row.GetComponent<UIRect>()!;
+        (Vector2 min, Vector2 size, Vector2 drawn, float turn, float alpha) Place() => (r.ScreenMin, r.ScreenSize, r.DrawnCentre, r.DrawnRotation, r.EffectiveAlpha);
+        var hidden = Place();
+        Assert.Empty(f.Runtime.Ui.DrawList);
+
+        // What it is in moves while it is hidden: it is asked for where it would be now.
+        holder.GetComponent<UIRect>()!.anchoredPosition = new Vector2(100, 40);
+        f.Host.Step();
+        var moved = Place();
+        Assert.NotEqual(hidden.min, moved.min);
+        Assert.NotEqual(hidden.drawn, moved.drawn);
+
+        panel.SetActive(true);
+        f.Host.Step();
+        Assert.Equal(moved, Place());
+        Assert.Single(f.Runtime.Ui.DrawList);
+        Assert.Equal(new Vector2(100, 50), moved.size);
+        Assert.Equal(90, moved.turn);
+        Assert.Equal(0.5f, moved.alpha);
+    }
+
+    [Fact]
     public void A_vertical_layout_stacks_active_children_from_the_top()
     {
         var (f, canvas) = Make();
