@@ -13,7 +13,9 @@ namespace Concentric.Engine;
 /// </summary>
 internal static class TemplateCopier
 {
-    private static readonly Dictionary<Type, FieldInfo[]> fieldCache = new();
+    // Read by every component of every copy: without a lock once a type is known.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, FieldInfo[]> fieldCache = new();
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, Func<int, IList>> listMakers = new();
 
     /// <summary>The map from originals to copies of one copy in progress, with a remapping delegate made once.</summary>
     private sealed class Context
@@ -101,7 +103,7 @@ internal static class TemplateCopier
             }
             case IList list when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(List<>):
             {
-                var clone = (IList)Activator.CreateInstance(value.GetType(), list.Count)!;
+                var clone = ListMaker(value.GetType())(list.Count);
                 for (int i = 0; i < list.Count; i++)
                 {
                     var e = list[i];
@@ -134,18 +136,22 @@ internal static class TemplateCopier
 
     // Only fields that can hold a reference to remap or a container to copy: value types are copied
     // whole by the shallow clone (reading them here would box them), and strings cannot change.
-    private static FieldInfo[] FieldsOf(Type type)
+    private static FieldInfo[] FieldsOf(Type type) => fieldCache.GetOrAdd(type, static type =>
     {
-        lock (fieldCache)
-        {
-            if (fieldCache.TryGetValue(type, out var cached)) return cached;
-            var fields = new List<FieldInfo>();
-            for (var t = type; t != null && t != typeof(Component); t = t.BaseType)
-                foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-                    if (!f.FieldType.IsValueType && f.FieldType != typeof(string) && !f.IsInitOnly) fields.Add(f);
-            return fieldCache[type] = fields.ToArray();
-        }
-    }
+        var fields = new List<FieldInfo>();
+        for (var t = type; t != null && t != typeof(Component); t = t.BaseType)
+            foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+                if (!f.FieldType.IsValueType && f.FieldType != typeof(string) && !f.IsInitOnly) fields.Add(f);
+        return fields.ToArray();
+    });
+
+    /// <summary>Makes an empty list of a list's own type with room for a count of items; the
+    /// constructor is looked up once per type rather than at every copy.</summary>
+    private static Func<int, IList> ListMaker(Type listType) => listMakers.GetOrAdd(listType, static type =>
+    {
+        var constructor = type.GetConstructor(new[] { typeof(int) })!;
+        return capacity => (IList)constructor.Invoke(new object[] { capacity });
+    });
 }
 
 /// <summary>A field value that knows how to copy itself for a copied object (an event list, say).</summary>

@@ -40,7 +40,13 @@ public sealed class GameRandom
     public float Range(float min, float max) => min + (max - min) * Value;
 
     /// <summary>A float from 0 to 1, both included.</summary>
-    public float Value => (float)(source.Next(0, 1 << 24) / (double)((1 << 24) - 1));
+    public float Value => (float)(source.Next(0, ValueSteps + 1) * ValueStep);
+
+    // The draw over the number of steps, by a multiply rather than a division: for every one of
+    // the 2^24 draws the float is the very one the division gives (a test goes through them all),
+    // at a fraction of its latency.
+    internal const int ValueSteps = (1 << 24) - 1;
+    internal const double ValueStep = 1.0 / ValueSteps;
 
     /// <summary>A point inside (or on) the sphere of radius 1, uniformly distributed.</summary>
     public Vector3 InsideUnitSphere

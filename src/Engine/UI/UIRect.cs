@@ -64,9 +64,13 @@ public sealed class UIRect : Component
     public bool Contains(Vector2 screenPoint)
     {
         LaidOut();
-        return screenPoint.X >= screenMin.X && screenPoint.Y >= screenMin.Y
-            && screenPoint.X <= screenMin.X + screenSize.X && screenPoint.Y <= screenMin.Y + screenSize.Y;
+        return LaidOutContains(screenPoint);
     }
+
+    /// <summary><see cref="Contains"/> by the layout as it stands, for an element laid out in the newest pass.</summary>
+    internal bool LaidOutContains(Vector2 screenPoint) =>
+        screenPoint.X >= screenMin.X && screenPoint.Y >= screenMin.Y
+        && screenPoint.X <= screenMin.X + screenSize.X && screenPoint.Y <= screenMin.Y + screenSize.Y;
 
     // The last layout of the element, as the screen layer left it. The layer lays out only what
     // shows; a hidden element is laid out when one of the properties above is read (see

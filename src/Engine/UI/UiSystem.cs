@@ -78,7 +78,7 @@ public sealed class UiSystem
         public UiTurn turn;
     }
 
-    private Area CanvasArea(Canvas canvas) => new() { min = Vector2.Zero, size = passScreen, ppr = canvas.PixelsPerReference, alpha = 1f, turn = UiTurn.None };
+    private Area CanvasArea(Canvas canvas) => new() { min = Vector2.Zero, size = passScreen, ppr = canvas.PixelsPerReference, alpha = 1f };
 
     private static Area ChildArea(UIRect rect) => new() { min = rect.screenMin, size = rect.screenSize, ppr = rect.childPpr, alpha = rect.effectiveAlpha, turn = rect.childTurn };
 
@@ -280,7 +280,7 @@ public sealed class UiSystem
         for (int i = hitTargets.Count - 1; i >= 0; i--)
         {
             var (rect, button) = hitTargets[i];
-            if (rect.IsDestroyed || !rect.SceneObject.ActiveInHierarchy || !rect.Contains(point)) continue;
+            if (rect.IsDestroyed || !rect.SceneObject.ActiveInHierarchy || !rect.LaidOutContains(point)) continue;
             blocked = true;
             return button;
         }

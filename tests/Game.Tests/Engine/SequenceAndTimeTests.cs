@@ -102,6 +102,16 @@ public class SequenceAndTimeTests
     }
 
     [Fact]
+    public void Every_draw_of_the_unit_interval_is_the_float_the_division_by_its_steps_gives()
+    {
+        // Seeded games and replays were drawn with the division: the multiply may stand in for it
+        // only if every possible draw comes out as the same float.
+        for (int n = 0; n <= GameRandom.ValueSteps; n++)
+            if ((float)(n * GameRandom.ValueStep) != (float)(n / (double)GameRandom.ValueSteps))
+                Assert.Fail($"step {n} gives {(float)(n * GameRandom.ValueStep)}, not {(float)(n / (double)GameRandom.ValueSteps)}");
+    }
+
+    [Fact]
     public void A_delayed_call_runs_once_when_due_and_not_after_its_owner_is_destroyed()
     {
         var (f, owner) = Make();
