@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 
 namespace Concentric.Engine;
 
@@ -243,7 +242,7 @@ public sealed class Runtime
 
     internal void AddRoot(SceneObject obj) => roots.Add(obj);
 
-    internal void RemoveRoot(SceneObject obj) => roots.Remove(obj);
+    internal void RemoveRoot(SceneObject obj) => roots.RemoveOnce(obj);
 
     /// <summary>The first root object with this name, or null.</summary>
     public SceneObject? FindRoot(string name)
@@ -349,7 +348,7 @@ public sealed class Runtime
                 copy.SetActive(false);
                 copy.SpawnedFrom = template;
                 copy.PutAway = true;
-                roots.Remove(copy);
+                roots.RemoveOnce(copy);
                 spare.Push(copy);
             }
         }
@@ -379,7 +378,7 @@ public sealed class Runtime
         copy.SetActive(false);
         if (copy.Parent != null) copy.SetParent(null, keepWorldPosition: true);
         // Out of the scene while it waits: nothing that looks through the scene finds a spare.
-        roots.Remove(copy);
+        roots.RemoveOnce(copy);
         copy.PutAway = true;
         if (!spawnPool.TryGetValue(template, out var spare)) spawnPool[template] = spare = new Stack<SceneObject>();
         spare.Push(copy);
@@ -508,23 +507,10 @@ public sealed class Runtime
     {
         if (!b.enabledCalled) return;
         b.enabledCalled = false;
-        RemoveEnabled(updating, b);
-        if (b.HasUpdate) RemoveEnabled(ticking, b);
+        updating.RemoveOnce(b);
+        if (b.HasUpdate) ticking.RemoveOnce(b);
         Sequences.StopAll(b);
         b.CallOnDisable();
-    }
-
-    /// <summary>Takes a behaviour out of a list of enabled ones, where it is once. The search goes by
-    /// reference and from the end, where the copies that come and go in play were added.</summary>
-    private static void RemoveEnabled(List<Behaviour> list, Behaviour b)
-    {
-        var items = CollectionsMarshal.AsSpan(list);
-        for (int i = items.Length - 1; i >= 0; i--)
-            if (ReferenceEquals(items[i], b))
-            {
-                list.RemoveAt(i);
-                return;
-            }
     }
 
     private static void CollectBehaviours(SceneObject obj, List<Behaviour> into, bool activeOnly)

@@ -155,7 +155,7 @@ public sealed class SceneObject
         var worldScale = LossyScale;
         bool wasActive = ActiveInHierarchy;
 
-        if (parent != null) parent.children.Remove(this);
+        if (parent != null) parent.children.RemoveOnce(this);
         else Runtime?.RemoveRoot(this);
         parent = newParent;
         if (parent != null) parent.children.Add(this);
@@ -234,7 +234,7 @@ public sealed class SceneObject
     internal void MarkDestroyed()
     {
         IsDestroyed = true;
-        if (parent != null) parent.children.Remove(this);
+        if (parent != null) parent.children.RemoveOnce(this);
         else Runtime?.RemoveRoot(this);
         parent = null;
         RefreshActive();

@@ -19,11 +19,11 @@ public sealed class RenderQueue
     public IReadOnlyList<TextRenderer> Texts => texts;
 
     internal void Add(SpriteRenderer r) { sprites.Add(r); dirty = true; }
-    internal void Remove(SpriteRenderer r) => sprites.Remove(r);
+    internal void Remove(SpriteRenderer r) => sprites.RemoveOnce(r);
     internal void Add(ParticleEffect p) => particles.Add(p);
-    internal void Remove(ParticleEffect p) => particles.Remove(p);
+    internal void Remove(ParticleEffect p) => particles.RemoveOnce(p);
     internal void Add(TextRenderer t) => texts.Add(t);
-    internal void Remove(TextRenderer t) => texts.Remove(t);
+    internal void Remove(TextRenderer t) => texts.RemoveOnce(t);
 
     /// <summary>The sprites in drawing order. Sorting is stable, so equal orders keep the order of arrival.</summary>
     public IReadOnlyList<SpriteRenderer> SortedSprites()
