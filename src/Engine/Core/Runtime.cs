@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Concentric.Engine;
 
@@ -181,17 +182,45 @@ public sealed class Runtime
         pendingStarts.Clear();
     }
 
+    // The pass of per-frame steps sees the list as it was when the pass began. It walks the list
+    // itself until a step enables or disables a behaviour with a step of its own: that copies the
+    // list aside first (KeepPassAsItBegan), and the pass goes on in the copy. Most frames never copy.
+    private int passCount = -1;
+    private bool passCopied;
+
     private void RunUpdates()
     {
         int count = ticking.Count;
-        if (updateBuffer.Length < count) updateBuffer = new Behaviour[Math.Max(count, updateBuffer.Length * 2)];
-        ticking.CopyTo(updateBuffer);
-        for (int i = 0; i < count; i++)
+        passCount = count;
+        passCopied = false;
+        var list = CollectionsMarshal.AsSpan(ticking);
+        int i = 0;
+        for (; i < count; i++)
         {
-            var b = updateBuffer[i];
-            updateBuffer[i] = null!;
-            if (b.started && b.enabledCalled && b.IsActiveAndEnabled) b.CallUpdate();
+            var b = list[i];
+            if (!(b.started && b.enabledCalled && b.IsActiveAndEnabled)) continue;
+            b.CallUpdate();
+            if (passCopied) break;
         }
+        if (passCopied)
+        {
+            for (i++; i < count; i++)
+            {
+                var b = updateBuffer[i];
+                if (b.started && b.enabledCalled && b.IsActiveAndEnabled) b.CallUpdate();
+            }
+            Array.Clear(updateBuffer, 0, count);
+        }
+        passCount = -1;
+    }
+
+    /// <summary>Called before the list of behaviours with a per-frame step changes.</summary>
+    private void KeepPassAsItBegan()
+    {
+        if (passCount < 0 || passCopied) return;
+        if (updateBuffer.Length < passCount) updateBuffer = new Behaviour[Math.Max(passCount, updateBuffer.Length * 2)];
+        CollectionsMarshal.AsSpan(ticking)[..passCount].CopyTo(updateBuffer);
+        passCopied = true;
     }
 
     private void FinishDestroys()
@@ -493,7 +522,11 @@ public sealed class Runtime
         {
             b.enabledCalled = true;
             updating.Add(b);
-            if (b.HasUpdate) ticking.Add(b);
+            if (b.HasUpdate)
+            {
+                KeepPassAsItBegan();
+                ticking.Add(b);
+            }
             if (!b.started && !b.startQueued)
             {
                 b.startQueued = true;
@@ -508,7 +541,11 @@ public sealed class Runtime
         if (!b.enabledCalled) return;
         b.enabledCalled = false;
         updating.RemoveOnce(b);
-        if (b.HasUpdate) ticking.RemoveOnce(b);
+        if (b.HasUpdate)
+        {
+            KeepPassAsItBegan();
+            ticking.RemoveOnce(b);
+        }
         Sequences.StopAll(b);
         b.CallOnDisable();
     }

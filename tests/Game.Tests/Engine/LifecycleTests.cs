@@ -59,6 +59,54 @@ public class LifecycleTests
         Assert.Equal(new[] { "o:OnEnable@4", "o:Update@5" }, journal);
     }
 
+    private sealed class Switcher : Behaviour
+    {
+        public Action? onUpdate;
+        protected override void Update() => onUpdate?.Invoke();
+    }
+
+    [Fact]
+    public void A_step_that_enables_and_disables_others_leaves_the_rest_of_the_pass_as_it_began()
+    {
+        var journal = new List<string>();
+        Switcher first = null!;
+        Recorder disabled = null!, toggled = null!, woken = null!, last = null!;
+        var f = new EngineFixture(rt =>
+        {
+            first = new SceneObject("first").AddComponent<Switcher>();
+            disabled = Add(new SceneObject("disabled"), journal, "disabled");
+            toggled = Add(new SceneObject("toggled"), journal, "toggled");
+            last = Add(new SceneObject("last"), journal, "last");
+            woken = Add(new SceneObject("woken"), journal, "woken");
+            woken.SceneObject.SetActive(false);
+        });
+        f.Host.Step();
+        first.onUpdate = () =>
+        {
+            disabled.Enabled = false;
+            toggled.SceneObject.SetActive(false);
+            toggled.SceneObject.SetActive(true);
+            woken.SceneObject.SetActive(true);
+            first.onUpdate = null;
+        };
+        journal.Clear();
+        f.Host.Step(2);
+        // Disabled before its turn: no step. Off and on again before its turn: its step as before.
+        // Enabled during the pass: its first step next frame. Once the list settles, all in order.
+        Assert.Equal(new[]
+        {
+            "toggled:OnDisable@2", "toggled:OnEnable@2", "woken:Awake@2", "woken:OnEnable@2", "toggled:Update@2", "last:Update@2",
+            "woken:Start@3", "last:Update@3", "toggled:Update@3", "woken:Update@3",
+        }, journal.Where(e => !e.StartsWith("disabled:OnDisable")));
+        Assert.DoesNotContain(journal, e => e.StartsWith("disabled:Update"));
+
+        // Enabled again, it steps again, now last in the order of enabling.
+        journal.Clear();
+        disabled.Enabled = true;
+        f.Host.Step();
+        Assert.Equal(new[] { "disabled:OnEnable@3", "last:Update@4", "toggled:Update@4", "woken:Update@4", "disabled:Update@4" }, journal);
+    }
+
     [Fact]
     public void Destroy_waits_for_the_end_of_the_frame_and_a_delay_counts_game_time()
     {
