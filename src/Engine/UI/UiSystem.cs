@@ -12,7 +12,7 @@ namespace Concentric.Engine;
 public sealed class UiSystem
 {
     private readonly List<Canvas> canvases = new();
-    private readonly List<UiDrawItem> items = new();
+    private readonly UiDrawList items = new();
     private readonly List<(UIRect rect, UIButton? button)> hitTargets = new();
     private static readonly Comparison<Canvas> byOrder = (a, b) => a.sortingOrder.CompareTo(b.sortingOrder);
     private readonly Runtime runtime;
@@ -194,22 +194,22 @@ public sealed class UiSystem
             var tint = image.color;
             if (button != null) tint = Multiply(tint, button.CurrentTint);
             // Written where the list keeps it: the item is large, and a copy of it per element showed.
-            ref var item = ref NextItem();
+            ref var item = ref items.Next();
             item.kind = UiDrawKind.Image;
             item.min = drawnMin;
             item.rotation = rect.drawnRotation + image.rotation;
             item.size = screenSize;
             item.color = new Color(tint.r, tint.g, tint.b, tint.a * effectiveAlpha);
-            item.sprite = image.sprite;
+            Keep(ref item.sprite, image.sprite);
             item.fillAmount = Math.Clamp(image.fillAmount, 0, 1);
             item.fillMethod = image.fillMethod;
             item.preserveAspect = image.preserveAspect;
-            item.text = "";
+            Keep(ref item.text, "");
             item.fontSize = 0;
             item.alignment = default;
             item.wrap = false;
             item.borderScale = ppr * rect.scale;
-            item.source = null;
+            Keep(ref item.source, null);
             if (image.raycastTarget || button != null) hitTargets.Add((rect, button));
         }
         else if (button != null) hitTargets.Add((rect, button));
@@ -219,30 +219,30 @@ public sealed class UiSystem
         {
             var color = text.color;
             if (button != null && !button.interactable) color = Multiply(color, button.disabledColor);
-            ref var item = ref NextItem();
+            ref var item = ref items.Next();
             item.kind = UiDrawKind.Text;
             item.min = drawnMin;
             item.rotation = rect.drawnRotation;
             item.size = screenSize;
             item.color = new Color(color.r, color.g, color.b, color.a * effectiveAlpha);
-            item.sprite = null;
+            Keep(ref item.sprite, null);
             item.fillAmount = 0;
             item.fillMethod = default;
             item.preserveAspect = false;
-            item.text = text.text;
+            Keep(ref item.text, text.text);
             item.fontSize = text.fontSize * ppr * rect.scale;
             item.alignment = text.alignment;
             item.wrap = text.wrap;
             item.borderScale = 0;
-            item.source = text;
+            Keep(ref item.source, text);
         }
     }
 
-    private ref UiDrawItem NextItem()
+    /// <summary>Stores a reference into an item unless the item holds it already, as it mostly does
+    /// from one frame to the next: a store of a reference costs more than a look at it.</summary>
+    private static void Keep<T>(ref T slot, T value) where T : class?
     {
-        int index = items.Count;
-        CollectionsMarshal.SetCount(items, index + 1);
-        return ref CollectionsMarshal.AsSpan(items)[index];
+        if (!ReferenceEquals(slot, value)) slot = value;
     }
 
     private static Color Multiply(in Color x, in Color y) => new(x.r * y.r, x.g * y.g, x.b * y.b, x.a * y.a);
