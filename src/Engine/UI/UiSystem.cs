@@ -89,14 +89,17 @@ public sealed class UiSystem
     private void Visit(SceneObject obj, in Area parent, bool wide)
     {
         var parts = obj.UiParts;
-        scoped ref readonly Area area = ref parent;
-        Area own = default;
         if (parts.Rect is { } rect)
         {
-            LayOut(obj, parts, rect, in parent, wide, out own);
+            LayOut(obj, parts, rect, in parent, wide, out var own);
             Collect(parts, rect, rect.pixelsPerReference);
-            area = ref own;
+            VisitChildren(obj, parts, in own, wide);
         }
+        else VisitChildren(obj, parts, in parent, wide);
+    }
+
+    private void VisitChildren(SceneObject obj, UiParts parts, in Area area, bool wide)
+    {
         parts.Layout?.Arrange(obj, area.size / area.ppr, wide);
         var children = obj.ChildList;
         for (int i = 0; i < children.Count; i++)
