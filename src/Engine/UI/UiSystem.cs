@@ -112,14 +112,13 @@ public sealed class UiSystem
                 fillMethod = image.fillMethod,
                 preserveAspect = image.preserveAspect,
                 borderScale = ppr * rect.scale,
-                text = "",
             });
             if (image.raycastTarget || button != null) hitTargets.Add((rect, button));
         }
         else if (button != null) hitTargets.Add((rect, button));
 
         var text = parts.Text;
-        if (text != null && text.IsActiveAndEnabled && !string.IsNullOrEmpty(text.text))
+        if (text != null && text.IsActiveAndEnabled && !text.Chars.IsEmpty)
         {
             var color = button != null && !button.interactable ? text.color * button.disabledColor : text.color;
             items.Add(new UiDrawItem
@@ -129,7 +128,6 @@ public sealed class UiSystem
                 rotation = rect.DrawnRotation,
                 size = rect.ScreenSize,
                 color = color.WithAlpha(color.a * rect.EffectiveAlpha),
-                text = text.text,
                 fontSize = text.fontSize * ppr * rect.scale,
                 alignment = text.alignment,
                 wrap = text.wrap,
