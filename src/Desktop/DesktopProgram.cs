@@ -65,7 +65,8 @@ internal static class DesktopProgram
             // time the reader runs); a broken file is still reported, also where no window could open.
             var resources = new ResourceStore(ResourceStore.DefaultFolder);
             var configuration = Task.Run(() => GameSetup.WarmFor(GameConfigLoader.LoadAndValidate(resources)));
-            if (DisplayCheck.Problem() is { } noDisplay)
+            using var xDisplay = DisplayCheck.Ask();
+            if (xDisplay.Problem is { } noDisplay)
             {
                 configuration.GetAwaiter().GetResult();
                 Log.Error(noDisplay);
@@ -97,6 +98,8 @@ internal static class DesktopProgram
                 try
                 {
                     host.OpenWindow();
+                    xDisplay.Dispose();
+                    configuration.GetAwaiter().GetResult();
                 }
                 catch
                 {
@@ -104,13 +107,16 @@ internal static class DesktopProgram
                     try { building.Wait(); } catch (AggregateException) { }
                     throw;
                 }
+                host.ShowWindow();
                 building.GetAwaiter().GetResult();
                 Log.Info($"Data folder: {dataFolder}");
             }
             else
             {
                 host.OpenWindow();
+                xDisplay.Dispose();
                 configuration.GetAwaiter().GetResult();
+                host.ShowWindow();
                 Log.Info($"Data folder: {dataFolder}");
                 warm.Wait();
             }

@@ -13,9 +13,17 @@ internal static class DisplayCheck
     private const int ConnectAttempts = 3;
     private const int ConnectRetryMilliseconds = 50;
 
-    /// <summary>Null when a window can be tried; else one line that names the missing display.</summary>
-    public static string? Problem() =>
-        OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD() ? Problem(Environment.GetEnvironmentVariable, OpenXDisplay) : null;
+    /// <summary>
+    /// The answer, with the connection that proved the display held open: dispose it once the window
+    /// is open. A server that is left with no client resets itself (a bare X server does), and the
+    /// window library's own connection would wait for that.
+    /// </summary>
+    public static XConnection Ask()
+    {
+        var connection = new XConnection();
+        connection.Problem = OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD() ? Problem(Environment.GetEnvironmentVariable, connection.Open) : null;
+        return connection;
+    }
 
     /// <param name="environment">Reads an environment variable.</param>
     /// <param name="openX">Tries the X display named by DISPLAY: null when it answers, else why not.</param>
@@ -29,31 +37,44 @@ internal static class DisplayCheck
             : $"No X display: WAYLAND_DISPLAY is {wayland} but DISPLAY is not set; the window needs X11, which a Wayland desktop offers through XWayland.";
     }
 
-    private static unsafe string? OpenXDisplay(string display)
+    /// <summary>A connection to the X display, or why there is none (<see cref="Problem"/>).</summary>
+    internal sealed unsafe class XConnection : IDisposable
     {
-        if (!NativeLibrary.TryLoad(X11Library, out var library))
-            return $"The X display {display} cannot be used: the X11 library ({X11Library}) is not installed.";
-        try
+        private nint library;
+        private nint display;
+
+        /// <summary>Null when a window can be tried; else one line that names the missing display.</summary>
+        public string? Problem { get; set; }
+
+        internal string? Open(string name)
         {
+            if (!NativeLibrary.TryLoad(X11Library, out library))
+                return $"The X display {name} cannot be used: the X11 library ({X11Library}) is not installed.";
             var open = (delegate* unmanaged<nint, nint>)NativeLibrary.GetExport(library, "XOpenDisplay");
-            var close = (delegate* unmanaged<nint, int>)NativeLibrary.GetExport(library, "XCloseDisplay");
             // A null name means the DISPLAY variable, as the window library will read it. A busy
             // server may turn a connection away for a moment, so it is asked a few times.
             for (int attempt = 1; attempt <= ConnectAttempts; attempt++)
             {
-                nint connection = open(0);
-                if (connection != 0)
-                {
-                    close(connection);
-                    return null;
-                }
+                display = open(0);
+                if (display != 0) return null;
                 if (attempt < ConnectAttempts) Thread.Sleep(ConnectRetryMilliseconds);
             }
-            return $"The X display {display} cannot be opened: no X server answers there, or this user may not use it.";
+            return $"The X display {name} cannot be opened: no X server answers there, or this user may not use it.";
         }
-        finally
+
+        public void Dispose()
         {
-            NativeLibrary.Free(library);
+            if (display != 0)
+            {
+                var close = (delegate* unmanaged<nint, int>)NativeLibrary.GetExport(library, "XCloseDisplay");
+                close(display);
+                display = 0;
+            }
+            if (library != 0)
+            {
+                NativeLibrary.Free(library);
+                library = 0;
+            }
         }
     }
 }

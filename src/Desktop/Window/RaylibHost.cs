@@ -67,19 +67,25 @@ internal sealed unsafe class RaylibHost : IHost, IDesktopWindow, IDisposable
         // Asking fontconfig starts a process, and opening the sound device takes a while even when
         // there is none: both happen on workers while the window opens.
         fontconfig = Task.Run(FontLocator.AskFontconfig);
+        // Set before the sound device opens on its worker, which holds the library's lines back while
+        // it opens and then restores this level: set later, it would let them through.
+        Raylib.SetTraceLogLevel(LibraryLogLevel);
         openingAudio = Task.Run(RaylibAudioDevice.Open);
         size = options.Size ?? (remembered is { } last ? new WindowSize(last.Width, last.Height) : WindowSize.Default);
         area = GameArea.Fit(size.Width, size.Height);
     }
 
-    /// <summary>Opens the window and loads the font. The game screen takes the window's real size at the first frame.</summary>
+    /// <summary>
+    /// Opens the window, hidden until <see cref="ShowWindow"/> (so a configuration found broken while
+    /// it opened ends the program without a window flashing up), and loads the font. The game screen
+    /// takes the window's real size at the first frame.
+    /// </summary>
     public void OpenWindow()
     {
-        Raylib.SetTraceLogLevel(LibraryLogLevel);
         // Frames are paced here (FramePacer), not by the monitor's refresh or the library's own wait,
         // which spins through the end of every frame. No multisampling: the sprites carry their own
         // anti-aliased edges, and the pictures drawn off-screen could not be multisampled.
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
         Raylib.InitWindow(size.Width, size.Height, Title);
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not be opened (is there a display?)");
         WindowIcon.Apply();
@@ -94,13 +100,19 @@ internal sealed unsafe class RaylibHost : IHost, IDesktopWindow, IDisposable
             if (windowed.Width != size.Width || windowed.Height != size.Height) Raylib.SetWindowSize(windowed.Width, windowed.Height);
             Raylib.SetWindowPosition(windowed.X, windowed.Y);
         }
-        // A size asked for on the command line means a window of that size, whatever the last run did.
-        if (options.Fullscreen || (options.Size == null && remembered?.Fullscreen == true)) Raylib.ToggleBorderlessWindowed();
-
         font = GameFont.Load(options.FontFile, fontconfig, cache?.Fonts);
         Log.Info($"Text font: {font.Source}");
         presenter = new FramePresenter(new SceneRenderer(textures, font), new UiRenderer(textures, font));
         WindowOpen = true;
+    }
+
+    /// <summary>Shows the window opened hidden, covering the screen if the player left it so or asked for it.</summary>
+    public void ShowWindow()
+    {
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        // A size asked for on the command line means a window of that size, whatever the last run did.
+        if (options.Fullscreen || (options.Size == null && remembered?.Fullscreen == true)) Raylib.ToggleBorderlessWindowed();
+        UpdateArea();
     }
 
     /// <summary>Whether <see cref="OpenWindow"/> has opened the window.</summary>

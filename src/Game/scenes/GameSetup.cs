@@ -69,7 +69,8 @@ public static class GameSetup
     }
 
     /// <summary>The art of the player's aids: the colour symbols, the keyboard's cursor and focus frame, made with
-    /// the rest so that switching them on in play shows sprites that exist already.</summary>
+    /// the rest so that switching them on in play shows sprites that exist already (the symbols go up
+    /// to the GPU only while their help is on).</summary>
     private static void RegisterPlayerHelp(ResourceStore store)
     {
         ColourSymbolArt.RegisterAll(store);
@@ -81,6 +82,7 @@ public static class GameSetup
     public static void Start(Runtime runtime)
     {
         SkinManager.Prepare(runtime, SkinManager.Current);
+        if (PlayerOptions.Instance.ColourSymbols) ColourSymbolArt.Prepare(runtime);
         runtime.LoadSceneNow(GameSceneName);
         SoundPlayer.Instance.StartMusic();
         // The first frame reads the player's progress (the diamonds, the skins): it is opened here, with

@@ -3,7 +3,6 @@ using Concentric.Desktop.Rendering;
 using Concentric.Desktop.Window;
 using Concentric.Engine;
 using Concentric.Game.Board;
-using Concentric.Game.Platform;
 using Concentric.Game.Shop;
 using Concentric.Game.Tests.Board;
 using Raylib_cs;
@@ -11,7 +10,8 @@ using Raylib_cs;
 namespace Concentric.Game.Tests.Desktop;
 
 /// <summary>The colour-blind help switched on in play, drawn by the desktop's own frame collection
-/// with stand-in textures: it shows at once, and with nothing uploaded after the first frame.</summary>
+/// with stand-in textures: it shows at once, from textures that went up as it was switched on,
+/// never from one made while drawing.</summary>
 public class ColourSymbolDrawingTests
 {
     private sealed class StandInMetrics : ITextMetrics
@@ -22,7 +22,7 @@ public class ColourSymbolDrawingTests
     }
 
     [Fact]
-    public void Switched_on_in_play_the_symbols_are_drawn_at_once_from_textures_uploaded_before_the_first_frame()
+    public void Switched_on_in_play_the_symbols_are_drawn_at_once_from_textures_uploaded_as_the_help_was_switched_on()
     {
         using var f = new BoardFixture();
         uint ids = 0;
@@ -42,7 +42,9 @@ public class ColourSymbolDrawingTests
         }
         Assert.Null(presenter.Next(f.Runtime, window));
 
-        PlayerOptions.Instance.SetColourSymbols(true);
+        f.Ui.HandleColourSymbolsButton();
+        // What the window does with sprites it is asked to prepare after its first frame.
+        textures.UploadAll(f.Host.Prepared.ToList(), includeOnDemand: true);
         f.Host.Step();
         var frame = presenter.Next(f.Runtime, window);
         Assert.NotNull(frame);

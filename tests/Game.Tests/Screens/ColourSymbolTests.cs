@@ -64,6 +64,10 @@ public class ColourSymbolTests
         foreach (var root in f.Runtime.Roots) root.GetComponentsInChildren(symbols);
         Assert.Equal(7, symbols.Count);
         Assert.All(symbols, s => Assert.False(s.look.IsActiveAndEnabled));
+        // While the help is off its art stays off the GPU.
+        var dot = f.Runtime.Resources.Require<Sprite>(ColourSymbolArt.OverlayName(0, RingType.NORMAL_RING));
+        Assert.True(dot.UploadOnDemand);
+        Assert.DoesNotContain(dot, f.Host.Prepared);
 
         f.Ui.HandleColourSymbolsButton();
         f.Host.Step();
@@ -71,8 +75,9 @@ public class ColourSymbolTests
         {
             var ring = s.ring!;
             Assert.True(s.look.IsActiveAndEnabled);
-            // The very sprite registered before the first frame: nothing is made or uploaded now.
+            // The very sprite registered before the first frame, nothing made now; it went up as the help was switched on.
             Assert.Same(f.Runtime.Resources.Get<Sprite>(ColourSymbolArt.OverlayName(ring.colorIndex, ring.ringType)), s.look.sprite);
+            Assert.Contains(s.look.sprite!, f.Host.Prepared);
             Assert.Same(ArtCache.Get(ColourSymbolArt.OverlayName(ring.colorIndex, ring.ringType), () => throw new InvalidOperationException("made in play")), s.look.sprite);
             Assert.Equal(ring.SceneObject.Position, s.SceneObject.Position);
         }

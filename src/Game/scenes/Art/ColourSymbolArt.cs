@@ -12,7 +12,8 @@ namespace Concentric.Game.Scenes.Art;
 /// with one larger symbol for pictures of a single ring (the quest rows, the shop's previews). Each
 /// symbol is dark with a light rim, so it reads on a bright band and on the dark board alike, and
 /// whatever tint the ring has. All of them are made with the rest of the art, before the first
-/// frame: turning the setting on in play only shows sprites that already exist.
+/// frame, and go up to the GPU only while the help is on (<see cref="Prepare"/>): most players never
+/// turn it on, and forty textures would take their memory for nothing.
 /// </summary>
 public static class ColourSymbolArt
 {
@@ -55,7 +56,15 @@ public static class ColourSymbolArt
 
     public static void RegisterAll(ResourceStore store)
     {
-        foreach (var (name, make) in All()) ArtCache.Register(store, name, make);
+        foreach (var (name, make) in All()) ArtCache.Register(store, name, make, onDemand: true);
+    }
+
+    /// <summary>Asks the host to put every symbol on the GPU: at start when the help is on, and as it is switched on.</summary>
+    public static void Prepare(Runtime runtime)
+    {
+        var sprites = new List<Sprite>();
+        foreach (var (name, _) in All()) sprites.Add(runtime.Resources.Require<Sprite>(name));
+        runtime.Host.Prepare(sprites);
     }
 
     /// <summary>The symbol of a colour four times along the middle of a ring size's band, at the diagonals.</summary>
