@@ -17,6 +17,7 @@ public static class Program
         Concentric.Engine.Log.ConsoleEnabled = false;
         if (args.Contains("--quick")) return Quick();
         if (args.Contains("--allocations")) return Allocations();
+        if (args.Contains("--bot-games")) return BotGamesRun.Run(args);
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;
     }

@@ -64,7 +64,19 @@ public abstract class Behaviour : Component
 
     /// <summary>Whether this kind of behaviour has a per-frame step of its own: most screen parts have
     /// none, and the frame need not call an empty step on each of them.</summary>
-    internal bool HasUpdate => updatesByType.GetOrAdd(GetType(), static type =>
+    internal bool HasUpdate
+    {
+        get
+        {
+            // Asked at every enable and disable: kept on the instance (and so on its copies) once known.
+            if (hasUpdate == 0) hasUpdate = TypeHasUpdate(GetType()) ? (sbyte)1 : (sbyte)-1;
+            return hasUpdate > 0;
+        }
+    }
+
+    private sbyte hasUpdate;
+
+    private static bool TypeHasUpdate(Type type) => updatesByType.GetOrAdd(type, static type =>
     {
         foreach (var m in type.GetMethods(System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Public))
             if (m.DeclaringType != typeof(Behaviour) && m.GetBaseDefinition() == baseUpdate) return true;

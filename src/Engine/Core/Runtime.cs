@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Concentric.Engine;
 
@@ -25,6 +26,8 @@ public sealed class Runtime
     private readonly List<SceneObject> destroyAtEndOfFrame = new(ListsStartAt / 4);
     private readonly List<ScheduledCall> scheduled = new(ListsStartAt / 4);
     private readonly List<ScheduledCall> dueBuffer = new(ListsStartAt / 4);
+    // The earliest due time among the scheduled calls (infinite when there are none).
+    private double nextDue = double.PositiveInfinity;
     private readonly Dictionary<string, Action<Runtime>> scenes = new(StringComparer.Ordinal);
     // Lists lent to one walk over a tree; a walk may start another (a behaviour disabling another
     // object while it is disabled), so each takes its own and gives it back.
@@ -202,14 +205,24 @@ public sealed class Runtime
     {
         // Only calls queued before this pass run in it; a call that queues another waits for a later frame.
         double now = Time.Time;
+        // Most frames have nothing due: the earliest due time says so without a walk over the calls.
+        if (!(nextDue <= now + 1e-9)) return;
         int write = 0;
+        double earliest = double.PositiveInfinity;
         for (int i = 0; i < scheduled.Count; i++)
         {
             var call = scheduled[i];
-            if (call.Due <= now + 1e-9) dueBuffer.Add(call);
-            else scheduled[write++] = call;
+            if (call.Due <= now + 1e-9)
+            {
+                dueBuffer.Add(call);
+                continue;
+            }
+            if (write != i) scheduled[write] = call;
+            write++;
+            if (call.Due < earliest) earliest = call.Due;
         }
         scheduled.RemoveRange(write, scheduled.Count - write);
+        nextDue = earliest;
         for (int i = 0; i < dueBuffer.Count; i++)
         {
             var call = dueBuffer[i];
@@ -218,6 +231,12 @@ public sealed class Runtime
             else if (call.Owner == null || !call.Owner.IsDestroyed) call.Action!();
         }
         dueBuffer.Clear();
+    }
+
+    private void AddScheduled(in ScheduledCall call)
+    {
+        scheduled.Add(call);
+        if (call.Due < nextDue) nextDue = call.Due;
     }
 
     // ---- scene objects --------------------------------------------------------------------------
@@ -277,7 +296,7 @@ public sealed class Runtime
     public SceneObject Spawn(SceneObject template, Vector3 position, float rotation, float lifetimeSeconds)
     {
         var copy = Spawn(template, position, rotation);
-        scheduled.Add(new ScheduledCall(null, null, copy, Time.Time + Math.Max(0, lifetimeSeconds), template));
+        AddScheduled(new ScheduledCall(null, null, copy, Time.Time + Math.Max(0, lifetimeSeconds), template));
         return copy;
     }
 
@@ -379,7 +398,7 @@ public sealed class Runtime
     {
         if (obj.IsDestroyed || obj.IsTemplate) return;
         if (delaySeconds <= 0) destroyAtEndOfFrame.Add(obj);
-        else scheduled.Add(new ScheduledCall(null, null, obj, Time.Time + delaySeconds));
+        else AddScheduled(new ScheduledCall(null, null, obj, Time.Time + delaySeconds));
     }
 
     /// <summary>Destroys at once: behaviours are disabled, told, and the tree leaves the scene.</summary>
@@ -422,7 +441,7 @@ public sealed class Runtime
 
     /// <summary>Calls <paramref name="action"/> after a delay of game time, unless its owner is destroyed first.</summary>
     public void Schedule(Behaviour? owner, Action action, float delaySeconds) =>
-        scheduled.Add(new ScheduledCall(owner, action, null, Time.Time + Math.Max(0, delaySeconds)));
+        AddScheduled(new ScheduledCall(owner, action, null, Time.Time + Math.Max(0, delaySeconds)));
 
     // ---- behaviour life -------------------------------------------------------------------------
 
@@ -489,10 +508,23 @@ public sealed class Runtime
     {
         if (!b.enabledCalled) return;
         b.enabledCalled = false;
-        updating.Remove(b);
-        if (b.HasUpdate) ticking.Remove(b);
+        RemoveEnabled(updating, b);
+        if (b.HasUpdate) RemoveEnabled(ticking, b);
         Sequences.StopAll(b);
         b.CallOnDisable();
+    }
+
+    /// <summary>Takes a behaviour out of a list of enabled ones, where it is once. The search goes by
+    /// reference and from the end, where the copies that come and go in play were added.</summary>
+    private static void RemoveEnabled(List<Behaviour> list, Behaviour b)
+    {
+        var items = CollectionsMarshal.AsSpan(list);
+        for (int i = items.Length - 1; i >= 0; i--)
+            if (ReferenceEquals(items[i], b))
+            {
+                list.RemoveAt(i);
+                return;
+            }
     }
 
     private static void CollectBehaviours(SceneObject obj, List<Behaviour> into, bool activeOnly)
@@ -571,6 +603,7 @@ public sealed class Runtime
         foreach (var root in roots.ToArray()) DestroyNow(root);
         destroyAtEndOfFrame.Clear();
         scheduled.Clear();
+        nextDue = double.PositiveInfinity;
         spawnPool.Clear();
         if (Current == this) Current = null;
     }

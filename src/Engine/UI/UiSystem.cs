@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Concentric.Engine;
 
@@ -43,8 +44,9 @@ public sealed class UiSystem
         // Orders can change after a canvas was enabled; equal orders keep the order they were enabled in.
         StableSort.Insertion(canvases, byOrder);
         var screen = runtime.ScreenSize;
-        foreach (var canvas in canvases)
+        for (int i = 0; i < canvases.Count; i++)
         {
+            var canvas = canvases[i];
             if (!canvas.IsActiveAndEnabled) continue;
             float ppr = canvas.ScaleFor(screen);
             canvas.PixelsPerReference = ppr;
@@ -54,87 +56,122 @@ public sealed class UiSystem
                 items.Clear();
                 WorldCovered = true;
             }
-            Visit(canvas.SceneObject, Vector2.Zero, screen, ppr, 1f, visible: true, canvas.IsLandscape, UiTurn.None);
+            wide = canvas.IsLandscape;
+            var whole = new Area { min = Vector2.Zero, size = screen, ppr = ppr, alpha = 1f, turn = UiTurn.None };
+            Visit(canvas.SceneObject, in whole, visible: true);
         }
     }
+
+    /// <summary>What an element is laid out in: its parent's rectangle, scale, opacity and turn.</summary>
+    private struct Area
+    {
+        public Vector2 min, size;
+        public float ppr, alpha;
+        public UiTurn turn;
+    }
+
+    // The orientation of the canvas being laid out.
+    private bool wide;
 
     // Hidden elements are laid out too (not drawn), so a screen's positions are known before it shows.
     // An element whose object is rotated turns about its centre with everything it holds: they are
     // laid out unturned, then drawn turned (see UiTurn).
-    private void Visit(SceneObject obj, Vector2 parentMin, Vector2 parentSize, float ppr, float parentAlpha, bool visible, bool wide, UiTurn turn)
+    private void Visit(SceneObject obj, in Area parent, bool visible)
     {
-        var min = parentMin;
-        var size = parentSize;
-        float alpha = parentAlpha;
-        float childPpr = ppr;
         var parts = obj.UiParts;
         var layout = parts.Layout;
+        Area own;
+        scoped ref readonly Area area = ref parent;
         if (parts.Rect is { } rect)
         {
             // A group that takes its children's size must have it before it is placed itself.
             layout?.SizeOwner(obj, rect, wide);
-            childPpr = rect.Layout(parentMin, parentSize, ppr, parentAlpha, wide);
-            min = rect.ScreenMin;
-            size = rect.ScreenSize;
-            alpha = rect.EffectiveAlpha;
-            if (obj.LocalRotation != 0) turn = turn.Then(obj.LocalRotation, rect.ScreenCentre);
-            rect.DrawnCentre = turn.Apply(rect.ScreenCentre);
-            rect.DrawnRotation = turn.Degrees;
+            own.ppr = rect.Layout(parent.min, parent.size, parent.ppr, parent.alpha, wide);
+            own.min = rect.ScreenMin;
+            own.size = rect.ScreenSize;
+            own.alpha = rect.EffectiveAlpha;
+            // Halving by a multiply: the same value as a division by two, at a fraction of its latency.
+            var centre = own.min + own.size * 0.5f;
+            own.turn = obj.LocalRotation != 0 ? parent.turn.Then(obj.LocalRotation, centre) : parent.turn;
+            rect.DrawnCentre = own.turn.Apply(centre);
+            rect.DrawnRotation = own.turn.Degrees;
             if (visible) Collect(parts, rect, rect.PixelsPerReference);
+            area = ref own;
         }
-        layout?.Arrange(obj, size / childPpr, wide);
+        layout?.Arrange(obj, area.size / area.ppr, wide);
         var children = obj.ChildList;
         for (int i = 0; i < children.Count; i++)
         {
             var child = children[i];
-            if (!child.IsDestroyed) Visit(child, min, size, childPpr, alpha, visible && child.ActiveSelf, wide, turn);
+            if (!child.IsDestroyed) Visit(child, in area, visible && child.ActiveSelf);
         }
     }
 
+    // Only visible elements are collected: their objects are active and alive, so a part of one is
+    // active and enabled exactly when it is enabled, and the cheaper flag is asked.
     private void Collect(UiParts parts, UIRect rect, float ppr)
     {
-        var drawnMin = rect.DrawnCentre - rect.ScreenSize / 2;
+        var screenSize = rect.ScreenSize;
+        var drawnMin = rect.DrawnCentre - screenSize * 0.5f;
+        float effectiveAlpha = rect.EffectiveAlpha;
         var button = parts.Button;
-        if (button != null && !button.IsActiveAndEnabled) button = null;
+        if (button != null && !button.Enabled) button = null;
         var image = parts.Image;
-        if (image != null && image.IsActiveAndEnabled)
+        if (image != null && image.Enabled)
         {
-            var tint = button != null ? image.color * button.CurrentTint : image.color;
-            items.Add(new UiDrawItem
-            {
-                kind = UiDrawKind.Image,
-                min = drawnMin,
-                rotation = rect.DrawnRotation + image.rotation,
-                size = rect.ScreenSize,
-                color = tint.WithAlpha(tint.a * rect.EffectiveAlpha),
-                sprite = image.sprite,
-                fillAmount = Math.Clamp(image.fillAmount, 0, 1),
-                fillMethod = image.fillMethod,
-                preserveAspect = image.preserveAspect,
-                borderScale = ppr * rect.scale,
-            });
+            var tint = image.color;
+            if (button != null) tint = Multiply(tint, button.CurrentTint);
+            // Written where the list keeps it: the item is large, and a copy of it per element showed.
+            ref var item = ref NextItem();
+            item.kind = UiDrawKind.Image;
+            item.min = drawnMin;
+            item.rotation = rect.DrawnRotation + image.rotation;
+            item.size = screenSize;
+            item.color = new Color(tint.r, tint.g, tint.b, tint.a * effectiveAlpha);
+            item.sprite = image.sprite;
+            item.fillAmount = Math.Clamp(image.fillAmount, 0, 1);
+            item.fillMethod = image.fillMethod;
+            item.preserveAspect = image.preserveAspect;
+            item.fontSize = 0;
+            item.alignment = default;
+            item.wrap = false;
+            item.borderScale = ppr * rect.scale;
+            item.source = null;
             if (image.raycastTarget || button != null) hitTargets.Add((rect, button));
         }
         else if (button != null) hitTargets.Add((rect, button));
 
         var text = parts.Text;
-        if (text != null && text.IsActiveAndEnabled && !text.Chars.IsEmpty)
+        if (text != null && text.Enabled && !text.Chars.IsEmpty)
         {
-            var color = button != null && !button.interactable ? text.color * button.disabledColor : text.color;
-            items.Add(new UiDrawItem
-            {
-                kind = UiDrawKind.Text,
-                min = drawnMin,
-                rotation = rect.DrawnRotation,
-                size = rect.ScreenSize,
-                color = color.WithAlpha(color.a * rect.EffectiveAlpha),
-                fontSize = text.fontSize * ppr * rect.scale,
-                alignment = text.alignment,
-                wrap = text.wrap,
-                source = text,
-            });
+            var color = text.color;
+            if (button != null && !button.interactable) color = Multiply(color, button.disabledColor);
+            ref var item = ref NextItem();
+            item.kind = UiDrawKind.Text;
+            item.min = drawnMin;
+            item.rotation = rect.DrawnRotation;
+            item.size = screenSize;
+            item.color = new Color(color.r, color.g, color.b, color.a * effectiveAlpha);
+            item.sprite = null;
+            item.fillAmount = 0;
+            item.fillMethod = default;
+            item.preserveAspect = false;
+            item.fontSize = text.fontSize * ppr * rect.scale;
+            item.alignment = text.alignment;
+            item.wrap = text.wrap;
+            item.borderScale = 0;
+            item.source = text;
         }
     }
+
+    private ref UiDrawItem NextItem()
+    {
+        int index = items.Count;
+        CollectionsMarshal.SetCount(items, index + 1);
+        return ref CollectionsMarshal.AsSpan(items)[index];
+    }
+
+    private static Color Multiply(in Color x, in Color y) => new(x.r * y.r, x.g * y.g, x.b * y.b, x.a * y.a);
 
     /// <summary>
     /// Gives the pointer of this frame to the controls: a press on a control (or on a panel that takes

@@ -118,6 +118,33 @@ public class SequenceAndTimeTests
     }
 
     [Fact]
+    public void Delayed_calls_queued_out_of_order_each_run_on_the_first_frame_they_are_due()
+    {
+        var (f, owner) = Make();
+        double start = owner.Time.Time;
+        var ran = new List<(string name, int frame, double time)>();
+        void Note(string name) => ran.Add((name, owner.Time.FrameCount, owner.Time.Time));
+        owner.Invoke(() => Note("late"), 0.3f);
+        owner.Invoke(() =>
+        {
+            Note("early");
+            // Queued by a call that is running: not in this pass, on the next frame.
+            owner.Invoke(() => Note("chained"), 0);
+        }, 0.1f);
+        owner.Invoke(() => Note("middle"), 0.2f);
+        f.Host.Step(30);
+
+        Assert.Equal(new[] { "early", "chained", "middle", "late" }, ran.Select(r => r.name));
+        Assert.Equal(ran[0].frame + 1, ran[1].frame);
+        foreach (var (name, frame, time) in ran.Where(r => r.name != "chained"))
+        {
+            double due = start + (name == "early" ? 0.1f : name == "middle" ? 0.2f : 0.3f);
+            Assert.True(time >= due - 1e-9, $"{name} ran before it was due");
+            Assert.True(time - GameTime.FixedStep < due - 1e-9, $"{name} ran a frame late");
+        }
+    }
+
+    [Fact]
     public void A_handle_of_an_ended_sequence_stays_ended_when_its_record_is_reused_and_stopping_it_stops_nothing_else()
     {
         var (f, owner) = Make();
