@@ -240,6 +240,14 @@ internal sealed unsafe class RaylibHost : IHost, IDesktopWindow, IDisposable
         Raylib.SwapScreenBuffer();
     }
 
+    /// <summary>Reads what the first frame uploads from the disk cache, on the worker that puts the game
+    /// together while the window opens: the first frame then only hands it to the GPU.</summary>
+    public void ReadTexturesAhead(Runtime runtime)
+    {
+        textures.ReadAhead(runtime.Resources.All<Sprite>());
+        textures.ReadAhead(preparedEarly, includeOnDemand: true);
+    }
+
     private void UploadTextures(Runtime runtime)
     {
         texturesReady = true;
