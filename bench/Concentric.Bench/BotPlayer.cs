@@ -12,6 +12,7 @@ internal sealed class BotPlayer : IDisposable
     private readonly Random choose;
     public readonly HeadlessHost Host = new(audio: new SilentAudioDevice());
     public readonly Runtime Runtime;
+    private readonly BenchDataFolder data = new();
 
     public BotPlayer(int seed)
     {
@@ -27,7 +28,11 @@ internal sealed class BotPlayer : IDisposable
 
     private GameManager Game => UIManager.instance.gameManager;
 
-    public void Dispose() => Runtime.Shutdown();
+    public void Dispose()
+    {
+        Runtime.Shutdown();
+        data.Dispose();
+    }
 
     /// <summary>Clears a game shows before its clearing frames are counted: the first ones make the
     /// effects that later clears show again.</summary>
@@ -40,24 +45,9 @@ internal sealed class BotPlayer : IDisposable
         int frames = 0, clearingFrames = 0, clears = 0;
         bool wasClearing = false;
         long clearingBytes = 0;
-        var dots = Game.dotManager.dots;
         while (!Game.gameOver && frames < 100_000)
         {
-            bool ready = Game.finishMoveRing && Game.randomPoint.ChildCount > 0 && !Game.allowDrag;
-            if (ready)
-            {
-                int start = choose.Next(9);
-                for (int i = 0; i < 9; i++)
-                {
-                    var dot = dots[(start + i) % 9];
-                    if (!Game.AllowDrop(dot)) continue;
-                    Host.PressAtWorld(new System.Numerics.Vector2(Game.firstRandomPointPosition.X, Game.firstRandomPointPosition.Y));
-                    Host.Step(); frames++;
-                    var at = new System.Numerics.Vector2(dot.Position.X, dot.Position.Y);
-                    Host.ReleaseAtWorld(at);
-                    break;
-                }
-            }
+            if (PickUpForADot(Host, Game, choose)) frames++;
             bool clearing = Game.dotManager.listDestroyRing.Count > 0;
             if (clearing && !wasClearing) clears++;
             wasClearing = clearing;
@@ -73,5 +63,26 @@ internal sealed class BotPlayer : IDisposable
             }
         }
         return (frames, clearingFrames, clearingBytes);
+    }
+
+    /// <summary>When the offered piece is home and waiting, picks it up (one frame) and lets go over
+    /// a dot, drawn from <paramref name="choose"/>, that takes it; the drop lands with the next frame.
+    /// Returns whether it stepped the frame of the pick-up.</summary>
+    public static bool PickUpForADot(HeadlessHost host, GameManager game, Random choose)
+    {
+        bool ready = game.finishMoveRing && game.randomPoint.ChildCount > 0 && !game.allowDrag;
+        if (!ready) return false;
+        var dots = game.dotManager.dots;
+        int start = choose.Next(9);
+        for (int i = 0; i < 9; i++)
+        {
+            var dot = dots[(start + i) % 9];
+            if (!game.AllowDrop(dot)) continue;
+            host.PressAtWorld(game.firstRandomPointPosition);
+            host.Step();
+            host.ReleaseAtWorld(new System.Numerics.Vector2(dot.Position.X, dot.Position.Y));
+            return true;
+        }
+        return false;
     }
 }

@@ -25,11 +25,12 @@ public static class Program
     private static int Quick()
     {
         WarmUp();
-        foreach (var state in new[] { GameSession.State.Dragging, GameSession.State.Menu, GameSession.State.Pause })
+        foreach (var state in Enum.GetValues<GameSession.State>())
         {
             using var session = new GameSession(seed: 1, state);
-            var (micros, bytes) = Measure(session.Frame, frames: 50_000);
-            Console.WriteLine($"{Describe(state),-22} {micros,8:F3} us per frame, {bytes,6:F2} bytes per frame");
+            const int frames = 50_000;
+            var (micros, bytes) = session.Measure(frames);
+            Console.WriteLine($"{Describe(state),-22} {micros,8:F3} us per frame, {bytes / (double)frames,6:F2} bytes per frame ({bytes} bytes in {frames} frames)");
         }
 
         const int games = 40;
@@ -69,7 +70,16 @@ public static class Program
     {
         GameSession.State.Dragging => "play, dragging",
         GameSession.State.Menu => "menu at rest",
-        _ => "pause at rest",
+        GameSession.State.Pause => "pause at rest",
+        GameSession.State.Level => "level, dragging",
+        GameSession.State.Shop => "shop at rest",
+        GameSession.State.Wheel => "wheel at rest",
+        GameSession.State.WheelTurning => "wheel turning",
+        GameSession.State.Advert => "advert counting down",
+        GameSession.State.LevelSelect => "level select at rest",
+        GameSession.State.Victory => "victory panel",
+        GameSession.State.GameOver => "game-over panel",
+        _ => state.ToString(),
     };
 
     /// <summary>
@@ -82,25 +92,15 @@ public static class Program
         var until = Stopwatch.StartNew();
         while (until.Elapsed.TotalSeconds < 3)
         {
-            foreach (var state in new[] { GameSession.State.Dragging, GameSession.State.Menu, GameSession.State.Pause })
+            foreach (var state in Enum.GetValues<GameSession.State>())
             {
                 using var session = new GameSession(seed: 1, state);
-                for (int i = 0; i < 2000; i++) session.Frame();
+                session.Measure(2000);
             }
             using var bot = new BotPlayer(seed: 7);
             bot.PlayOneGame();
         }
         // The last methods to come due are compiled on a background thread: give it a moment.
         Thread.Sleep(500);
-    }
-
-    private static (double micros, double bytes) Measure(Action frame, int frames)
-    {
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        var clock = Stopwatch.StartNew();
-        for (int i = 0; i < frames; i++) frame();
-        clock.Stop();
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-        return (clock.Elapsed.TotalMicroseconds / frames, bytes / (double)frames);
     }
 }

@@ -94,6 +94,7 @@ internal static class DesktopProgram
                     if (options.Adverts is { } adverts) AdvertisingService.Instance.SetNetworkForThisRun(adverts);
                     GameSetup.Start(runtime);
                     warm.Wait();
+                    openingHost.ReadTexturesAhead(runtime);
                 });
                 try
                 {

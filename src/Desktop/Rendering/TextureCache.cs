@@ -63,10 +63,9 @@ internal sealed class TextureCache : IDisposable
         foreach (var s in sprites)
         {
             if (s.HostHandle is Handle h && h.Owner == this || (s.UploadOnDemand && !includeOnDemand) || !seen.Add(s)) continue;
-            if (disk != null && s.CacheKey != null && disk.TryRead(TextureKey(s), ref buffer, out int length)
-                && ChannelsOfChain(length, s.Width, s.Height, out int channels, out int levels))
+            if (readAhead.Remove(s, out var chain) || TryReadChain(s, ref buffer, out chain))
             {
-                Upload(s, new MipChain(buffer, s.Width, s.Height, channels, levels));
+                Upload(s, chain);
                 s.ReleasePixels();
             }
             else missing.Add(s);
@@ -84,6 +83,33 @@ internal sealed class TextureCache : IDisposable
     }
 
     private static string TextureKey(Sprite s) => $"{Format}\n{s.CacheKey}";
+
+    /// <summary>Chains read from the disk cache before the graphics context could take them.</summary>
+    private readonly Dictionary<Sprite, MipChain> readAhead = new(ReferenceEqualityComparer.Instance);
+
+    /// <summary>
+    /// Reads the kept chains of these sprites now, away from the graphics context (the worker that puts
+    /// the game together calls it while the window opens), so <see cref="UploadAll"/> only hands them
+    /// to the GPU. Not to be called while anything uploads.
+    /// </summary>
+    public void ReadAhead(IReadOnlyList<Sprite> sprites, bool includeOnDemand = false)
+    {
+        foreach (var s in sprites)
+        {
+            if (s.HostHandle is Handle h && h.Owner == this || (s.UploadOnDemand && !includeOnDemand) || readAhead.ContainsKey(s)) continue;
+            var buffer = Array.Empty<byte>();
+            if (TryReadChain(s, ref buffer, out var chain)) readAhead.Add(s, chain);
+        }
+    }
+
+    private bool TryReadChain(Sprite s, ref byte[] buffer, out MipChain chain)
+    {
+        chain = default;
+        if (disk == null || s.CacheKey == null || !disk.TryRead(TextureKey(s), ref buffer, out int length)
+            || !ChannelsOfChain(length, s.Width, s.Height, out int channels, out int levels)) return false;
+        chain = new MipChain(buffer, s.Width, s.Height, channels, levels);
+        return true;
+    }
 
     /// <summary>Keeps a texture made elsewhere (a picture of the screen) as this sprite's, so drawing it uploads nothing.</summary>
     public void Adopt(Sprite sprite, Texture2D texture) => sprite.HostHandle = new Handle { Owner = this, Texture = texture };

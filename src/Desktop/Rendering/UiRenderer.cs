@@ -22,8 +22,11 @@ internal sealed unsafe class UiRenderer
     /// <summary>A text broken into lines, measured at the font's own size.</summary>
     private sealed class Layout
     {
-        public string Source = "";
+        /// <summary>The <see cref="UIText.Version"/> laid out.</summary>
+        public int TextVersion = -1;
         public float WrapWidth = -1;
+        /// <summary>Counts lay-outs: a line's buffer may be rewritten in place, so its reference alone does not tell a change.</summary>
+        public int Version;
         public readonly List<(byte[] utf8, Vector2 size)> Lines = new();
     }
 
@@ -131,7 +134,7 @@ internal sealed unsafe class UiRenderer
         float pixels = item.fontSize;
         if (pixels < 1 || item.source == null) return;
         float scale = pixels / font.BaseSize;
-        var layout = LayoutFor(item.source, item.text, item.wrap ? item.size.X / scale : float.PositiveInfinity);
+        var layout = LayoutFor(item.source, item.wrap ? item.size.X / scale : float.PositiveInfinity);
         float lineHeight = font.BaseSize * 1.15f * scale;
         float blockHeight = lineHeight * layout.Lines.Count;
         int column = (int)item.alignment % 3, row = (int)item.alignment / 3;
@@ -156,29 +159,38 @@ internal sealed unsafe class UiRenderer
             };
             float y = height - (top - i * lineHeight);
             // A turned text turns about its item's centre: the line keeps its place relative to it.
-            if (item.rotation == 0) into.Text(utf8, 0, new Vector2(MathF.Round(x), MathF.Round(y)), Vector2.Zero, 0, pixels, pixels * font.SpacingPerPixel, tint);
-            else into.Text(utf8, 0, centre, centre - new Vector2(x, y), -item.rotation, pixels, pixels * font.SpacingPerPixel, tint);
+            if (item.rotation == 0) into.Text(utf8, layout.Version, new Vector2(MathF.Round(x), MathF.Round(y)), Vector2.Zero, 0, pixels, pixels * font.SpacingPerPixel, tint);
+            else into.Text(utf8, layout.Version, centre, centre - new Vector2(x, y), -item.rotation, pixels, pixels * font.SpacingPerPixel, tint);
         }
     }
 
-    private Layout LayoutFor(UIText key, string text, float wrapWidth)
+    private Layout LayoutFor(UIText key, float wrapWidth)
     {
         if (!layouts.TryGetValue(key, out var layout))
         {
             layout = new Layout();
             layouts.Add(key, layout);
         }
-        bool sameText = ReferenceEquals(layout.Source, text) || string.Equals(layout.Source, text, StringComparison.Ordinal);
         bool sameWidth = float.IsInfinity(wrapWidth) ? float.IsInfinity(layout.WrapWidth) : MathF.Abs(layout.WrapWidth - wrapWidth) < 0.5f;
-        if (sameText && sameWidth)
+        if (layout.TextVersion == key.Version && sameWidth) return layout;
+        layout.TextVersion = key.Version;
+        layout.WrapWidth = wrapWidth;
+        layout.Version++;
+        var chars = key.Chars;
+        if (float.IsInfinity(wrapWidth) && layout.Lines.Count == 1 && !chars.Contains('\n'))
         {
-            layout.Source = text;
+            // One line kept on one line (a score, a clock): its buffer is written over, so a number
+            // that changes every clear costs no allocation.
+            var utf8 = layout.Lines[0].utf8;
+            int n = Encoding.UTF8.GetByteCount(chars);
+            if (utf8.Length < n + 1) utf8 = new byte[n + 9];
+            Encoding.UTF8.GetBytes(chars, utf8);
+            utf8[n] = 0;
+            layout.Lines[0] = (utf8, MeasureBytes(utf8));
             return layout;
         }
-        layout.Source = text;
-        layout.WrapWidth = wrapWidth;
         layout.Lines.Clear();
-        foreach (var paragraph in text.Split('\n')) Break(paragraph, wrapWidth, layout.Lines);
+        foreach (var paragraph in key.text.Split('\n')) Break(paragraph, wrapWidth, layout.Lines);
         return layout;
     }
 

@@ -45,6 +45,7 @@ internal sealed unsafe class RaylibHost : IHost, IDesktopWindow, IDisposable
     private readonly WindowPlacement? remembered;
     private readonly WindowSize size;
     private readonly Task<string?> fontconfig;
+    private readonly Task<Sprite[]> icon;
     private readonly Task<IAudioDevice> openingAudio;
     private readonly List<Sprite> preparedEarly = new();
     private FramePresenter? presenter;
@@ -64,9 +65,10 @@ internal sealed unsafe class RaylibHost : IHost, IDesktopWindow, IDisposable
         this.cache = cache;
         this.remembered = remembered;
         textures = new TextureCache(cache?.Art);
-        // Asking fontconfig starts a process, and opening the sound device takes a while even when
-        // there is none: both happen on workers while the window opens.
+        // Asking fontconfig starts a process, drawing the icon takes a moment, and opening the sound
+        // device takes a while even when there is none: all happen on workers while the window opens.
         fontconfig = Task.Run(FontLocator.AskFontconfig);
+        icon = Task.Run(WindowIcon.Make);
         // Set before the sound device opens on its worker, which holds the library's lines back while
         // it opens and then restores this level: set later, it would let them through.
         Raylib.SetTraceLogLevel(LibraryLogLevel);
@@ -88,7 +90,7 @@ internal sealed unsafe class RaylibHost : IHost, IDesktopWindow, IDisposable
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
         Raylib.InitWindow(size.Width, size.Height, Title);
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not be opened (is there a display?)");
-        WindowIcon.Apply();
+        WindowIcon.Apply(icon.GetAwaiter().GetResult());
         Raylib.SetWindowMinSize(GameArea.MinimumSide, GameArea.MinimumSide);
         // Esc belongs to the game first (a panel may close on it); the frame loop quits on it when the game leaves it.
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -236,6 +238,14 @@ internal sealed unsafe class RaylibHost : IHost, IDesktopWindow, IDisposable
         // start of each frame, and it saves a picture of its own on F12.
         Rlgl.DrawRenderBatchActive();
         Raylib.SwapScreenBuffer();
+    }
+
+    /// <summary>Reads what the first frame uploads from the disk cache, on the worker that puts the game
+    /// together while the window opens: the first frame then only hands it to the GPU.</summary>
+    public void ReadTexturesAhead(Runtime runtime)
+    {
+        textures.ReadAhead(runtime.Resources.All<Sprite>());
+        textures.ReadAhead(preparedEarly, includeOnDemand: true);
     }
 
     private void UploadTextures(Runtime runtime)

@@ -8,14 +8,22 @@ internal static unsafe class WindowIcon
 {
     private static readonly int[] Sizes = { 16, 32, 48, 64, 128 };
 
-    public static void Apply()
+    /// <summary>Draws the icon at every size; a worker does it while the window opens.</summary>
+    public static Engine.Sprite[] Make()
     {
-        var images = new Image[Sizes.Length];
+        var sprites = new Engine.Sprite[Sizes.Length];
+        for (int i = 0; i < Sizes.Length; i++) sprites[i] = WindowIconArt.Make(Sizes[i]);
+        return sprites;
+    }
+
+    public static void Apply(Engine.Sprite[] sprites)
+    {
+        var images = new Image[sprites.Length];
         try
         {
-            for (int i = 0; i < Sizes.Length; i++)
+            for (int i = 0; i < sprites.Length; i++)
             {
-                var sprite = WindowIconArt.Make(Sizes[i]);
+                var sprite = sprites[i];
                 images[i] = Raylib.GenImageColor(sprite.Width, sprite.Height, Raylib_cs.Color.Blank);
                 new ReadOnlySpan<byte>(sprite.Pixels).CopyTo(new Span<byte>(images[i].Data, sprite.Pixels.Length));
             }

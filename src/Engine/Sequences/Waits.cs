@@ -22,8 +22,16 @@ public abstract class Wait
     private const int KeptLengths = 256;
     private static readonly System.Collections.Concurrent.ConcurrentDictionary<float, Wait> gameSeconds = new();
 
-    /// <summary>Real time: runs on while the game is paused by the time scale.</summary>
-    public static Wait RealSeconds(float seconds) => new RealSecondsWait(seconds);
+    /// <summary>Real time: runs on while the game is paused by the time scale. Shared per length, as <see cref="Seconds"/>.</summary>
+    public static Wait RealSeconds(float seconds)
+    {
+        if (realSeconds.TryGetValue(seconds, out var known)) return known;
+        var made = new RealSecondsWait(seconds);
+        if (realSeconds.Count < KeptLengths) realSeconds.TryAdd(seconds, made);
+        return made;
+    }
+
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<float, Wait> realSeconds = new();
 
     /// <summary>Resume on the first frame on which <paramref name="condition"/> is true.</summary>
     public static Wait Until(Func<bool> condition) => new UntilWait(condition);

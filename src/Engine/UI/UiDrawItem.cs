@@ -18,7 +18,8 @@ public struct UiDrawItem
     public float fillAmount;
     public FillMethod fillMethod;
     public bool preserveAspect;
-    public string text;
+    /// <summary>The text of a text item, made into a string when read: hosts draw <see cref="source"/>'s characters.</summary>
+    public readonly string text => source?.text ?? "";
     /// <summary>Text size in game-screen pixels.</summary>
     public float fontSize;
     public TextAnchor alignment;

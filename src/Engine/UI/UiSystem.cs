@@ -207,7 +207,6 @@ public sealed class UiSystem
             item.fillAmount = Math.Clamp(image.fillAmount, 0, 1);
             item.fillMethod = image.fillMethod;
             item.preserveAspect = image.preserveAspect;
-            Keep(ref item.text, "");
             item.fontSize = 0;
             item.alignment = default;
             item.wrap = false;
@@ -218,7 +217,7 @@ public sealed class UiSystem
         else if (button != null) hitTargets.Add((rect, button));
 
         var text = parts.Text;
-        if (text != null && text.Enabled && !string.IsNullOrEmpty(text.text))
+        if (text != null && text.Enabled && !text.Chars.IsEmpty)
         {
             var color = text.color;
             if (button != null && !button.interactable) color = Multiply(color, button.disabledColor);
@@ -232,7 +231,6 @@ public sealed class UiSystem
             item.fillAmount = 0;
             item.fillMethod = default;
             item.preserveAspect = false;
-            Keep(ref item.text, text.text);
             item.fontSize = text.fontSize * ppr * rect.scale;
             item.alignment = text.alignment;
             item.wrap = text.wrap;

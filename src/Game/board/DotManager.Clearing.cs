@@ -20,7 +20,8 @@ public sealed partial class DotManager
     public static event Action<int, int>? RingsScored;
 
     private readonly RoutinePool<Clearing> clearings = new();
-    private readonly RoutinePool<ComboSound> comboSounds = new();
+    // Quick clears overlap: a combo's sounds still play when the next two clears begin.
+    private readonly RoutinePool<ComboSound> comboSounds = new(ready: 4);
     private static readonly Wait ComboSoundWait = Wait.Seconds(ComboSoundInterval);
     private Wait? clearWait;
 

@@ -45,6 +45,9 @@ public sealed partial class GameConfig
 
         /// <summary><paramref name="template"/> with every <see cref="replaceMatch"/> replaced by <paramref name="value"/>.</summary>
         public readonly string Fill(string template, int value) => Substitute(template, replaceMatch, value);
+
+        /// <summary><see cref="Fill"/> written into <paramref name="into"/>: the characters written, or -1 when they do not fit.</summary>
+        public readonly int FillInto(Span<char> into, string template, int value) => SubstituteInto(into, template, replaceMatch, value);
     }
 
     /// <summary>
@@ -55,4 +58,26 @@ public sealed partial class GameConfig
     /// </summary>
     public static string Substitute(string template, string token, int value) =>
         string.IsNullOrEmpty(token) ? template : template.Replace(token, value.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
+
+    /// <summary><see cref="Substitute"/> without making a string, for labels that change while the game
+    /// runs: the characters written into <paramref name="into"/>, or -1 when they do not fit.</summary>
+    public static int SubstituteInto(Span<char> into, string template, string token, int value)
+    {
+        Span<char> digits = stackalloc char[11];
+        value.TryFormat(digits, out int digitCount, default, CultureInfo.InvariantCulture);
+        int written = 0;
+        var rest = template.AsSpan();
+        while (rest.Length > 0)
+        {
+            int at = string.IsNullOrEmpty(token) ? -1 : rest.IndexOf(token, StringComparison.Ordinal);
+            var plain = at < 0 ? rest : rest[..at];
+            if (!plain.TryCopyTo(into[written..])) return -1;
+            written += plain.Length;
+            if (at < 0) break;
+            if (!digits[..digitCount].TryCopyTo(into[written..])) return -1;
+            written += digitCount;
+            rest = rest[(at + token.Length)..];
+        }
+        return written;
+    }
 }

@@ -31,7 +31,6 @@ public sealed class GameOver : Behaviour
     /// <summary>Seconds the celebration waits (the game-over phrase plays first) and counts.</summary>
     public float countDelay = 0.5f, countSeconds = 1.1f;
 
-    private readonly CachedNumberText counted = new();
 
     /// <summary>Active and enabled: while it shows, the board takes no drops.</summary>
     public bool IsShowing => SceneObject.ActiveInHierarchy && Enabled;
@@ -70,7 +69,7 @@ public sealed class GameOver : Behaviour
     {
         var pop = bestCaption?.GetComponent<Animator>();
         if (pop != null && pop.states.ContainsKey(PopState)) pop.Play(PopState);
-        if (score != null) score.text = counted.For(0);
+        score?.SetNumber(0);
         yield return Wait.RealSeconds(countDelay);
         float elapsed = 0;
         while (elapsed < countSeconds)
@@ -79,10 +78,10 @@ public sealed class GameOver : Behaviour
             float f = Math.Min(1, elapsed / countSeconds);
             // Eases out, so the last numbers tick by slowly.
             float eased = 1 - (1 - f) * (1 - f) * (1 - f);
-            if (score != null) score.text = counted.For((int)MathF.Round(finalScore * eased));
+            score?.SetNumber((int)MathF.Round(finalScore * eased));
             yield return null;
         }
-        if (score != null) score.text = counted.For(finalScore);
+        score?.SetNumber(finalScore);
         var sound = SoundPlayer.Instance;
         sound.PlaySound(sound.victory);
     }

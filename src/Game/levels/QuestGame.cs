@@ -44,10 +44,7 @@ public sealed class QuestGame : Behaviour
     public UIText timeText;
     public Color fillColor = Color.White, warningColor = Color.White;
 
-    // The whole seconds the clock can show, made once per level, so the countdown allocates nothing.
-    private string[] secondLabels = Array.Empty<string>();
-    private const int MostLabels = 3600;
-    private readonly CachedNumberText longClock = new();
+    // The score line is written again only when its numbers change (and then in place).
     private int shownScore = -1, shownTarget = -1;
 
     public bool IsEndless => data == endless;
@@ -88,12 +85,6 @@ public sealed class QuestGame : Behaviour
             var row = Runtime.Instantiate(template, null, null, questHandler).GetComponent<Quest>()!;
             row.LoadQuest(quest, true);
             quests.Add(row);
-        }
-        int labels = (int)Math.Min(MostLabels, MathF.Ceiling(Math.Max(0, data.time))) + 1;
-        if (secondLabels.Length < labels)
-        {
-            secondLabels = new string[labels];
-            for (int s = 0; s < labels; s++) secondLabels[s] = s.ToString(System.Globalization.CultureInfo.InvariantCulture);
         }
         shownScore = shownTarget = -1;
         ShowClock();
@@ -169,11 +160,11 @@ public sealed class QuestGame : Behaviour
         }
         if (timeText == null) return;
         int seconds = (int)MathF.Ceiling(Math.Max(0, time));
-        timeText.text = seconds < secondLabels.Length ? secondLabels[seconds] : longClock.For(seconds);
+        timeText.SetNumber(seconds);
     }
 
-    /// <summary>The score line: the score (held at the target once reached) against the target. Its
-    /// text is made again only when one of the two changes.</summary>
+    /// <summary>The score line: the score (held at the target once reached) against the target,
+    /// written into its label in place when one of the two changes.</summary>
     private void ShowTarget(int score)
     {
         if (requireScore == null) return;
@@ -182,6 +173,10 @@ public sealed class QuestGame : Behaviour
         shownScore = shown;
         shownTarget = data.scoreRequire;
         var strings = GameConfig.instance.stringConfig;
-        requireScore.text = strings.Fill(strings.gameTargetLabel, shown) + strings.Fill(strings.levelTargetLabel, data.scoreRequire);
+        Span<char> line = stackalloc char[UIText.MostCharsInPlace];
+        int first = strings.FillInto(line, strings.gameTargetLabel, shown);
+        int second = first < 0 ? -1 : strings.FillInto(line[first..], strings.levelTargetLabel, data.scoreRequire);
+        if (second >= 0) requireScore.SetChars(line[..(first + second)]);
+        else requireScore.text = strings.Fill(strings.gameTargetLabel, shown) + strings.Fill(strings.levelTargetLabel, data.scoreRequire);
     }
 }

@@ -20,7 +20,6 @@ public sealed class FullScreenAdvert : Behaviour
     public UIImage progress;
     public SceneObject closeButton;
 
-    private readonly CachedNumberText secondsLeft = new();
     private Action<ShowResult>? ended;
     private float savedTimeScale = 1f;
 
@@ -62,7 +61,7 @@ public sealed class FullScreenAdvert : Behaviour
                 closeButton.SetActive(true);
                 if (Kind == AdvertKind.Rewarded) message.text = "Closing now gives no reward";
             }
-            countdown.text = secondsLeft.For((int)MathF.Ceiling(length - watched));
+            countdown.SetNumber((int)MathF.Ceiling(length - watched));
             progress.fillAmount = watched / length;
             yield return null;
             watched += Time.UnscaledDeltaTime;

@@ -14,7 +14,6 @@ public sealed partial class UIManager
     public UIText txtWatchAdReward;
     public UIButton btnAdvertsOn, btnAdvertsOff;
 
-    private readonly CachedNumberText rewardLabel = new("+");
 
     /// <summary>The swap: spends one swap to trade the offered piece for a new one. Refused while
     /// the piece is still flying in, between a drop and the next piece, and with no swaps left.</summary>
@@ -60,7 +59,7 @@ public sealed partial class UIManager
     public void ShowWatchAdButton()
     {
         PutWatchButtonInSwapPlace();
-        if (txtWatchAdReward != null) txtWatchAdReward.text = rewardLabel.For(AdFront.Instance.rewardedRingSwaps);
+        txtWatchAdReward?.SetNumber(AdFront.Instance.rewardedRingSwaps, "+");
         SetActive(btnWatchAd, true);
         SetActive(btnChangeRing, false);
     }

@@ -11,16 +11,12 @@ public sealed partial class UIManager
     public const string NewScoreState = "NewScore";
     public const string BonusTimeState = "BonusTime";
 
-    private readonly CachedNumberText scoreText = new();
-    private readonly CachedNumberText bestText = new();
-    private readonly CachedNumberText swapsText = new();
-    private readonly CachedNumberText comboLabel = new("x");
-
+    // Numbers are written into their labels in place (SetNumber): a score that climbs makes no strings.
     private void RefreshHud()
     {
-        if (txtScore != null) txtScore.text = scoreText.For(ScoreKeeper.Instance.Score);
-        if (txtBestScore != null) txtBestScore.text = bestText.For(ScoreKeeper.Instance.BestScore);
-        if (txtChangeRing != null) txtChangeRing.text = swapsText.For(CoinWallet.Instance.Coins);
+        txtScore?.SetNumber(ScoreKeeper.Instance.Score);
+        txtBestScore?.SetNumber(ScoreKeeper.Instance.BestScore);
+        txtChangeRing?.SetNumber(CoinWallet.Instance.Coins);
         if (gameManager.combo > 1) ShowCombo(); else HideCombo();
         SetActive(clockGroup, !questGame.IsEndless);
         // The bonus-time notice lasts as long as its fade. One cut short (endless play hid the clock,
@@ -34,7 +30,7 @@ public sealed partial class UIManager
     {
         if (txtCombo == null) return;
         txtCombo.SceneObject.SetActive(true);
-        txtCombo.text = comboLabel.For(gameManager.combo);
+        txtCombo.SetNumber(gameManager.combo, "x");
     }
 
     public void HideCombo() => SetActive(txtCombo, false);
@@ -43,8 +39,8 @@ public sealed partial class UIManager
     /// call runs on its own: an earlier banner's end hides a later one.</summary>
     public void ShowComboText(float waitTime) => StartSequence(comboBanners.Next().Of(this, waitTime));
 
-    private readonly RoutinePool<ComboBanner> comboBanners = new();
-    private readonly CachedNumberText comboBannerText = new("combo x");
+    // Quick combos overlap: a banner is still up when the next two start.
+    private readonly RoutinePool<ComboBanner> comboBanners = new(ready: 4);
 
     /// <summary>The banner shown for one combo, hidden again after its time.</summary>
     private sealed class ComboBanner : Routine
@@ -68,7 +64,7 @@ public sealed partial class UIManager
             if (Step == 0)
             {
                 Step = 1;
-                banner.text = ui.comboBannerText.For(ui.gameManager.combo);
+                banner.SetNumber(ui.gameManager.combo, "combo x");
                 banner.SceneObject.SetActive(true);
                 float seconds = PlayerOptions.Instance.ComboBannerSeconds(waitTime);
                 if (wait == null || seconds != waitSeconds) (wait, waitSeconds) = (Wait.Seconds(seconds), seconds);

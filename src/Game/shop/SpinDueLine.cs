@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 using Concentric.Engine;
 using Concentric.Game.Levels;
@@ -19,6 +18,9 @@ public sealed class SpinDueLine : Behaviour
     private int shownMinutes = -1;
     private Orv.DateTime shownFor;
     private Sequence? following;
+    // One routine serves every follow (the last one is stopped before the next starts), so a spin
+    // made while the menu shows costs no new sequence.
+    private readonly RoutinePool<Following> follows = new(ready: 1);
 
     protected override void OnEnable() => Follow();
 
@@ -32,23 +34,43 @@ public sealed class SpinDueLine : Behaviour
     {
         if (following != null) StopSequence(following);
         shownMinutes = -1;
-        following = StartSequence(CRFollow());
+        following = StartSequence(follows.Next().Of(this));
     }
 
-    private IEnumerator CRFollow()
+    /// <summary>Shows the minutes left, then waits until they change, over and over.</summary>
+    private sealed class Following : Routine
     {
-        while (true)
+        private SpinDueLine line = null!;
+
+        public Following Of(SpinDueLine line)
         {
-            var last = GameData.instance.lastSpinTime;
-            var now = new Orv.DateTime(Time.LocalNow);
-            shownFor = last;
-            Show(SpinSchedule.MinutesUntilDue(last, now, GameConfig.instance.spinManager.spinCooldown));
-            // The minutes left change when the clock's seconds reach the last spin's seconds again
-            // (the record counts whole seconds).
-            int seconds = (last.Second - now.Second + 60) % 60;
-            yield return Wait.RealSeconds((seconds == 0 ? 60 : seconds) + 0.05f);
+            this.line = line;
+            return this;
+        }
+
+        public override bool MoveNext()
+        {
+            Current = line.Look();
+            return true;
         }
     }
+
+    /// <summary>Shows the minutes left now and returns the wait until they change: when the clock's
+    /// seconds reach the last spin's seconds again (the record counts whole seconds).</summary>
+    private Wait Look()
+    {
+        var last = GameData.instance.lastSpinTime;
+        var now = new Orv.DateTime(Time.LocalNow);
+        shownFor = last;
+        Show(SpinSchedule.MinutesUntilDue(last, now, GameConfig.instance.spinManager.spinCooldown));
+        int seconds = (last.Second - now.Second + 60) % 60;
+        return UntilSecond(seconds == 0 ? 60 : seconds);
+    }
+
+    // The wait for each number of seconds to the next change, made once: the menu at rest looks again every minute.
+    private static readonly Wait?[] waits = new Wait?[61];
+
+    private static Wait UntilSecond(int seconds) => waits[seconds] ??= Wait.RealSeconds(seconds + 0.05f);
 
     private void Show(int minutes)
     {

@@ -167,6 +167,31 @@ public sealed class DrawingAtRestTests : IDisposable
         Assert.Equal(0, Frames(60));
     }
 
+    private static List<string> DrawnTexts(FrameDraws frame)
+    {
+        var texts = new List<string>();
+        for (int i = 0; i < frame.Count; i++)
+            if (frame[i].Utf8 is { } utf8) texts.Add(System.Text.Encoding.UTF8.GetString(utf8, 0, Array.IndexOf(utf8, (byte)0)));
+        return texts;
+    }
+
+    [Fact]
+    public void A_score_written_into_its_label_in_place_is_drawn_with_its_new_digits_on_the_frame_it_changes()
+    {
+        Frames(60);
+        Click("Play");
+        Frames(240);
+        foreach (int add in new[] { 1234, 1, 98765 })
+        {
+            Concentric.Game.Platform.ScoreKeeper.Instance.AddScore(add);
+            host.Step();
+            var frame = presenter.Next(runtime, window);
+            Assert.NotNull(frame);
+            Assert.Contains(Concentric.Game.Platform.ScoreKeeper.Instance.Score.ToString(System.Globalization.CultureInfo.InvariantCulture), DrawnTexts(frame));
+            Assert.Null(presenter.Next(runtime, window));
+        }
+    }
+
     [Fact]
     public void Dragging_the_piece_draws_every_frame_the_pointer_moves()
     {

@@ -97,4 +97,39 @@ public class RenderingCacheTests
         Assert.True(TextureCache.IsGrey(new byte[] { 7, 7, 7, 255, 0, 0, 0, 0 }));
         Assert.False(TextureCache.IsGrey(new byte[] { 7, 7, 7, 255, 0, 1, 0, 9 }));
     }
+
+    [Fact]
+    public void Textures_read_ahead_from_the_disk_cache_go_up_as_they_were_kept_without_the_disk_or_the_art_again()
+    {
+        var folder = Directory.CreateTempSubdirectory("concentric-read-ahead-").FullName;
+        try
+        {
+            var pixels = new byte[8 * 8 * 4];
+            for (int i = 0; i < pixels.Length; i++) pixels[i] = (byte)(i * 7);
+            var uploaded = new List<byte[]>();
+            Raylib_cs.Texture2D Keep(MipChain chain)
+            {
+                // The default particle goes up with every batch too; only the art is looked at.
+                if (chain.Width == 8) uploaded.Add(chain.Data.AsSpan(0, MipChain.Length(chain.Width, chain.Height, chain.Channels, out _)).ToArray());
+                return new Raylib_cs.Texture2D { Id = (uint)uploaded.Count, Width = chain.Width, Height = chain.Height, Mipmaps = chain.Levels };
+            }
+            // A first start makes the chain and keeps it.
+            new TextureCache(new BlobCache(folder), Keep).UploadAll([new Sprite("art", 8, 8, pixels, 100) { CacheKey = "art v1" }]);
+
+            // A later start reads it ahead; by the first frame the disk has lost it, and the art cannot be made.
+            var later = new TextureCache(new BlobCache(folder), Keep);
+            var again = new Sprite("art", 8, 8, () => throw new InvalidOperationException("made again"), 100) { CacheKey = "art v1" };
+            later.ReadAhead([again]);
+            foreach (var file in Directory.GetFiles(folder)) File.Delete(file);
+            later.UploadAll([again]);
+
+            Assert.Equal(2, uploaded.Count);
+            Assert.Equal(uploaded[0], uploaded[1]);
+            Assert.Equal(0, later.LateUploads);
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+        }
+    }
 }

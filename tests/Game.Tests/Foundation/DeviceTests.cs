@@ -39,6 +39,36 @@ public class DeviceTests
     }
 
     [Fact]
+    public void A_game_run_without_a_data_folder_never_puts_its_object_files_in_the_players_folder()
+    {
+        var named = Environment.GetEnvironmentVariable(DataFolder.EnvironmentVariable);
+        try
+        {
+            SingletonResets.ResetAllForTests();
+            var runtime = new HeadlessHost().Attach(new RuntimeOptions { Seed = 1 });
+            try
+            {
+                // Nothing names a folder: a temporary one of this process's own, not the player's.
+                Environment.SetEnvironmentVariable(DataFolder.EnvironmentVariable, null);
+                var scratch = Device.path("");
+                Assert.NotEqual(DataFolder.Resolve(null), scratch);
+                Assert.StartsWith(Path.GetFullPath(Path.GetTempPath()), scratch);
+                Assert.True(Directory.Exists(scratch));
+                // The environment's folder, when it names one (the benchmarks point it at theirs).
+                var chosen = Directory.CreateTempSubdirectory("concentric-named-").FullName;
+                Environment.SetEnvironmentVariable(DataFolder.EnvironmentVariable, chosen);
+                Assert.Equal(chosen, Device.path(""));
+                Directory.Delete(chosen);
+            }
+            finally { runtime.Shutdown(); }
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable(DataFolder.EnvironmentVariable, named);
+        }
+    }
+
+    [Fact]
     public void An_object_file_lies_directly_in_the_data_folder_named_after_its_class()
     {
         using var f = new FoundationFixture();

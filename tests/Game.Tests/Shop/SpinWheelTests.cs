@@ -215,6 +215,11 @@ public class SpinWheelTests
         f.Press(Key.Enter);
         Assert.Equal("Next free spin in 24 h 0 min", line.waitText.text);
         Assert.True(line.waitText.SceneObject.ActiveSelf);
+
+        // Following the new spin, the line goes on counting the minutes down.
+        f.Now = f.Now.AddMinutes(1);
+        f.Host.StepSeconds(61);
+        Assert.Equal("Next free spin in 23 h 59 min", line.waitText.text);
     }
 
     [Theory]

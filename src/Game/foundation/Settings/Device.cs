@@ -35,5 +35,27 @@ public sealed class Device : ScriptableSingleton<Device>
         return Path.Join(path(device.fileDirectory), typeof(T).Name.insert("(", ")") + device.fileType);
     }
 
-    private static string persistentDataFolder => Runtime.Current?.DataFolder ?? DataFolder.Resolve(null);
+    /// <summary>
+    /// The running game's data folder. A game run without one (the tests, the benchmarks, a tool)
+    /// keeps its other files in memory; its object files go to the folder the environment names, or
+    /// else to a folder of this process's own among the temporary files, and never into the player's
+    /// folder, whose progress they would otherwise overwrite when they save.
+    /// </summary>
+    private static string persistentDataFolder => Runtime.Current switch
+    {
+        { DataFolder: { } folder } => folder,
+        not null => Environment.GetEnvironmentVariable(DataFolder.EnvironmentVariable) is { Length: > 0 } named ? Path.GetFullPath(named) : ScratchFolder.Value,
+        null => DataFolder.Resolve(null),
+    };
+
+    private static readonly Lazy<string> ScratchFolder = new(() =>
+    {
+        var folder = Directory.CreateTempSubdirectory($"concentric-{Environment.ProcessId}-").FullName;
+        AppDomain.CurrentDomain.ProcessExit += (_, _) =>
+        {
+            try { Directory.Delete(folder, recursive: true); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        };
+        return folder;
+    });
 }

@@ -60,6 +60,9 @@ internal static class HudScreen
         // The multiplier sits beside the score it multiplies, the time a combo adds on the other
         // side. The combo's sparkles burst from the multiplier: it keeps its distance from the buttons.
         ui.txtCombo = kit.Text(side, "Combo", "", top, new Vector2(230, -170), new Vector2(200, 90), 72, Palette.Accent);
+        // Numbers from the start (hidden until a combo shows them), so the first combo of a game
+        // writes into a label that already has room for its digits.
+        ui.txtCombo.SetNumber(0, "x");
         UiKit.Landscape(ui.txtCombo, top, new Vector2(300, -190));
 
         // The banner shows in the gap between the board's bottom row and the piece, covering no dot.
@@ -67,6 +70,7 @@ internal static class HudScreen
         float gapTop = BoardLayout.DotPosition(6).Y - ring, gapBottom = BoardLayout.AnchorHome.Y + ring;
         var gap = new Vector2(0, (gapTop + gapBottom) / 2);
         ui.txtComboText = kit.Text(board, "Combo banner", "", new Vector2(0.5f, 0.5f), GameScreens.FromWorld(gap), new Vector2(900, 110), 96, Palette.Accent);
+        ui.txtComboText.SetNumber(0, "combo x");
         var pop = ui.txtComboText.SceneObject.AddComponent<Animator>();
         pop.states["Show"] = Clips.ComboText;
         pop.states["ShowCalm"] = Clips.ComboTextCalm;
