@@ -17,17 +17,17 @@ public abstract class PlatformService<T> : Behaviour where T : PlatformService<T
         get
         {
             var runtime = Runtime.Current ?? throw new InvalidOperationException($"{typeof(T).Name} needs a running game");
-            if (_instance == null || _instance.IsDestroyed || _instance.SceneObject.Runtime != runtime)
-            {
-                var holder = new SceneObject(typeof(T).Name);
-                runtime.KeepAcrossLoads(holder);
-                var created = holder.AddComponent<T>();
-                // Loaded here rather than in Awake: during a scene build Awake is put off until the
-                // build ends, and the caller needs the stored state now.
-                created.Load(runtime);
-                _instance = created;
-            }
-            return _instance;
+            // Read once: asked for several times a frame, and each read of a shared generic's static is a look-up.
+            var instance = _instance;
+            if (instance != null && !instance.IsDestroyed && instance.SceneObject.Runtime == runtime) return instance;
+            var holder = new SceneObject(typeof(T).Name);
+            runtime.KeepAcrossLoads(holder);
+            var created = holder.AddComponent<T>();
+            // Loaded here rather than in Awake: during a scene build Awake is put off until the
+            // build ends, and the caller needs the stored state now.
+            created.Load(runtime);
+            _instance = created;
+            return created;
         }
     }
 

@@ -69,6 +69,21 @@ public class HudTests
     }
 
     [Fact]
+    public void The_hud_numbers_come_back_over_a_text_written_into_their_labels_elsewhere()
+    {
+        using var f = new BoardFixture();
+        ScoreKeeper.Instance.AddScore(7);
+        f.Game.combo = 3;
+        f.Host.Step();
+        var labels = new[] { f.Ui.txtScore, f.Ui.txtChangeRing, f.Ui.txtCombo };
+        var shown = labels.Select(l => l.text).ToArray();
+        foreach (var label in labels) label.text = "?";
+        f.Host.Step();
+        Assert.Equal(shown, labels.Select(l => l.text));
+        Assert.Equal(new[] { "7", "x3" }, new[] { shown[0], shown[2] });
+    }
+
+    [Fact]
     public void A_new_score_visibly_punches_the_score_label()
     {
         using var f = new BoardFixture();
