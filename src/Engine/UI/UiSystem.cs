@@ -12,8 +12,15 @@ namespace Concentric.Engine;
 public sealed class UiSystem
 {
     private readonly List<Canvas> canvases = new();
-    private readonly UiDrawList items = new();
-    private readonly List<(UIRect rect, UIButton? button)> hitTargets = new();
+    private readonly KeptItems<UiDrawItem> items = new();
+    private readonly KeptItems<HitTarget> hitTargets = new();
+
+    /// <summary>A control, or a panel that takes presses (no button), as the newest pass laid it out.</summary>
+    private struct HitTarget
+    {
+        public UIRect rect;
+        public UIButton? button;
+    }
     private static readonly Comparison<Canvas> byOrder = (a, b) => a.sortingOrder.CompareTo(b.sortingOrder);
     private readonly Runtime runtime;
     private UIButton? pressed;
@@ -212,9 +219,9 @@ public sealed class UiSystem
             item.wrap = false;
             item.borderScale = ppr * rect.scale;
             Keep(ref item.source, null);
-            if (image.raycastTarget || button != null) hitTargets.Add((rect, button));
+            if (image.raycastTarget || button != null) AddHitTarget(rect, button);
         }
-        else if (button != null) hitTargets.Add((rect, button));
+        else if (button != null) AddHitTarget(rect, button);
 
         var text = parts.Text;
         if (text != null && text.Enabled && !text.Chars.IsEmpty)
@@ -237,6 +244,13 @@ public sealed class UiSystem
             item.borderScale = 0;
             Keep(ref item.source, text);
         }
+    }
+
+    private void AddHitTarget(UIRect rect, UIButton? button)
+    {
+        ref var target = ref hitTargets.Next();
+        Keep(ref target.rect, rect);
+        Keep(ref target.button, button);
     }
 
     /// <summary>Stores a reference into an item unless the item holds it already, as it mostly does
@@ -280,7 +294,8 @@ public sealed class UiSystem
     {
         for (int i = hitTargets.Count - 1; i >= 0; i--)
         {
-            var (rect, button) = hitTargets[i];
+            ref readonly var target = ref hitTargets.At(i);
+            var (rect, button) = (target.rect, target.button);
             if (rect.IsDestroyed || !rect.SceneObject.ActiveInHierarchy || !rect.LaidOutContains(point)) continue;
             blocked = true;
             return button;
