@@ -31,8 +31,15 @@ public sealed class RenderQueue
         // Orders can change after a renderer was added, so the cheap check of "already sorted" runs every time.
         if (!dirty)
         {
-            for (int i = 1; i < sprites.Count; i++)
-                if (sprites[i - 1].sortingOrder > sprites[i].sortingOrder) { dirty = true; break; }
+            // Each renderer's order read once, against the one before it.
+            var inOrder = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(sprites);
+            int previous = int.MinValue;
+            for (int i = 0; i < inOrder.Length; i++)
+            {
+                int order = inOrder[i].sortingOrder;
+                if (order < previous) { dirty = true; break; }
+                previous = order;
+            }
         }
         if (dirty)
         {
