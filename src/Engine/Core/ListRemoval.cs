@@ -3,9 +3,9 @@ using System.Runtime.InteropServices;
 namespace Concentric.Engine;
 
 /// <summary>
-/// Removal from the engine's lists of scene objects and components, which hold each item once:
-/// found by reference and from the end, where what comes and goes in play was added, instead of
-/// from the start through a virtual Equals on every item on the way.
+/// Removal from the engine's lists of scene objects, components and sequences, which hold each
+/// item once: found by reference and from the end, where what comes and goes in play was added,
+/// instead of from the start through a virtual Equals on every item on the way.
 /// </summary>
 internal static class ListRemoval
 {

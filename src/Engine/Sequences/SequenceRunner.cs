@@ -48,8 +48,8 @@ public sealed class SequenceRunner
     {
         if (!sequence.IsRunning) return;
         var s = sequence.state!;
-        frameBound.Remove(s);
-        endOfFrame.Remove(s);
+        frameBound.RemoveOnce(s);
+        endOfFrame.RemoveOnce(s);
         End(s);
     }
 
@@ -82,7 +82,7 @@ public sealed class SequenceRunner
             if (phase == 1 && s.scheduledFrame >= frame) continue;
             if (phase == 2 && s.scheduledFrame > frame) continue;
             if (!IsDue(s)) continue;
-            list.Remove(s);
+            list.RemoveOnce(s);
             Advance(s);
         }
         passPhase = 0;
