@@ -35,6 +35,26 @@ public abstract class Behaviour : Component
         }
     }
 
+    /// <summary>
+    /// While set, the frame passes over this behaviour's per-frame step. It stays enabled and keeps
+    /// its place in the order of steps, so clearing this again (from another behaviour's step earlier
+    /// in the same frame, say) lets the step run in that place. For a step with nothing to do until
+    /// something it waits for happens, which the frame need not call to find that out. A copy starts
+    /// with its step running.
+    /// </summary>
+    public bool StepPaused
+    {
+        get => stepPaused;
+        set
+        {
+            if (stepPaused == value) return;
+            stepPaused = value;
+            if (enabledCalled && HasUpdate) SceneObject.Runtime?.SetStepPaused(this, value);
+        }
+    }
+
+    private bool stepPaused;
+
     /// <summary>Active in the hierarchy and enabled: the engine is calling it.</summary>
     public bool IsActiveAndEnabled => enabled && SceneObject.ActiveInHierarchy && !SceneObject.IsDestroyed;
 
@@ -114,6 +134,7 @@ public abstract class Behaviour : Component
 
     private protected override void ResetAfterCopy()
     {
+        stepPaused = false;
         awoken = false;
         started = false;
         enabledCalled = false;

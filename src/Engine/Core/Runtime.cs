@@ -19,8 +19,16 @@ public sealed class Runtime
     // Every enabled behaviour, in the order they became enabled (they hear pause and quit), and those
     // of them that have a per-frame step.
     private readonly List<Behaviour> updating = new(ListsStartAt);
-    private readonly List<Behaviour> ticking = new(ListsStartAt);
-    private Behaviour[] updateBuffer = new Behaviour[ListsStartAt];
+    private readonly List<Tick> ticking = new(ListsStartAt);
+    private Tick[] updateBuffer = new Tick[ListsStartAt];
+
+    /// <summary>A behaviour with a per-frame step, and whether its step is paused: kept here, so the
+    /// pass goes over a paused step without touching the behaviour.</summary>
+    private struct Tick
+    {
+        public Behaviour behaviour;
+        public bool paused;
+    }
     private readonly List<Behaviour> pendingStarts = new(ListsStartAt);
     private readonly List<Behaviour> pendingAwake = new(ListsStartAt);
     private readonly List<SceneObject> destroyAtEndOfFrame = new(ListsStartAt / 4);
@@ -127,8 +135,9 @@ public sealed class Runtime
     /// controls first: a press on a control belongs to it (board play ignores that gesture), and a
     /// click runs its handler here, before any per-frame step;</item>
     /// <item>pending first-frame calls (<see cref="Behaviour.Start"/>) run;</item>
-    /// <item>per-frame steps (<see cref="Behaviour.Update"/>) of every active behaviour, in the order they became active;
-    /// objects that become active during the pass take their first step next frame;</item>
+    /// <item>per-frame steps (<see cref="Behaviour.Update"/>) of every active behaviour, in the order they became active
+    /// (a behaviour whose step is paused is passed over in its place); objects that become active during
+    /// the pass take their first step next frame;</item>
     /// <item>timed sequences waiting for a frame, game time, real time or a condition resume,
     /// so a sequence that moves an object has the last word over a per-frame step;</item>
     /// <item>screen canvases are laid out and the host draws the world, then the canvases;</item>
@@ -197,7 +206,9 @@ public sealed class Runtime
         int i = 0;
         for (; i < count; i++)
         {
-            var b = list[i];
+            ref readonly var tick = ref list[i];
+            if (tick.paused) continue;
+            var b = tick.behaviour;
             if (!(b.started && b.enabledCalled && b.IsActiveAndEnabled)) continue;
             b.CallUpdate();
             if (passCopied) break;
@@ -206,7 +217,9 @@ public sealed class Runtime
         {
             for (i++; i < count; i++)
             {
-                var b = updateBuffer[i];
+                ref readonly var tick = ref updateBuffer[i];
+                if (tick.paused) continue;
+                var b = tick.behaviour;
                 if (b.started && b.enabledCalled && b.IsActiveAndEnabled) b.CallUpdate();
             }
             Array.Clear(updateBuffer, 0, count);
@@ -218,9 +231,26 @@ public sealed class Runtime
     private void KeepPassAsItBegan()
     {
         if (passCount < 0 || passCopied) return;
-        if (updateBuffer.Length < passCount) updateBuffer = new Behaviour[Math.Max(passCount, updateBuffer.Length * 2)];
+        if (updateBuffer.Length < passCount) updateBuffer = new Tick[Math.Max(passCount, updateBuffer.Length * 2)];
         CollectionsMarshal.AsSpan(ticking)[..passCount].CopyTo(updateBuffer);
         passCopied = true;
+    }
+
+    /// <summary>Pauses or resumes an enabled behaviour's step where it is, in the pass under way too.</summary>
+    internal void SetStepPaused(Behaviour b, bool paused)
+    {
+        int at = IndexOf(CollectionsMarshal.AsSpan(ticking), b);
+        if (at >= 0) CollectionsMarshal.AsSpan(ticking)[at].paused = paused;
+        if (passCount < 0 || !passCopied) return;
+        at = IndexOf(updateBuffer.AsSpan(0, passCount), b);
+        if (at >= 0) updateBuffer[at].paused = paused;
+    }
+
+    private static int IndexOf(Span<Tick> ticks, Behaviour b)
+    {
+        for (int i = ticks.Length - 1; i >= 0; i--)
+            if (ReferenceEquals(ticks[i].behaviour, b)) return i;
+        return -1;
     }
 
     private void FinishDestroys()
@@ -525,7 +555,7 @@ public sealed class Runtime
             if (b.HasUpdate)
             {
                 KeepPassAsItBegan();
-                ticking.Add(b);
+                ticking.Add(new Tick { behaviour = b, paused = b.StepPaused });
             }
             if (!b.started && !b.startQueued)
             {
@@ -544,7 +574,8 @@ public sealed class Runtime
         if (b.HasUpdate)
         {
             KeepPassAsItBegan();
-            ticking.RemoveOnce(b);
+            int at = IndexOf(CollectionsMarshal.AsSpan(ticking), b);
+            if (at >= 0) ticking.RemoveAt(at);
         }
         Sequences.StopAll(b);
         b.CallOnDisable();

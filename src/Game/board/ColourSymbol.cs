@@ -18,6 +18,7 @@ public sealed class ColourSymbol : Behaviour
     public int colorIndex;
     /// <summary>The ring size whose band the symbols sit on; null for the single large badge.</summary>
     public RingType? size;
+    /// <summary>The symbol's picture, shown and hidden by the symbol alone (its step rests on that while the help is off).</summary>
     public SpriteRenderer look;
     /// <summary>Whose opacity the symbol takes (the ring's sprite as it fades), if any.</summary>
     public SpriteRenderer? fadeWith;
@@ -33,7 +34,13 @@ public sealed class ColourSymbol : Behaviour
         options ??= PlayerOptions.Instance;
         bool on = options.ColourSymbols && Colour is >= 0 and < ColourSymbolArt.Count;
         if (look.Enabled != on) look.Enabled = on;
-        if (!on) return;
+        if (!on)
+        {
+            // With the help off, nothing here changes until it is switched: the step waits for that
+            // in its place, so it runs in the very frame it would have.
+            if (!options.ColourSymbols) options.PauseUntilSymbolsSwitch(this);
+            return;
+        }
         int colour = Colour;
         if (colour != shown)
         {
@@ -42,6 +49,8 @@ public sealed class ColourSymbol : Behaviour
         }
         if (fadeWith != null) look.color = look.color.WithAlpha(fadeWith.color.a);
     }
+
+    protected override void OnDestroy() => options?.Forget(this);
 
     /// <summary>Adds the symbol to a ring template: a child that marks the ring's own colour.</summary>
     public static SceneObject AddTo(SceneObject ringObject, RingType size, int sortingOrder)

@@ -43,6 +43,26 @@ public sealed class PlayerOptions : PlatformService<PlayerOptions>
     {
         ColourSymbols = on;
         Runtime.Settings.SetInt(ColourSymbolsKey, on ? 1 : 0);
+        for (int i = 0; i < waitingForSymbols.Count; i++) waitingForSymbols[i].StepPaused = false;
+        waitingForSymbols.Clear();
+    }
+
+    // Behaviours whose step has nothing to do while the symbols are off (every ring's symbol), paused
+    // until the switch changes. As many as a game's rings, so play never grows the list.
+    private readonly List<Behaviour> waitingForSymbols = new(128);
+
+    /// <summary>Pauses a behaviour's per-frame step until the colour symbols are switched on or off.</summary>
+    internal void PauseUntilSymbolsSwitch(Behaviour waiting)
+    {
+        if (waiting.StepPaused) return;
+        waiting.StepPaused = true;
+        waitingForSymbols.Add(waiting);
+    }
+
+    /// <summary>Lets go of a behaviour that is going away.</summary>
+    internal void Forget(Behaviour waiting)
+    {
+        if (waiting.StepPaused) waitingForSymbols.Remove(waiting);
     }
 
     public void SetReduceMotion(bool on)

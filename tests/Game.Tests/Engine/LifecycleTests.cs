@@ -108,6 +108,42 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void A_paused_step_is_passed_over_in_its_place_and_runs_there_again_once_resumed()
+    {
+        var journal = new List<string>();
+        Switcher first = null!;
+        Recorder paused = null!, last = null!;
+        var f = new EngineFixture(rt =>
+        {
+            first = new SceneObject("first").AddComponent<Switcher>();
+            paused = Add(new SceneObject("paused"), journal, "paused");
+            last = Add(new SceneObject("last"), journal, "last");
+        });
+        f.Host.Step();
+        paused.StepPaused = true;
+        journal.Clear();
+        f.Host.Step();
+        Assert.Equal(new[] { "last:Update@2" }, journal);
+        Assert.True(paused.IsActiveAndEnabled);
+
+        // Resumed by a step before it: it steps in that same frame, before the ones after it.
+        first.onUpdate = () => { paused.StepPaused = false; first.onUpdate = null; };
+        journal.Clear();
+        f.Host.Step();
+        Assert.Equal(new[] { "paused:Update@3", "last:Update@3" }, journal);
+
+        // A copy of a paused behaviour steps (it writes down into a list of its own).
+        paused.StepPaused = true;
+        var copy = f.Runtime.Instantiate(paused.SceneObject).GetComponent<Recorder>()!;
+        copy.journal.Clear();
+        journal.Clear();
+        f.Host.Step(2);
+        Assert.False(copy.StepPaused);
+        Assert.Equal(new[] { "paused:Start@4", "paused:Update@4", "paused:Update@5" }, copy.journal);
+        Assert.DoesNotContain(journal, e => e.StartsWith("paused:"));
+    }
+
+    [Fact]
     public void Destroy_waits_for_the_end_of_the_frame_and_a_delay_counts_game_time()
     {
         var journal = new List<string>();

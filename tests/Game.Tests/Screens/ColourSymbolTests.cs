@@ -88,6 +88,41 @@ public class ColourSymbolTests
         Assert.All(symbols, s => Assert.False(s.look.IsActiveAndEnabled));
     }
 
+    private sealed class Switcher : Behaviour
+    {
+        public bool switchOn;
+        protected override void Update()
+        {
+            if (switchOn) PlayerOptions.Instance.SetColourSymbols(true);
+            switchOn = false;
+        }
+    }
+
+    [Fact]
+    public void Symbols_waiting_while_the_help_is_off_show_in_the_frame_a_step_before_them_switches_it_on()
+    {
+        using var f = new BoardFixture();
+        // Its step comes before the rings', as a screen's handlers do.
+        var switcher = new SceneObject("switcher").AddComponent<Switcher>();
+        var symbol = f.PutRing(4, RingType.NORMAL_RING, 2).GetComponentInChildren<ColourSymbol>()!;
+        f.Host.Step(3);
+        Assert.False(symbol.look.IsActiveAndEnabled);
+
+        switcher.switchOn = true;
+        f.Host.Step();
+        Assert.True(symbol.look.IsActiveAndEnabled);
+        Assert.Same(f.Runtime.Resources.Get<Sprite>(ColourSymbolArt.OverlayName(2, RingType.NORMAL_RING)), symbol.look.sprite);
+
+        // A ring made while the help is on shows at once; switched off, every symbol goes.
+        var later = f.PutRing(5, RingType.BIG_RING, 1).GetComponentInChildren<ColourSymbol>()!;
+        f.Host.Step();
+        Assert.True(later.look.IsActiveAndEnabled);
+        PlayerOptions.Instance.SetColourSymbols(false);
+        f.Host.Step();
+        Assert.False(symbol.look.IsActiveAndEnabled);
+        Assert.False(later.look.IsActiveAndEnabled);
+    }
+
     [Fact]
     public void A_clearing_ring_takes_its_symbol_with_it_as_it_fades()
     {
