@@ -55,6 +55,17 @@ public abstract class Behaviour : Component
 
     private bool stepPaused;
 
+    /// <summary>Pauses the per-frame step (<see cref="StepPaused"/>) until this behaviour's object is
+    /// next given a position or a parent: for a step that only looks after where the object sits. One
+    /// behaviour of an object waits so at a time; while another does, the step keeps running.</summary>
+    protected void PauseStepUntilMoved()
+    {
+        var obj = SceneObject;
+        if (obj.stepWaitingForMove != null && obj.stepWaitingForMove != this) return;
+        obj.stepWaitingForMove = this;
+        StepPaused = true;
+    }
+
     /// <summary>Active in the hierarchy and enabled: the engine is calling it.</summary>
     public bool IsActiveAndEnabled => enabled && SceneObject.ActiveInHierarchy && !SceneObject.IsDestroyed;
 

@@ -98,7 +98,15 @@ public sealed class SceneObject
 
     // ---- transform --------------------------------------------------------------------------
 
-    public Vector3 LocalPosition { get => localPosition; set => localPosition = value; }
+    public Vector3 LocalPosition
+    {
+        get => localPosition;
+        set
+        {
+            localPosition = value;
+            Moved();
+        }
+    }
 
     /// <summary>Rotation about the view axis, in degrees, counter-clockwise.</summary>
     public float LocalRotation { get => localRotation; set => localRotation = value; }
@@ -108,7 +116,22 @@ public sealed class SceneObject
     public Vector3 Position
     {
         get => parent == null ? localPosition : parent.TransformPoint(localPosition);
-        set => localPosition = parent == null ? value : parent.InverseTransformPoint(value);
+        set
+        {
+            localPosition = parent == null ? value : parent.InverseTransformPoint(value);
+            Moved();
+        }
+    }
+
+    /// <summary>A behaviour of this object whose per-frame step waits until the object's position or
+    /// parent is next set (<see cref="Behaviour.PauseStepUntilMoved"/>).</summary>
+    internal Behaviour? stepWaitingForMove;
+
+    private void Moved()
+    {
+        if (stepWaitingForMove is not { } waiting) return;
+        stepWaitingForMove = null;
+        waiting.StepPaused = false;
     }
 
     public float Rotation
@@ -161,6 +184,7 @@ public sealed class SceneObject
         if (parent != null) parent.children.Add(this);
         else Runtime?.AddRoot(this);
         RefreshActive();
+        Moved();
 
         if (keepWorldPosition)
         {
@@ -259,6 +283,7 @@ public sealed class SceneObject
         localPosition = source.localPosition;
         localRotation = source.localRotation;
         localScale = source.localScale;
+        Moved();
     }
 
     internal void CopyTransformAndFlagsFrom(SceneObject source)

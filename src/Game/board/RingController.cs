@@ -40,7 +40,10 @@ public sealed class RingController : Behaviour
     {
         // A ring rests at the centre of whatever holds it: the anchor or a dot. A move sequence
         // that sets the position later in the frame wins, so a glide is not disturbed.
-        if (!gliding && SceneObject.Parent != null && SceneObject.LocalPosition.LengthSquared() > CentreTolerance * CentreTolerance)
-            SceneObject.LocalPosition = Vector3.Zero;
+        var ring = SceneObject;
+        if (gliding || ring.Parent == null) return;
+        if (ring.LocalPosition.LengthSquared() > CentreTolerance * CentreTolerance) ring.LocalPosition = Vector3.Zero;
+        // At rest where it belongs: nothing changes here until the ring is placed or moved again.
+        else PauseStepUntilMoved();
     }
 }

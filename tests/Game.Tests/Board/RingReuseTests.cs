@@ -41,4 +41,29 @@ public class RingReuseTests
         }
         Assert.True(reused > 0, "no cleared ring came back in a piece");
     }
+
+    [Theory]
+    [InlineData("local position")]
+    [InlineData("world position")]
+    [InlineData("another dot")]
+    public void A_ring_at_rest_that_is_moved_off_its_centre_goes_back_to_it_the_next_frame(string how)
+    {
+        using var f = new BoardFixture();
+        var ring = f.PutRing(4, RingType.BIG_RING, 1);
+        f.Host.Step(5);
+        Assert.Equal(System.Numerics.Vector3.Zero, ring.LocalPosition);
+
+        var aside = new System.Numerics.Vector3(0.4f, -0.3f, 0);
+        if (how == "local position") ring.LocalPosition = aside;
+        else if (how == "world position") ring.Position = ring.Position + aside;
+        else ring.SetParent(f.Board.dots[0], keepWorldPosition: true);
+        Assert.NotEqual(System.Numerics.Vector3.Zero, ring.LocalPosition);
+        f.Host.Step();
+        Assert.Equal(System.Numerics.Vector3.Zero, ring.LocalPosition);
+        // And again, after resting a while where it is now.
+        f.Host.Step(5);
+        ring.LocalPosition = aside;
+        f.Host.Step();
+        Assert.Equal(System.Numerics.Vector3.Zero, ring.LocalPosition);
+    }
 }
