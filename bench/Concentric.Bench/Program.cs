@@ -100,6 +100,7 @@ public static class Program
             using var bot = new BotPlayer(seed: 7);
             bot.PlayOneGame();
         }
+        BotGamesRun.WarmUp(seconds: 2);
         // The last methods to come due are compiled on a background thread: give it a moment.
         Thread.Sleep(500);
     }
