@@ -55,6 +55,9 @@ public sealed class UIText : Behaviour
     /// label has held a text this long.</summary>
     public void SetNumber(int value, string prefix = "")
     {
+        // Labels are kept showing a number every frame (the score, the swaps): the same number over
+        // an unchanged label costs a comparison instead of formatting it to find that out.
+        if (Version == numberVersion && value == number && ReferenceEquals(prefix, numberPrefix)) return;
         if (prefix.Length > MostCharsInPlace - 11)
         {
             text = prefix + value.ToString(CultureInfo.InvariantCulture);
@@ -64,7 +67,13 @@ public sealed class UIText : Behaviour
         prefix.CopyTo(next);
         value.TryFormat(next[prefix.Length..], out int written, default, CultureInfo.InvariantCulture);
         SetChars(next[..(prefix.Length + written)]);
+        (number, numberPrefix, numberVersion) = (value, prefix, Version);
     }
+
+    // The number SetNumber last wrote, and the version it left the label at.
+    private int number;
+    private string? numberPrefix;
+    private int numberVersion = -1;
 
     /// <summary>The longest text <see cref="SetChars"/> keeps in place; longer ones become strings.</summary>
     public const int MostCharsInPlace = 256;

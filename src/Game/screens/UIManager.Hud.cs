@@ -14,9 +14,9 @@ public sealed partial class UIManager
     // Numbers are written into their labels in place (SetNumber): a score that climbs makes no strings.
     private void RefreshHud()
     {
-        shownScore.Show(txtScore, ScoreKeeper.Instance.Score);
-        shownBest.Show(txtBestScore, ScoreKeeper.Instance.BestScore);
-        shownSwaps.Show(txtChangeRing, CoinWallet.Instance.Coins);
+        txtScore?.SetNumber(ScoreKeeper.Instance.Score);
+        txtBestScore?.SetNumber(ScoreKeeper.Instance.BestScore);
+        txtChangeRing?.SetNumber(CoinWallet.Instance.Coins);
         if (gameManager.combo > 1) ShowCombo(); else HideCombo();
         SetActive(clockGroup, !questGame.IsEndless);
         // The bonus-time notice lasts as long as its fade. One cut short (endless play hid the clock,
@@ -25,13 +25,12 @@ public sealed partial class UIManager
     }
 
     private Animator? bonusFade;
-    private ShownNumber shownScore, shownBest, shownSwaps, shownCombo;
 
     public void ShowCombo()
     {
         if (txtCombo == null) return;
         txtCombo.SceneObject.SetActive(true);
-        shownCombo.Show(txtCombo, gameManager.combo, "x");
+        txtCombo.SetNumber(gameManager.combo, "x");
     }
 
     public void HideCombo() => SetActive(txtCombo, false);
