@@ -12,7 +12,10 @@ namespace Concentric.Engine;
 /// </summary>
 public sealed class BlobCache
 {
-    private static readonly byte[] Magic = "CCB1"u8.ToArray();
+    // The key's hash and the checksum are XxHash64: plain scalar code, ready compiled in the program,
+    // where the vectorised hashes are compiled again at start on machines wider than the program's
+    // baseline, which cost a start a few milliseconds before the first byte was hashed.
+    private static readonly byte[] Magic = "CCB2"u8.ToArray();
     private const int FixedHeader = 4 + 4 + 4 + 8; // magic, key length, payload length, payload checksum
     private int writeFailures;
 
@@ -23,8 +26,9 @@ public sealed class BlobCache
     /// <summary>A short stable key made of the given parts (a hash, so any text can go in).</summary>
     public static string KeyOf(params string[] parts)
     {
+        // The file also holds the whole key and is only trusted when it matches, so 64 bits are plenty.
         var text = string.Join("\n", parts);
-        return Convert.ToHexStringLower(XxHash128.Hash(Encoding.UTF8.GetBytes(text)));
+        return XxHash64.HashToUInt64(Encoding.UTF8.GetBytes(text)).ToString("x16", System.Globalization.CultureInfo.InvariantCulture);
     }
 
     public string PathOf(string key) => Path.Combine(Folder, KeyOf(key) + ".bin");
@@ -60,7 +64,7 @@ public sealed class BlobCache
                 return Damaged(path, "it holds another key");
             if (buffer.Length < payload) buffer = new byte[payload];
             if (RandomAccess.Read(handle, buffer.AsSpan(0, payload), FixedHeader + keyLength) != payload
-                || XxHash3.HashToUInt64(buffer.AsSpan(0, payload)) != checksum)
+                || XxHash64.HashToUInt64(buffer.AsSpan(0, payload)) != checksum)
                 return Damaged(path, "its checksum does not match");
             length = payload;
             return true;
@@ -87,7 +91,7 @@ public sealed class BlobCache
             Magic.CopyTo(header);
             BitConverter.TryWriteBytes(header[4..], keyBytes.Length);
             BitConverter.TryWriteBytes(header[8..], payload.Length);
-            BitConverter.TryWriteBytes(header[12..], XxHash3.HashToUInt64(payload));
+            BitConverter.TryWriteBytes(header[12..], XxHash64.HashToUInt64(payload));
             // No flush to the disk: a file cut short by a crash fails its checksum and is made again.
             using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None, 1))
             {

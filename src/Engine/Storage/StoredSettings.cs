@@ -98,10 +98,14 @@ public sealed class StoredSettings
         }
         try
         {
-            var read = JsonSerializer.Deserialize<Dictionary<string, JsonElement>>(WithoutByteOrderMark(bytes));
-            if (read == null) throw new JsonException("the file holds null");
-            foreach (var (k, v) in read)
+            // Read as a document: the serializer's readers cost more to set up than this small file takes to read.
+            using var document = JsonDocument.Parse(WithoutByteOrderMark(bytes));
+            var root = document.RootElement;
+            if (root.ValueKind == JsonValueKind.Null) throw new JsonException("the file holds null");
+            if (root.ValueKind != JsonValueKind.Object) throw new JsonException($"the file holds {root.ValueKind.ToString().ToLowerInvariant()} instead of an object");
+            foreach (var property in root.EnumerateObject())
             {
+                var (k, v) = (property.Name, property.Value);
                 if (v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out int number)) values[k] = number;
                 else if (v.ValueKind == JsonValueKind.String) texts[k] = v.GetString()!;
                 else throw new JsonException($"'{k}' holds neither a whole number nor a text");
@@ -127,8 +131,8 @@ public sealed class StoredSettings
         }
     }
 
-    private static ReadOnlySpan<byte> WithoutByteOrderMark(byte[] bytes) =>
-        bytes.AsSpan().StartsWith("\uFEFF"u8) ? bytes.AsSpan(3) : bytes;
+    private static ReadOnlyMemory<byte> WithoutByteOrderMark(byte[] bytes) =>
+        bytes.AsSpan().StartsWith("\uFEFF"u8) ? bytes.AsMemory(3) : bytes;
 
     private void LeaveAlone(string reason)
     {

@@ -400,4 +400,21 @@ public class ObjectFileTests
             "File Openned.\n" + f.PathOf("(Notebook).ub"),
         }, f.LinesOf(LogLevel.Info));
     }
+    [Theory]
+    [InlineData(typeof(Prefs))]
+    [InlineData(typeof(Concentric.Game.Shop.GameData))]
+    public void The_stored_types_are_read_with_the_contracts_the_compiler_wrote(Type stored)
+    {
+        // Worked out by reflection instead, the first read at start-up compiled hundreds of the serializer's methods.
+        var info = ObjectJson.Options.GetTypeInfo(stored);
+        Assert.Same(ObjectFileContracts.Default, info.OriginatingResolver);
+        // Only fields reach the file, as for every other type.
+        Assert.All(info.Properties, p => Assert.IsAssignableFrom<System.Reflection.FieldInfo>(p.AttributeProvider));
+    }
+
+    [Theory]
+    [InlineData(typeof(Device))]
+    [InlineData(typeof(CipherSettings))]
+    public void The_librarys_assets_are_read_with_the_contracts_the_compiler_wrote(Type asset) =>
+        Assert.Same(FoundationAssetContracts.Default, FoundationAssetJson.Options.GetTypeInfo(asset).OriginatingResolver);
 }

@@ -22,7 +22,7 @@ public abstract class ScriptableSingleton<T> : ScriptableSingleton where T : Scr
     /// <summary>The asset's name in the resources: the class name without its namespace.</summary>
     public static string resourceName => typeof(T).Name;
 
-    public static T instance => Load(static resources => resources.LoadAsset<T>(resourceName));
+    public static T instance => Load(static resources => resources.LoadAsset<T>(resourceName, FoundationAssetJson.Options));
 
     /// <summary>The asset, read on first access with <paramref name="read"/> from the running game's
     /// resources, or the shipped ones when no game runs. For an asset that the plain asset reader

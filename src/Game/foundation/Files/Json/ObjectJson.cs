@@ -36,7 +36,7 @@ internal static class ObjectJson
             // for it, so it is written as a quoted name ("NaN", "Infinity", "-Infinity") and read
             // back from that, or from the bare name (see NonFiniteLiterals).
             NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
-            TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { FieldsOnly } },
+            TypeInfoResolver = JsonTypeInfoResolver.Combine(ObjectFileContracts.Default, new DefaultJsonTypeInfoResolver()).WithAddedModifier(FieldsOnly),
         };
         options.Converters.Add(new Vector2JsonConverter());
         options.Converters.Add(new Vector3JsonConverter());
