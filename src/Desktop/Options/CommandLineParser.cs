@@ -86,13 +86,21 @@ internal static class CommandLineParser
             Description = "With --replay: play it back with no window, as fast as possible",
         };
 
-        public Definition()
+        /// <param name="withHelpAndVersion">Whether --help and --version are known. They read the option
+        /// library's texts, which cost a start a few milliseconds, so a command line that names neither
+        /// (nor a response file that could) is read without them, with the same result.</param>
+        public Definition(bool withHelpAndVersion = true)
         {
             foreach (var option in new Option[] { DataDir, Seed, Size, Fullscreen, Font, QuitAfter, Screenshot, Record, Replay, Adverts, Headless })
                 Root.Options.Add(option);
+            if (!withHelpAndVersion) return;
             Root.Options.Add(new HelpOption());
             Root.Options.Add(new VersionOption());
         }
+
+        /// <summary>Whether any word could ask for help or the version: their names, their short forms, a response file.</summary>
+        public static bool MayAskForHelpOrVersion(IReadOnlyList<string> args) =>
+            args.Any(a => a.StartsWith('@') || a is "--version" or "-h" or "/h" or "-?" or "/?" || a.StartsWith("--help", StringComparison.Ordinal));
 
         private static WindowSize? ParseSize(ArgumentResult result)
         {
@@ -132,7 +140,7 @@ internal static class CommandLineParser
 
     public static ParsedCommandLine Parse(IReadOnlyList<string> args)
     {
-        var d = new Definition();
+        var d = new Definition(Definition.MayAskForHelpOrVersion(args));
         var result = d.Root.Parse(args);
 
         var errors = result.Errors.Select(e => e.Message).ToList();

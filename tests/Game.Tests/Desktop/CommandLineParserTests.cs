@@ -33,6 +33,8 @@ public class CommandLineParserTests
     [Theory]
     [InlineData("--help")]
     [InlineData("-h")]
+    [InlineData("-?")]
+    [InlineData("/?")]
     [InlineData("--seed 3 --help")]
     public void Help_prints_every_option_and_succeeds(string line)
     {
@@ -41,6 +43,26 @@ public class CommandLineParserTests
         Assert.Equal(0, parsed.ExitCode);
         foreach (var option in new[] { "--data-dir", "--seed", "--size", "--fullscreen", "--font", "--quit-after", "--screenshot", "--adverts" })
             Assert.Contains(option, parsed.Text);
+    }
+
+    [Fact]
+    public void Version_and_help_named_in_a_response_file_are_known_too()
+    {
+        var version = CommandLineParser.Parse(new[] { "--version" });
+        Assert.False(version.ShouldRun);
+        Assert.Equal(0, version.ExitCode);
+        Assert.NotEmpty(version.Text.Trim());
+
+        var file = Path.GetTempFileName();
+        try
+        {
+            File.WriteAllText(file, "--seed 3 --help");
+            var parsed = CommandLineParser.Parse(new[] { "@" + file });
+            Assert.False(parsed.ShouldRun);
+            Assert.Equal(0, parsed.ExitCode);
+            Assert.Contains("--quit-after", parsed.Text);
+        }
+        finally { File.Delete(file); }
     }
 
     [Fact]
