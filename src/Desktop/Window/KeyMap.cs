@@ -18,10 +18,10 @@ internal static class KeyMap
     }
 
     /// <summary>The engine's bit for a window key code (bit i: the key i of <see cref="Key"/>); 0 for a key the engine does not know.</summary>
-    public static UInt128 BitOf(KeyboardKey code)
+    public static KeySet BitOf(KeyboardKey code)
     {
         int index = Array.IndexOf(Codes, code);
-        return index < 0 || code == KeyboardKey.Null ? UInt128.Zero : UInt128.One << index;
+        return code == KeyboardKey.Null ? KeySet.None : KeySet.Of(index);
     }
 
     public static KeyboardKey CodeOf(Key key) => key switch

@@ -187,8 +187,8 @@ internal sealed unsafe class RaylibHost : IHost, IDesktopWindow, IDisposable
         var codes = KeyMap.Codes;
         for (int i = 0; i < codes.Length; i++)
         {
-            if (Raylib.IsKeyPressed(codes[i])) input.keysPressed |= UInt128.One << i;
-            if (Raylib.IsKeyDown(codes[i])) input.keysHeld |= UInt128.One << i;
+            if (Raylib.IsKeyPressed(codes[i])) input.keysPressed |= KeySet.Of(i);
+            if (Raylib.IsKeyDown(codes[i])) input.keysHeld |= KeySet.Of(i);
         }
         // The key state alone loses a key that went down and up within one frame (a quick tap, an
         // automation tool); the library's queue of this frame's presses still holds it.

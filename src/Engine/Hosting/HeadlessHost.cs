@@ -15,7 +15,7 @@ public sealed class HeadlessHost : IHost
     private bool wasHeld;
     private bool pressQueued;
     private bool releaseQueued;
-    private UInt128 keysQueued;
+    private KeySet keysQueued;
     private float wheelQueued;
 
     public HeadlessHost(Vector2? screenSize = null, IAudioDevice? audio = null)
@@ -145,7 +145,7 @@ public sealed class HeadlessHost : IHost
         wasHeld = held;
         pressQueued = false;
         releaseQueued = false;
-        keysQueued = UInt128.Zero;
+        keysQueued = KeySet.None;
         wheelQueued = 0;
     }
 

@@ -11,19 +11,19 @@ public struct InputFrame
     public bool pointerPressed;
     public bool pointerReleased;
     /// <summary>Bit i set: key i (of <see cref="Key"/>) went down this frame. 128 bits: room for every key the enumeration will hold.</summary>
-    public UInt128 keysPressed;
+    public KeySet keysPressed;
     /// <summary>Bit i set: key i is held.</summary>
-    public UInt128 keysHeld;
+    public KeySet keysHeld;
     /// <summary>How far the mouse wheel turned this frame, in notches; positive away from the user.</summary>
     public float wheel;
 
     /// <summary>The bit of one key in <see cref="keysPressed"/> and <see cref="keysHeld"/>.</summary>
-    public static UInt128 Bit(Key key) => UInt128.One << (int)key;
+    public static KeySet Bit(Key key) => KeySet.Of((int)key);
 
     /// <summary>The bits of several keys together.</summary>
-    public static UInt128 Bits(params Key[] keys)
+    public static KeySet Bits(params Key[] keys)
     {
-        var bits = UInt128.Zero;
+        var bits = KeySet.None;
         foreach (var key in keys) bits |= Bit(key);
         return bits;
     }

@@ -18,11 +18,11 @@ public sealed class PointerInput
     /// <summary>The mouse wheel's turn this frame, in notches; positive away from the user.</summary>
     public float Wheel => frame.wheel;
 
-    public bool KeyPressed(Key key) => (frame.keysPressed & InputFrame.Bit(key)) != UInt128.Zero;
+    public bool KeyPressed(Key key) => !(frame.keysPressed & InputFrame.Bit(key)).IsEmpty;
     /// <summary>Whether any key of a set (bits as in <see cref="InputFrame.Bit"/>) went down this frame.</summary>
-    public bool AnyKeyPressed(UInt128 keys) => (frame.keysPressed & keys) != UInt128.Zero;
+    public bool AnyKeyPressed(KeySet keys) => !(frame.keysPressed & keys).IsEmpty;
 
-    public bool KeyHeld(Key key) => (frame.keysHeld & InputFrame.Bit(key)) != UInt128.Zero;
+    public bool KeyHeld(Key key) => !(frame.keysHeld & InputFrame.Bit(key)).IsEmpty;
 
     /// <summary>Set by a screen-element layer when the pointer's press of this frame landed on a
     /// control: the press then belongs to the control, and board play ignores it.</summary>

@@ -21,7 +21,7 @@ public sealed class KeyboardPlay : Behaviour
     public const int CentreDot = 4;
 
     /// <summary>Every key this plays with: the digits 1 to 9 of both kinds and the arrows.</summary>
-    private static readonly UInt128 PlayKeys = InputFrame.Bits(
+    private static readonly KeySet PlayKeys = InputFrame.Bits(
         [.. Enumerable.Range(1, 9).Select(d => Key.Digit0 + d), .. Enumerable.Range(1, 9).Select(d => Key.Keypad0 + d), Key.Up, Key.Down, Key.Left, Key.Right]);
 
     /// <summary>The board's dots by row (top first) and column (left first).</summary>

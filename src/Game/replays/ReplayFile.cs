@@ -43,7 +43,7 @@ public sealed class ReplayFile
         [JsonPropertyName("p")] public int Pointer { get; init; }
         /// <summary>Bit i: key i of the game's key list went down this frame. A whole number of up to
         /// 128 bits; the keys below 64 keep the bits they always had, so older files read the same.</summary>
-        [JsonPropertyName("k")] public UInt128 Keys { get; init; }
+        [JsonPropertyName("k"), JsonConverter(typeof(KeySetAsNumber))] public KeySet Keys { get; init; }
         /// <summary>The mouse wheel's turn this frame; left out when it did not turn.</summary>
         [JsonPropertyName("w"), JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingDefault)] public float Wheel { get; init; }
     }
@@ -70,7 +70,7 @@ public sealed class ReplayFile
                 runCount = 1;
             }
             bool changed = i == 0 || input.pointerPosition != last.pointerPosition || input.pointerHeld != last.pointerHeld
-                || input.pointerPressed || input.pointerReleased || input.keysPressed != UInt128.Zero || input.wheel != 0;
+                || input.pointerPressed || input.pointerReleased || !input.keysPressed.IsEmpty || input.wheel != 0;
             if (changed)
                 file.Input.Add(new InputChange
                 {
@@ -100,7 +100,7 @@ public sealed class ReplayFile
             {
                 // Presses, releases and key presses belong to one frame; position and holding last.
                 current.pointerPressed = current.pointerReleased = false;
-                current.keysPressed = UInt128.Zero;
+                current.keysPressed = KeySet.None;
                 current.wheel = 0;
                 if (change < Input.Count && Input[change].Frame == frame)
                 {

@@ -45,7 +45,7 @@ public sealed class KeyboardFocus : Behaviour
         return stop;
     }
 
-    private static readonly UInt128 Arrows = InputFrame.Bits(Key.Up, Key.Down, Key.Left, Key.Right);
+    private static readonly KeySet Arrows = InputFrame.Bits(Key.Up, Key.Down, Key.Left, Key.Right);
 
     protected override void Update()
     {

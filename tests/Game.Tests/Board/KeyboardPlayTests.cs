@@ -168,7 +168,9 @@ public class KeyboardPlayTests
             var path = Path.Combine(folder, "keys.replay.json");
             recorder.ToFile(8, 540, 960, swaps).Save(path);
             var file = ReplayFile.Load(path);
-            Assert.Contains(file.Input, c => c.Keys > ulong.MaxValue);
+            Assert.Contains(file.Input, c => c.Keys.High != 0);
+            // Kept as one whole number, as replays always held it.
+            Assert.Matches("\"k\":[0-9]{20,}", File.ReadAllText(path));
             Assert.True(file.Drops.Count >= 10);
             Assert.Null(HeadlessReplay.Play(file));
         }

@@ -41,7 +41,7 @@ public class InputMappingTests
     [Theory]
     [InlineData(KeyboardKey.Null)]
     [InlineData(KeyboardKey.Pause)]
-    public void A_key_the_engine_does_not_know_sets_no_bit(KeyboardKey code) => Assert.Equal(UInt128.Zero, KeyMap.BitOf(code));
+    public void A_key_the_engine_does_not_know_sets_no_bit(KeyboardKey code) => Assert.Equal(KeySet.None, KeyMap.BitOf(code));
 
     // Each row: held, library pressed flag, library released flag, per frame; then the expected edges.
     [Theory]
