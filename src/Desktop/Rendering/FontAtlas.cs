@@ -17,24 +17,41 @@ internal static unsafe class FontAtlas
     private const int Padding = 4;
     private const int HeaderInts = 6, GlyphInts = 8;
 
-    public static Font? Load(string path, int size, int[] codepoints, BlobCache? cache)
+    /// <summary>A font's atlas as the cache keeps it, read from the disk but not yet on the GPU.</summary>
+    public sealed record Stored(string Path, byte[] Bytes, int Length);
+
+    /// <summary>Reads the kept atlas of a font file, touching no graphics: a worker can do it while the window opens.</summary>
+    public static Stored? Read(string path, int size, int[] codepoints, BlobCache? cache)
     {
-        string key;
+        if (cache == null || KeyOf(path, size, codepoints) is not { } key) return null;
+        var stored = Array.Empty<byte>();
+        return cache.TryRead(key, ref stored, out int length) ? new Stored(path, stored, length) : null;
+    }
+
+    /// <param name="readAhead">The atlas read by <see cref="Read"/> beforehand, used when it is of this file.</param>
+    public static Font? Load(string path, int size, int[] codepoints, BlobCache? cache, Stored? readAhead = null)
+    {
+        var stored = readAhead?.Path == path ? readAhead : Read(path, size, codepoints, cache);
+        if (stored != null && FromCache(stored.Bytes.AsSpan(0, stored.Length), codepoints.Length) is { } cached) return cached;
+        if (KeyOf(path, size, codepoints) is not { } key) return null;
+        var made = Rasterise(path, size, codepoints, out var bytes);
+        if (made != null && bytes != null) cache?.Write(key, bytes);
+        return made;
+    }
+
+    /// <summary>The cache key of the file as it is now; null when it cannot be looked at.</summary>
+    private static string? KeyOf(string path, int size, int[] codepoints)
+    {
         try
         {
             var info = new FileInfo(path);
             if (!info.Exists) return null;
-            key = $"{Format}\n{info.FullName}\n{info.Length}\n{info.LastWriteTimeUtc.Ticks}\n{size}\n{string.Join(',', codepoints)}";
+            return $"{Format}\n{info.FullName}\n{info.Length}\n{info.LastWriteTimeUtc.Ticks}\n{size}\n{string.Join(',', codepoints)}";
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             return null;
         }
-        var stored = Array.Empty<byte>();
-        if (cache != null && cache.TryRead(key, ref stored, out int length) && FromCache(stored.AsSpan(0, length), codepoints.Length) is { } cached) return cached;
-        var made = Rasterise(path, size, codepoints, out var bytes);
-        if (made != null && bytes != null) cache?.Write(key, bytes);
-        return made;
     }
 
     private static Font? Rasterise(string path, int size, int[] codepoints, out byte[]? forCache)

@@ -57,17 +57,27 @@ internal sealed unsafe class GameFont : ITextMetrics, IDisposable
         return list.ToArray();
     }
 
+    /// <summary>Reads the kept atlas of the font that <see cref="Load"/> will try first, on a worker while
+    /// the window opens, so loading it then only hands it to the GPU.</summary>
+    public static Task<FontAtlas.Stored?> ReadAhead(string? commandLineFile, Task<string?> fontconfig, BlobCache? cache) =>
+        fontconfig.ContinueWith(_ => Candidates(commandLineFile, fontconfig) is [var first, ..] ? FontAtlas.Read(first, LoadSize, Codepoints(), cache) : null, TaskScheduler.Default);
+
+    private static List<string> Candidates(string? commandLineFile, Task<string?> fontconfig) =>
+        FontLocator.Candidates(commandLineFile, fontconfig.Result, LinkLauncher.Current, FontLocator.WindowsFontsFolder());
+
     /// <param name="fontconfig">The system's answer for its sans-serif font, asked for while the window opened.</param>
-    public static GameFont Load(string? commandLineFile, Task<string?> fontconfig, BlobCache? cache = null)
+    /// <param name="readAhead">What <see cref="ReadAhead"/> read, if it was asked to.</param>
+    public static GameFont Load(string? commandLineFile, Task<string?> fontconfig, BlobCache? cache = null, Task<FontAtlas.Stored?>? readAhead = null)
     {
         if (!string.IsNullOrWhiteSpace(commandLineFile) && !(File.Exists(commandLineFile) && FontLocator.HasUsableExtension(commandLineFile)))
             Log.Warning($"The font '{commandLineFile}' is not a TTF or OTF file that can be read; using the system's font.");
 
-        var candidates = FontLocator.Candidates(commandLineFile, fontconfig.Result, LinkLauncher.Current, FontLocator.WindowsFontsFolder());
+        var candidates = Candidates(commandLineFile, fontconfig);
         var codepoints = Codepoints();
+        var stored = readAhead?.GetAwaiter().GetResult();
         foreach (var path in candidates)
         {
-            if (FontAtlas.Load(path, LoadSize, codepoints, cache) is not { } font)
+            if (FontAtlas.Load(path, LoadSize, codepoints, cache, stored) is not { } font)
             {
                 Log.Warning($"Could not load the font {path}; trying the next one.");
                 continue;

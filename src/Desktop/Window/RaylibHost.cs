@@ -32,6 +32,7 @@ internal sealed unsafe class RaylibHost : IHost, IDesktopWindow, IDisposable
     private readonly LinkLauncher links = new();
     private GameArea area;
     private bool texturesReady;
+    private bool collectAfterStart;
     private PointerEdges pointer;
     private int frameRate = 60;
     private bool quitRequested;
@@ -45,6 +46,7 @@ internal sealed unsafe class RaylibHost : IHost, IDesktopWindow, IDisposable
     private readonly WindowPlacement? remembered;
     private readonly WindowSize size;
     private readonly Task<string?> fontconfig;
+    private readonly Task<FontAtlas.Stored?> fontAhead;
     private readonly Task<Sprite[]> icon;
     private readonly Task<IAudioDevice> openingAudio;
     private readonly List<Sprite> preparedEarly = new();
@@ -68,6 +70,7 @@ internal sealed unsafe class RaylibHost : IHost, IDesktopWindow, IDisposable
         // Asking fontconfig starts a process, drawing the icon takes a moment, and opening the sound
         // device takes a while even when there is none: all happen on workers while the window opens.
         fontconfig = Task.Run(FontLocator.AskFontconfig);
+        fontAhead = GameFont.ReadAhead(options.FontFile, fontconfig, cache?.Fonts);
         icon = Task.Run(WindowIcon.Make);
         // Set before the sound device opens on its worker, which holds the library's lines back while
         // it opens and then restores this level: set later, it would let them through.
@@ -102,7 +105,7 @@ internal sealed unsafe class RaylibHost : IHost, IDesktopWindow, IDisposable
             if (windowed.Width != size.Width || windowed.Height != size.Height) Raylib.SetWindowSize(windowed.Width, windowed.Height);
             Raylib.SetWindowPosition(windowed.X, windowed.Y);
         }
-        font = GameFont.Load(options.FontFile, fontconfig, cache?.Fonts);
+        font = GameFont.Load(options.FontFile, fontconfig, cache?.Fonts, fontAhead);
         Log.Info($"Text font: {font.Source}");
         presenter = new FramePresenter(new SceneRenderer(textures, font), new UiRenderer(textures, font));
         WindowOpen = true;
@@ -237,6 +240,13 @@ internal sealed unsafe class RaylibHost : IHost, IDesktopWindow, IDisposable
         // Not EndDrawing: that would also wait and take in input, which the frame loop does at the
         // start of each frame, and it saves a picture of its own on F12.
         Rlgl.DrawRenderBatchActive();
+        if (collectAfterStart)
+        {
+            // Handing the frame to the driver takes a few milliseconds outside managed code, which a
+            // collection on a worker does not stop: it runs then instead of on the first frame's path.
+            collectAfterStart = false;
+            ThreadPool.UnsafeQueueUserWorkItem(static _ => GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true), null);
+        }
         Raylib.SwapScreenBuffer();
     }
 
@@ -254,8 +264,9 @@ internal sealed unsafe class RaylibHost : IHost, IDesktopWindow, IDisposable
         textures.UploadAll(runtime.Resources.All<Sprite>());
         textures.UploadAll(preparedEarly, includeOnDemand: true);
         preparedEarly.Clear();
-        // What start-up made and dropped (files read, levels built) goes back to the system before play.
-        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        // What start-up made and dropped (files read, levels built) goes back to the system before play,
+        // collected while the first frame goes to the driver (see Present).
+        collectAfterStart = true;
     }
 
     public void OpenLink(string url, Action<string> failed) => links.Open(url, failed);

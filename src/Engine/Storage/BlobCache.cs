@@ -37,7 +37,9 @@ public sealed class BlobCache
     public byte[]? TryRead(string key)
     {
         byte[] buffer = Array.Empty<byte>();
-        return TryRead(key, ref buffer, out int length) ? buffer.AsSpan(0, length).ToArray() : null;
+        if (!TryRead(key, ref buffer, out int length)) return null;
+        // The buffer was made for this read, so it is the payload's size already: no copy.
+        return length == buffer.Length ? buffer : buffer.AsSpan(0, length).ToArray();
     }
 
     /// <summary>Reads the bytes kept under the key into <paramref name="buffer"/> (grown when too
