@@ -8,11 +8,15 @@ internal static unsafe class WindowIcon
 {
     private static readonly int[] Sizes = { 16, 32, 48, 64, 128 };
 
-    /// <summary>Draws the icon at every size; a worker does it while the window opens.</summary>
+    /// <summary>The icon at every size, drawn once and then read from the art cache; a worker does it while the window opens.</summary>
     public static Engine.Sprite[] Make()
     {
         var sprites = new Engine.Sprite[Sizes.Length];
-        for (int i = 0; i < Sizes.Length; i++) sprites[i] = WindowIconArt.Make(Sizes[i]);
+        for (int i = 0; i < Sizes.Length; i++)
+        {
+            int size = Sizes[i];
+            sprites[i] = ArtCache.Get($"window-icon-{size}", () => WindowIconArt.Make(size));
+        }
         return sprites;
     }
 
