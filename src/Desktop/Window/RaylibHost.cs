@@ -46,7 +46,7 @@ internal sealed unsafe class RaylibHost : IHost, IDesktopWindow, IDisposable
     private readonly WindowPlacement? remembered;
     private readonly WindowSize size;
     private readonly Task<string?> fontconfig;
-    private readonly Task<FontAtlas.Stored?> fontAhead;
+    private Task<FontAtlas.Stored?>? fontAhead;
     private readonly Task<Sprite[]> icon;
     private readonly Task<IAudioDevice> openingAudio;
     private readonly List<Sprite> preparedEarly = new();
@@ -106,6 +106,8 @@ internal sealed unsafe class RaylibHost : IHost, IDesktopWindow, IDisposable
             Raylib.SetWindowPosition(windowed.X, windowed.Y);
         }
         font = GameFont.Load(options.FontFile, fontconfig, cache?.Fonts, fontAhead);
+        // The atlas read ahead is on the GPU now; its bytes go with the collection after start-up.
+        fontAhead = null;
         Log.Info($"Text font: {font.Source}");
         presenter = new FramePresenter(new SceneRenderer(textures, font), new UiRenderer(textures, font));
         WindowOpen = true;
