@@ -32,7 +32,6 @@ internal sealed unsafe class RaylibHost : IHost, IDesktopWindow, IDisposable
     private readonly LinkLauncher links = new();
     private GameArea area;
     private bool texturesReady;
-    private bool collectAfterStart;
     private PointerEdges pointer;
     private int frameRate = 60;
     private bool quitRequested;
@@ -242,13 +241,6 @@ internal sealed unsafe class RaylibHost : IHost, IDesktopWindow, IDisposable
         // Not EndDrawing: that would also wait and take in input, which the frame loop does at the
         // start of each frame, and it saves a picture of its own on F12.
         Rlgl.DrawRenderBatchActive();
-        if (collectAfterStart)
-        {
-            // Handing the frame to the driver takes a few milliseconds outside managed code, which a
-            // collection on a worker does not stop: it runs then instead of on the first frame's path.
-            collectAfterStart = false;
-            ThreadPool.UnsafeQueueUserWorkItem(static _ => GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true), null);
-        }
         Raylib.SwapScreenBuffer();
     }
 
@@ -266,9 +258,10 @@ internal sealed unsafe class RaylibHost : IHost, IDesktopWindow, IDisposable
         textures.UploadAll(runtime.Resources.All<Sprite>());
         textures.UploadAll(preparedEarly, includeOnDemand: true);
         preparedEarly.Clear();
-        // What start-up made and dropped (files read, levels built) goes back to the system before play,
-        // collected while the first frame goes to the driver (see Present).
-        collectAfterStart = true;
+        // What start-up made and dropped (files read, levels built) goes back to the system before play.
+        // Before the first frame is drawn, not while: the driver's first frame takes memory of its own,
+        // and the program's peak would be the two together.
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 
     public void OpenLink(string url, Action<string> failed) => links.Open(url, failed);
