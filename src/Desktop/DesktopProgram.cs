@@ -93,6 +93,8 @@ internal static class DesktopProgram
                     GameSetup.Install(runtime);
                     if (options.Adverts is { } adverts) AdvertisingService.Instance.SetNetworkForThisRun(adverts);
                     GameSetup.Start(runtime);
+                    // The behaviours' starts too, which the first frame would otherwise run.
+                    runtime.RunStarts();
                     warm.Wait();
                     openingHost.ReadTexturesAhead(runtime);
                 });

@@ -177,6 +177,17 @@ public sealed class Runtime
         }
     }
 
+    /// <summary>
+    /// Runs now the Start of every behaviour still waiting for its first frame, as the next frame would
+    /// before its per-frame steps. A host that puts the game together on a worker while its window
+    /// opens calls it there, so the first frame on screen has less to do.
+    /// </summary>
+    public void RunStarts()
+    {
+        Current = this;
+        RunPendingStarts();
+    }
+
     private void RunPendingStarts()
     {
         // Index loop: a Start may activate more behaviours, which then start in this same pass.

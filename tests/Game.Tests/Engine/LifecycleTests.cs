@@ -36,6 +36,27 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void Starts_run_ahead_of_the_first_frame_run_once_in_the_same_order()
+    {
+        var journal = new List<string>();
+        var f = new EngineFixture(rt =>
+        {
+            var a = new SceneObject("a");
+            Add(a, journal, "a");
+            var b = new SceneObject("b");
+            b.SetParent(a);
+            Add(b, journal, "b");
+        });
+        f.Runtime.RunStarts();
+        f.Host.Step(2);
+        Assert.Equal(new[]
+        {
+            "a:Awake@0", "a:OnEnable@0", "b:Awake@0", "b:OnEnable@0",
+            "a:Start@0", "b:Start@0", "a:Update@1", "b:Update@1", "a:Update@2", "b:Update@2",
+        }, journal);
+    }
+
+    [Fact]
     public void Deactivating_stops_updates_and_sequences_and_reactivating_does_not_wake_or_start_again()
     {
         var journal = new List<string>();
