@@ -14,8 +14,10 @@ public class LifecycleTests
         return r;
     }
 
-    [Fact]
-    public void Scene_behaviours_wake_after_the_whole_tree_exists_and_start_before_their_first_update()
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(true, 0)] // started ahead of the first frame (Runtime.RunStarts), as the desktop does on its worker
+    public void Scene_behaviours_wake_after_the_whole_tree_exists_and_start_once_before_their_first_update(bool startsAhead, int startFrame)
     {
         var journal = new List<string>();
         var f = new EngineFixture(rt =>
@@ -27,32 +29,12 @@ public class LifecycleTests
             Add(b, journal, "b");
             journal.Add("built");
         });
+        if (startsAhead) f.Runtime.RunStarts();
         f.Host.Step(2);
         Assert.Equal(new[]
         {
             "built", "a:Awake@0", "a:OnEnable@0", "b:Awake@0", "b:OnEnable@0",
-            "a:Start@1", "b:Start@1", "a:Update@1", "b:Update@1", "a:Update@2", "b:Update@2",
-        }, journal);
-    }
-
-    [Fact]
-    public void Starts_run_ahead_of_the_first_frame_run_once_in_the_same_order()
-    {
-        var journal = new List<string>();
-        var f = new EngineFixture(rt =>
-        {
-            var a = new SceneObject("a");
-            Add(a, journal, "a");
-            var b = new SceneObject("b");
-            b.SetParent(a);
-            Add(b, journal, "b");
-        });
-        f.Runtime.RunStarts();
-        f.Host.Step(2);
-        Assert.Equal(new[]
-        {
-            "a:Awake@0", "a:OnEnable@0", "b:Awake@0", "b:OnEnable@0",
-            "a:Start@0", "b:Start@0", "a:Update@1", "b:Update@1", "a:Update@2", "b:Update@2",
+            $"a:Start@{startFrame}", $"b:Start@{startFrame}", "a:Update@1", "b:Update@1", "a:Update@2", "b:Update@2",
         }, journal);
     }
 
