@@ -191,6 +191,8 @@ public static partial class GameConfigValidator
             problems.Add($"{where}.spinFinishDuration must be at least {Number(GameConfig.SpinManager.MinPhaseDuration)}, found {Number(wheel.spinFinishDuration)}");
         if (!(wheel.spinStartSpeed > 0)) problems.Add($"{where}.spinStartSpeed must be more than 0, found {Number(wheel.spinStartSpeed)}");
         if (!(wheel.spinEndSpeed > 0)) problems.Add($"{where}.spinEndSpeed must be more than 0, found {Number(wheel.spinEndSpeed)}");
+        // The wheel homes at the speed the slow-down leaves it: at 0 it would never reach its prize.
+        if (!(wheel.minSpeed > 0)) problems.Add($"{where}.minSpeed must be more than 0, found {Number(wheel.minSpeed)}");
 
         var spins = wheel.spins;
         if (spins == null) { problems.Add($"{where}.spins must be a list of wheel entries, found null"); return; }

@@ -39,6 +39,7 @@ public class GameConfigValidatorTests
         ["angle past a turn"] = c => c.spinManager.spins[2] = c.spinManager.spins[2] with { angle = 361 },
         ["reward type outside"] = c => c.spinManager.spins[0] = c.spinManager.spins[0] with { rewardType = (RewardType)4 },
         ["speed cap of zero"] = c => c.spinManager.spinEndSpeed = 0,
+        ["homing speed of zero"] = c => c.spinManager.minSpeed = 0,
         ["short spin-up"] = c => c.spinManager.spinStartDuration = 0.5f,
     };
 
@@ -80,6 +81,7 @@ public class GameConfigValidatorTests
     [InlineData("angle past a turn", "spinManager.spins[2].angle must be 0 to 360, found 361")]
     [InlineData("reward type outside", "spinManager.spins[0].rewardType must be Diamond or Trash, found 4")]
     [InlineData("speed cap of zero", "spinManager.spinEndSpeed must be more than 0, found 0")]
+    [InlineData("homing speed of zero", "spinManager.minSpeed must be more than 0, found 0")]
     [InlineData("short spin-up", "spinManager.spinStartDuration must be at least 1, found 0.5")]
     public void Each_mistake_is_named_with_its_place(string mistake, string expected)
     {
