@@ -213,28 +213,23 @@ public sealed class Runtime
         int count = ticking.Count;
         passCount = count;
         passCopied = false;
-        var list = CollectionsMarshal.AsSpan(ticking);
-        int i = 0;
-        for (; i < count; i++)
+        // The live list until a step changes it; from then on the copy of it as the pass began.
+        var pass = CollectionsMarshal.AsSpan(ticking);
+        bool onCopy = false;
+        for (int i = 0; i < count; i++)
         {
-            ref readonly var tick = ref list[i];
+            ref readonly var tick = ref pass[i];
             if (tick.paused) continue;
             var b = tick.behaviour;
             if (!(b.started && b.enabledCalled && b.IsActiveAndEnabled)) continue;
             b.CallUpdate();
-            if (passCopied) break;
-        }
-        if (passCopied)
-        {
-            for (i++; i < count; i++)
+            if (passCopied && !onCopy)
             {
-                ref readonly var tick = ref updateBuffer[i];
-                if (tick.paused) continue;
-                var b = tick.behaviour;
-                if (b.started && b.enabledCalled && b.IsActiveAndEnabled) b.CallUpdate();
+                pass = updateBuffer.AsSpan(0, count);
+                onCopy = true;
             }
-            Array.Clear(updateBuffer, 0, count);
         }
+        if (passCopied) Array.Clear(updateBuffer, 0, count);
         passCount = -1;
     }
 

@@ -11,27 +11,21 @@ public abstract class Wait
 
     /// <summary>Game time: stands still while the time scale is 0. A game waits for a few lengths of
     /// time over and over, so each length's wait is made once and shared (waits never change).</summary>
-    public static Wait Seconds(float seconds)
-    {
-        if (gameSeconds.TryGetValue(seconds, out var known)) return known;
-        var made = new GameSecondsWait(seconds);
-        if (gameSeconds.Count < KeptLengths) gameSeconds.TryAdd(seconds, made);
-        return made;
-    }
-
-    private const int KeptLengths = 256;
-    private static readonly System.Collections.Concurrent.ConcurrentDictionary<float, Wait> gameSeconds = new();
+    public static Wait Seconds(float seconds) => Shared(gameSeconds, seconds, static s => new GameSecondsWait(s));
 
     /// <summary>Real time: runs on while the game is paused by the time scale. Shared per length, as <see cref="Seconds"/>.</summary>
-    public static Wait RealSeconds(float seconds)
+    public static Wait RealSeconds(float seconds) => Shared(realSeconds, seconds, static s => new RealSecondsWait(s));
+
+    private const int KeptLengths = 256;
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<float, Wait> gameSeconds = new(), realSeconds = new();
+
+    private static Wait Shared(System.Collections.Concurrent.ConcurrentDictionary<float, Wait> kept, float seconds, Func<float, Wait> make)
     {
-        if (realSeconds.TryGetValue(seconds, out var known)) return known;
-        var made = new RealSecondsWait(seconds);
-        if (realSeconds.Count < KeptLengths) realSeconds.TryAdd(seconds, made);
+        if (kept.TryGetValue(seconds, out var known)) return known;
+        var made = make(seconds);
+        if (kept.Count < KeptLengths) kept.TryAdd(seconds, made);
         return made;
     }
-
-    private static readonly System.Collections.Concurrent.ConcurrentDictionary<float, Wait> realSeconds = new();
 
     /// <summary>Resume on the first frame on which <paramref name="condition"/> is true.</summary>
     public static Wait Until(Func<bool> condition) => new UntilWait(condition);

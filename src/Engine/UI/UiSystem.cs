@@ -202,14 +202,14 @@ public sealed class UiSystem
         if (image != null && image.Enabled)
         {
             var tint = image.color;
-            if (button != null) tint = Multiply(tint, button.CurrentTint);
+            if (button != null) tint *= button.CurrentTint;
             // Written where the list keeps it: the item is large, and a copy of it per element showed.
             ref var item = ref items.Next();
             item.kind = UiDrawKind.Image;
             item.min = drawnMin;
             item.rotation = rect.drawnRotation + image.rotation;
             item.size = screenSize;
-            item.color = new Color(tint.r, tint.g, tint.b, tint.a * effectiveAlpha);
+            item.color = tint.WithAlpha(tint.a * effectiveAlpha);
             Keep(ref item.sprite, image.sprite);
             item.fillAmount = Math.Clamp(image.fillAmount, 0, 1);
             item.fillMethod = image.fillMethod;
@@ -227,13 +227,13 @@ public sealed class UiSystem
         if (text != null && text.Enabled && !text.Chars.IsEmpty)
         {
             var color = text.color;
-            if (button != null && !button.interactable) color = Multiply(color, button.disabledColor);
+            if (button != null && !button.interactable) color *= button.disabledColor;
             ref var item = ref items.Next();
             item.kind = UiDrawKind.Text;
             item.min = drawnMin;
             item.rotation = rect.drawnRotation;
             item.size = screenSize;
-            item.color = new Color(color.r, color.g, color.b, color.a * effectiveAlpha);
+            item.color = color.WithAlpha(color.a * effectiveAlpha);
             Keep(ref item.sprite, null);
             item.fillAmount = 0;
             item.fillMethod = default;
@@ -259,8 +259,6 @@ public sealed class UiSystem
     {
         if (!ReferenceEquals(slot, value)) slot = value;
     }
-
-    private static Color Multiply(in Color x, in Color y) => new(x.r * y.r, x.g * y.g, x.b * y.b, x.a * y.a);
 
     /// <summary>
     /// Gives the pointer of this frame to the controls: a press on a control (or on a panel that takes

@@ -31,7 +31,6 @@ public sealed class GameOver : Behaviour
     /// <summary>Seconds the celebration waits (the game-over phrase plays first) and counts.</summary>
     public float countDelay = 0.5f, countSeconds = 1.1f;
 
-
     /// <summary>Active and enabled: while it shows, the board takes no drops.</summary>
     public bool IsShowing => SceneObject.ActiveInHierarchy && Enabled;
 

@@ -14,7 +14,6 @@ public sealed partial class UIManager
     public UIText txtWatchAdReward;
     public UIButton btnAdvertsOn, btnAdvertsOff;
 
-
     /// <summary>The swap: spends one swap to trade the offered piece for a new one. Refused while
     /// the piece is still flying in, between a drop and the next piece, and with no swaps left.</summary>
     public void HandleChangeRingButton()

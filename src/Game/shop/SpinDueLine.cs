@@ -64,13 +64,9 @@ public sealed class SpinDueLine : Behaviour
         shownFor = last;
         Show(SpinSchedule.MinutesUntilDue(last, now, GameConfig.instance.spinManager.spinCooldown));
         int seconds = (last.Second - now.Second + 60) % 60;
-        return UntilSecond(seconds == 0 ? 60 : seconds);
+        // Each of these lengths is made once and shared (Wait.RealSeconds): the menu at rest looks again every minute.
+        return Wait.RealSeconds((seconds == 0 ? 60 : seconds) + 0.05f);
     }
-
-    // The wait for each number of seconds to the next change, made once: the menu at rest looks again every minute.
-    private static readonly Wait?[] waits = new Wait?[61];
-
-    private static Wait UntilSecond(int seconds) => waits[seconds] ??= Wait.RealSeconds(seconds + 0.05f);
 
     private void Show(int minutes)
     {
