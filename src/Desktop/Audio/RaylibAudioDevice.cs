@@ -1,5 +1,5 @@
-using Concentric.Engine;
 using Concentric.Desktop.Window;
+using Concentric.Engine;
 using Raylib_cs;
 
 namespace Concentric.Desktop.Audio;

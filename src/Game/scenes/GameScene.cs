@@ -2,11 +2,11 @@ using System.Numerics;
 using Concentric.Engine;
 using Concentric.Game.Board;
 using Concentric.Game.Levels;
-using Concentric.Game.Scenes.Art;
 using Concentric.Game.Platform;
+using Concentric.Game.Resume;
+using Concentric.Game.Scenes.Art;
 using Concentric.Game.Scenes.Screens;
 using Concentric.Game.Screens;
-using Concentric.Game.Resume;
 using Concentric.Game.Statistics;
 
 namespace Concentric.Game.Scenes;

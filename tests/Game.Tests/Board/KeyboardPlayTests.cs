@@ -10,9 +10,15 @@ public class KeyboardPlayTests
     private static KeyboardPlay Keys(BoardFixture f) => f.Runtime.FindRoot("Game")!.GetComponent<KeyboardPlay>()!;
 
     [Theory]
-    [InlineData(7, 0)] [InlineData(8, 1)] [InlineData(9, 2)]
-    [InlineData(4, 5)] [InlineData(5, 4)] [InlineData(6, 3)]
-    [InlineData(1, 6)] [InlineData(2, 7)] [InlineData(3, 8)]
+    [InlineData(7, 0)]
+    [InlineData(8, 1)]
+    [InlineData(9, 2)]
+    [InlineData(4, 5)]
+    [InlineData(5, 4)]
+    [InlineData(6, 3)]
+    [InlineData(1, 6)]
+    [InlineData(2, 7)]
+    [InlineData(3, 8)]
     public void The_digits_are_laid_out_over_the_board_as_on_a_keypad(int digit, int dot)
     {
         Assert.Equal(dot, KeyboardPlay.DotForDigit(digit));

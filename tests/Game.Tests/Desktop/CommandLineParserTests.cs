@@ -85,8 +85,15 @@ public class CommandLineParserTests
         });
         Assert.Equal(new DesktopOptions
         {
-            DataDir = "/tmp/d", Seed = -5, Size = new WindowSize(1200, 700), Fullscreen = true,
-            FontFile = "f.ttf", QuitAfterSeconds = 2.5, ScreenshotFile = "s.png", RecordFile = "r.json", Adverts = false,
+            DataDir = "/tmp/d",
+            Seed = -5,
+            Size = new WindowSize(1200, 700),
+            Fullscreen = true,
+            FontFile = "f.ttf",
+            QuitAfterSeconds = 2.5,
+            ScreenshotFile = "s.png",
+            RecordFile = "r.json",
+            Adverts = false,
         }, parsed.Options);
         Assert.True(CommandLineParser.Parse(new[] { "--adverts", "on" }).Options!.Adverts);
         var replay = CommandLineParser.Parse(new[] { "--replay", "r.json", "--headless" });

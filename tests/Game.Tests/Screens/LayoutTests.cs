@@ -219,10 +219,21 @@ public class LayoutTests
             "leaderboard" => ui.ShowLeaderboardUI,
             "pause" => () => ui.Pause(true),
             "exit" => ui.ShowExitAlert,
-            "new game" => () => { f.Game.GameState = GameState.Playing; f.Game.gameOver = false; ui.HandleNewGameButton(); },
+            "new game" => () =>
+            {
+                f.Game.GameState = GameState.Playing;
+                f.Game.gameOver = false;
+                ui.HandleNewGameButton();
+            }
+            ,
             "name" => ui.ShowNameEntry,
             "help" => ui.ShowHelp,
-            "statistics" => () => { for (int i = 0; i < 50; i++) Concentric.Game.Statistics.StatisticsBook.Instance.EndlessGameEnded(i * 37 % 500); ui.ShowStatisticsUI(); },
+            "statistics" => () =>
+            {
+                for (int i = 0; i < 50; i++) Concentric.Game.Statistics.StatisticsBook.Instance.EndlessGameEnded(i * 37 % 500);
+                ui.ShowStatisticsUI();
+            }
+            ,
             _ => ui.ShowShareUI,
         };
         open();

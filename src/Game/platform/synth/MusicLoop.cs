@@ -55,7 +55,7 @@ internal static class MusicLoop
             {
                 double gain = e % 2 == 0 ? 0.09 : 0.06;
                 arpeggio.Add(new Note(bar * Bar + e * Eighth, 1.1, Midi(ArpeggioTones[bar][Pattern[e]]), gain)
-                    { Attack = 0.006, Decay = 0.3, Release = 0.3, Partials = Timbres.Pluck });
+                { Attack = 0.006, Decay = 0.3, Release = 0.3, Partials = Timbres.Pluck });
             }
 
         return loop.Mix(arpeggio).AddEcho(arpeggio, (Eighth * 1.5, 0.3f), (Eighth * 3, 0.12f)).Normalize(0.5f);
