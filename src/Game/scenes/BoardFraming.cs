@@ -14,7 +14,7 @@ public sealed class BoardFraming : Behaviour
     public Camera camera = null!;
     public CameraController shake = null!;
 
-    /// <summary>The game screen's element that holds what sits on the board (see HudScreen).</summary>
+    /// <summary>The game screen's element that holds what sits on the board (see HudBuilder).</summary>
     public UIRect? frame;
 
     /// <summary>The camera's distance along the view axis, as the scene placed it (a shake moves it too).</summary>

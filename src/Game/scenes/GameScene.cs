@@ -5,7 +5,6 @@ using Concentric.Game.Levels;
 using Concentric.Game.Platform;
 using Concentric.Game.Resume;
 using Concentric.Game.Scenes.Art;
-using Concentric.Game.Scenes.Screens;
 using Concentric.Game.Screens;
 using Concentric.Game.Statistics;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Concentric.Engine;
-using Concentric.Game.Scenes.Screens;
+using Concentric.Game.Screens;
 
 namespace Concentric.Game.Scenes;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Concentric.Engine;
-using Concentric.Game.Scenes.Screens;
+using Concentric.Game.Screens;
 using Concentric.Game.Tests.Board;
 using static Concentric.Game.Tests.Adverts.Adverts;
 
@@ -41,7 +41,7 @@ public class BannerStripTests
         Network.loadFailChance = 0;
         f.Host.StepUntil(() => Network.BannerVisible, LoadFrames, "the banner");
         f.Host.Step();
-        float strip = BannerScreen.StripHeight * f.Runtime.ScreenSize.Y / UiKit.Reference.Y;
+        float strip = BannerBuilder.StripHeight * f.Runtime.ScreenSize.Y / UiKit.Reference.Y;
 
         var banner = Network.bannerRect!;
         Assert.InRange(banner.ScreenMin.Y, 0, strip);

@@ -153,10 +153,10 @@ public class DragAndDropTests
         Assert.Equal(1, f.Host.Recording!.History.Count(p => p.clip == "dropRing"));
     }
 
-    public enum Cover { PausePopup, Menu }
+    public enum Cover { PausePopupBuilder, Menu }
 
     [Theory]
-    [InlineData(Cover.PausePopup)]
+    [InlineData(Cover.PausePopupBuilder)]
     [InlineData(Cover.Menu)]
     public void A_release_while_a_screen_covers_the_board_sends_the_piece_home(Cover cover)
     {
@@ -166,7 +166,7 @@ public class DragAndDropTests
         f.Host.Step();
         f.Host.MoveToWorld(f.DotAt(4));
         f.Host.Step();
-        if (cover == Cover.PausePopup) f.Host.PressKey(Key.Escape);
+        if (cover == Cover.PausePopupBuilder) f.Host.PressKey(Key.Escape);
         else f.Ui.HandlePauseButton();
         f.Host.Step();
         Assert.False(f.Ui.IsPlayingScreen);

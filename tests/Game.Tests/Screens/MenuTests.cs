@@ -1,7 +1,7 @@
 using Concentric.Engine;
 using Concentric.Game.Board;
 using Concentric.Game.Platform;
-using Concentric.Game.Scenes.Screens;
+using Concentric.Game.Screens;
 using Concentric.Game.Tests.Board;
 
 namespace Concentric.Game.Tests.Screens;

@@ -9,7 +9,7 @@ namespace Concentric.Game.Tests.Screens;
 public class SettingsComfortTests
 {
     private static Slider VolumeSlider(BoardFixture f, string row) =>
-        f.Ui.settingsCanvas.Find(row)!.Find(Concentric.Game.Scenes.Screens.SettingsComfort.VolumeName)!.GetComponent<Slider>()!;
+        f.Ui.settingsCanvas.Find(row)!.Find(Concentric.Game.Screens.SettingsComfortBuilder.VolumeName)!.GetComponent<Slider>()!;
 
     private static void Press(BoardFixture f, Key key)
     {

@@ -1,0 +1,56 @@
+using System.Numerics;
+using Concentric.Engine;
+using Concentric.Game.Scenes;
+using Concentric.Game.Screens;
+
+namespace Concentric.Game.Levels;
+
+/// <summary>The level preview: the level's number, its earned stars, the target, the clock and
+/// colours, the quests, and Play. Esc goes back to the level select, Enter plays.</summary>
+internal static class LevelPreviewBuilder
+{
+    public const int Order = 45;
+    public static readonly Vector2 RowSize = new(640, 70);
+
+    public static void Build(UIManager ui, UiKit kit)
+    {
+        var canvas = kit.Canvas("Level preview", Order);
+        var popup = canvas.AddComponent<QuestPopup>();
+        ui.questPopup = popup;
+        UiKit.Screen(canvas, ui.OpenUI, ui.PlayFromPreview);
+        kit.Dim(canvas, "Dim");
+
+        var panel = kit.Panel(canvas, "Panel", new Vector2(900, 1240), new Vector2(0, 40));
+        var top = new Vector2(0.5f, 1);
+        kit.IconButton(panel, "Close", UiNames.Close, new Vector2(1, 1), new Vector2(-80, -80), ui.OpenUI, 110);
+        popup.selectedLevel = kit.Text(panel, "Level", "", top, new Vector2(0, -120), new Vector2(600, 120), 84, Palette.Text);
+
+        var stars = kit.Element(panel, "Stars", top, new Vector2(0, -290), new Vector2(600, 170));
+        popup.oneStar = Star(kit, stars, "Star 1", -170, 0);
+        popup.twoStar = Star(kit, stars, "Star 2", 0, 18);
+        popup.threeStar = Star(kit, stars, "Star 3", 170, 0);
+
+        popup.requireScore = kit.Text(panel, "Target", "", top, new Vector2(0, -440), new Vector2(800, 70), 52, Palette.Accent);
+        popup.details = kit.Text(panel, "Details", "", top, new Vector2(0, -510), new Vector2(800, 60), 38, Palette.TextDim);
+        kit.Text(panel, "Quests caption", "QUESTS", top, new Vector2(0, -590), new Vector2(800, 56), 36, Palette.TextDim);
+
+        var rows = kit.Element(panel, "Quests", top, new Vector2(0, -790), new Vector2(RowSize.X, 330));
+        var column = rows.AddComponent<LayoutGroup>();
+        column.axis = LayoutAxis.Vertical;
+        column.centre = false;
+        column.cellSize = RowSize;
+        column.spacing = 14;
+        popup.questHandler = rows;
+
+        kit.WordButton(panel, "Play", "Play", new Vector2(0.5f, 0), new Vector2(0, 150), ui.PlayFromPreview, primary: true, width: 560, click: false);
+        canvas.SetActive(false);
+    }
+
+    private static UIImage Star(UiKit kit, SceneObject row, string name, float x, float y)
+    {
+        var star = kit.Element(row, name, new Vector2(0.5f, 0.5f), new Vector2(x, y), new Vector2(150, 150));
+        var image = kit.Image(star, null, Color.White);
+        image.preserveAspect = true;
+        return image;
+    }
+}

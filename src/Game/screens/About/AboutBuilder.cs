@@ -1,0 +1,33 @@
+using System.Numerics;
+using Concentric.Engine;
+using Concentric.Game.Platform;
+using Concentric.Game.Scenes;
+
+namespace Concentric.Game.Screens;
+
+/// <summary>The game's pages, opened from the settings: rate it, the maker's other games, the two social pages, support.</summary>
+internal static class AboutBuilder
+{
+    public static void Build(UIManager ui, UiKit kit)
+    {
+        var canvas = kit.Canvas("About", 54);
+        ui.aboutCanvas = canvas;
+        UiKit.Screen(canvas, ui.HideAboutUI, ui.HideAboutUI);
+        var store = canvas.AddComponent<Control>();
+        kit.Dim(canvas, "Dim");
+        var panel = kit.Panel(canvas, "Panel", new Vector2(900, 1200));
+        var top = new Vector2(0.5f, 1);
+        kit.Text(panel, "Title", "About", top, new Vector2(0, -110), new Vector2(800, 120), 80, Palette.Text);
+        kit.Text(panel, "Version", "Concentric " + LinkFront.Instance.appVersion, top, new Vector2(0, -210), new Vector2(800, 70), 44, Palette.TextDim);
+
+        var middle = new Vector2(0.5f, 0.5f);
+        kit.WordButton(panel, "Rate", "Rate", middle, new Vector2(-200, 200), ui.RateApp, width: 380);
+        kit.WordButton(panel, "More games", "More games", middle, new Vector2(200, 200), store.MoreGame, width: 380);
+        kit.WordButton(panel, "News", "News", middle, new Vector2(-200, 10), ui.OpenTwitterPage, width: 380);
+        kit.WordButton(panel, "Community", "Community", middle, new Vector2(200, 10), ui.OpenFacebookPage, width: 380);
+        kit.WordButton(panel, "Contact", "Contact support", middle, new Vector2(0, -180), ui.ContactUs, width: 780);
+
+        kit.WordButton(panel, "Close", "Done", new Vector2(0.5f, 0), new Vector2(0, 140), ui.HideAboutUI, primary: true, width: 460);
+        canvas.SetActive(false);
+    }
+}

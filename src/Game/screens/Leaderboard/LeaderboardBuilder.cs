@@ -1,0 +1,81 @@
+using System.Numerics;
+using Concentric.Engine;
+using Concentric.Game.Platform;
+using Concentric.Game.Scenes;
+
+namespace Concentric.Game.Screens;
+
+/// <summary>
+/// The best scores kept on this computer, in columns: rank, score, name, day. Upright the player's
+/// name and the buttons are under the table; on a wide screen they stand beside it, so the table
+/// keeps a readable size on a low window.
+/// </summary>
+internal static class LeaderboardBuilder
+{
+    private const float RowHeight = 76, FirstRow = -290, FontSize = 44;
+    private static readonly Vector2 TableSize = new(940, 1020);
+
+    // Column centres and widths in the table; rank and score right-aligned, name left, day right.
+    private static readonly (float x, float width, TextAnchor align)[] Columns =
+    {
+        (-385, 80, TextAnchor.MiddleRight),
+        (-240, 180, TextAnchor.MiddleRight),
+        (35, 300, TextAnchor.MiddleLeft),
+        (325, 240, TextAnchor.MiddleRight),
+    };
+
+    public static void Build(UIManager ui, UiKit kit)
+    {
+        var canvas = kit.Canvas("Leaderboard", 55);
+        ui.leaderboardCanvas = canvas;
+        UiKit.Screen(canvas, ui.HideLeaderboardUI, ui.HideLeaderboardUI);
+        kit.Backdrop(canvas, "Backdrop");
+        var panel = kit.Panel(canvas, "Panel", new Vector2(TableSize.X, TableSize.Y + 350));
+        UiKit.Landscape(panel, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(TableSize.X + 620, TableSize.Y + 40));
+        var top = new Vector2(0.5f, 1);
+
+        var table = kit.Element(panel, "Table", top, new Vector2(0, -TableSize.Y / 2), TableSize);
+        UiKit.Landscape(table, new Vector2(0, 0.5f), new Vector2(TableSize.X / 2, 0));
+        kit.Text(table, "Title", "Best scores", top, new Vector2(0, -100), new Vector2(800, 120), 80, Palette.Text);
+        string[] captions = { "#", "SCORE", "NAME", "DAY" };
+        for (int c = 0; c < Columns.Length; c++)
+            Cell(kit, table, "Caption " + captions[c], c, -205, 38, Palette.TextDim).text = captions[c];
+
+        var rows = table.AddComponent<LeaderboardTable>();
+        rows.nameWidth = Columns[2].width;
+        rows.ranks = new UIText[LeaderboardFront.Places];
+        rows.scores = new UIText[LeaderboardFront.Places];
+        rows.names = new UIText[LeaderboardFront.Places];
+        rows.dates = new UIText[LeaderboardFront.Places];
+        for (int i = 0; i < LeaderboardFront.Places; i++)
+        {
+            float y = FirstRow - i * RowHeight;
+            rows.ranks[i] = Cell(kit, table, $"Rank {i + 1}", 0, y, FontSize, Palette.TextDim);
+            rows.scores[i] = Cell(kit, table, $"Score {i + 1}", 1, y, FontSize, Palette.Accent);
+            rows.names[i] = Cell(kit, table, $"Name {i + 1}", 2, y, FontSize, Palette.Text);
+            rows.dates[i] = Cell(kit, table, $"Day {i + 1}", 3, y, 38, Palette.TextDim);
+        }
+        rows.empty = kit.Text(table, "No scores", "No scores yet.\nFinish a game to set one.", top, new Vector2(0, -480), new Vector2(760, 200), 50, Palette.TextDim);
+
+        // Upright under the table; wide, a column of its own on the right.
+        var footer = kit.Element(panel, "Footer", new Vector2(0.5f, 0), new Vector2(0, 165), new Vector2(TableSize.X, 330));
+        UiKit.Landscape(footer, new Vector2(1, 0.5f), new Vector2(-320, 0), new Vector2(560, TableSize.Y));
+        rows.player = kit.Text(footer, "Player", "", top, new Vector2(-170, -40), new Vector2(500, 80), 40, Palette.TextDim);
+        UiKit.Landscape(rows.player, top, new Vector2(0, -300), new Vector2(500, 80));
+        var change = kit.WordButton(footer, "Change name", "Change name", top, new Vector2(255, -40), ui.ShowNameEntry, width: 330);
+        change.GetComponent<UIRect>()!.sizeDelta = new Vector2(330, 110);
+        change.GetComponent<UIText>()!.fontSize = 44;
+        UiKit.Landscape(change, top, new Vector2(0, -410), new Vector2(400, 110));
+        var close = kit.WordButton(footer, "Close", "Done", new Vector2(0.5f, 0), new Vector2(0, 100), ui.HideLeaderboardUI, primary: true, width: 460);
+        UiKit.Landscape(close, new Vector2(0.5f, 0), new Vector2(0, 140));
+
+        ui.leaderboardTable = rows;
+        canvas.SetActive(false);
+    }
+
+    private static UIText Cell(UiKit kit, SceneObject table, string name, int column, float y, float fontSize, Color color)
+    {
+        var (x, width, align) = Columns[column];
+        return kit.Text(table, name, "", new Vector2(0.5f, 1), new Vector2(x, y), new Vector2(width, RowHeight), fontSize, color, align);
+    }
+}

@@ -1,0 +1,30 @@
+using System.Numerics;
+using Concentric.Engine;
+using Concentric.Game.Scenes;
+
+namespace Concentric.Game.Screens;
+
+/// <summary>
+/// A question with two answers in a small panel. The safe answer is the highlighted one, and the
+/// one Esc, Enter and Space give: a player who hits a key by reflex loses nothing.
+/// </summary>
+internal static class QuestionBuilder
+{
+    public static SceneObject Build(UiKit kit, string name, int order, string title, string message,
+        string safeWord, Action safe, string riskyWord, Action risky, out UIText messageText)
+    {
+        var canvas = kit.Canvas(name, order);
+        UiKit.Screen(canvas, safe, safe);
+        kit.Shade(canvas, "Shade");
+        var panel = kit.Panel(canvas, "Panel", new Vector2(920, 600));
+        kit.Text(panel, "Title", title, new Vector2(0.5f, 1), new Vector2(0, -100), new Vector2(800, 110), 72, Palette.Text);
+        messageText = kit.Text(panel, "Message", message, new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(800, 150), 44, Palette.TextDim);
+        messageText.wrap = true;
+        var row = new Vector2(0.5f, 0);
+        var no = kit.WordButton(panel, riskyWord, riskyWord, row, new Vector2(-210, 130), risky, width: 400);
+        var yes = kit.WordButton(panel, safeWord, safeWord, row, new Vector2(210, 130), safe, primary: true, width: 400);
+        no.GetComponent<UIText>()!.fontSize = yes.GetComponent<UIText>()!.fontSize = 56;
+        canvas.SetActive(false);
+        return canvas;
+    }
+}

@@ -1,0 +1,61 @@
+using System.Numerics;
+using Concentric.Engine;
+using Concentric.Game.Levels;
+using Concentric.Game.Platform;
+using Concentric.Game.Scenes;
+
+namespace Concentric.Game.Screens;
+
+/// <summary>
+/// Builds every screen of the game scene on top of the board and hands them to the screen flow
+/// controller. Positions are in the 1080 x 1920 reference layout; the world's 10 units of height
+/// are 192 reference pixels a unit, which is how the HUD lines up with the board.
+/// </summary>
+internal static class GameScreens
+{
+    public const float ReferencePerUnit = 1920f / (2 * BoardLayout.CameraHalfHeight);
+
+    /// <summary>A world point as an offset from the centre of the reference layout.</summary>
+    public static Vector2 FromWorld(Vector2 world) => world * ReferencePerUnit;
+
+    public static void Build(UIManager ui, UiKit kit)
+    {
+        HudBuilder.Build(ui, kit);
+        MenuBuilder.Build(ui, kit);
+        SettingsBuilder.Build(ui, kit);
+        GameOverBuilder.Build(ui, kit);
+        LevelHudBuilder.Build(ui, kit);
+        LevelPreviewBuilder.Build(ui, kit);
+        VictoryBuilder.Build(ui, kit);
+        ShareBuilder.Build(ui, kit);
+        LeaderboardBuilder.Build(ui, kit);
+        StatisticsBuilder.Build(ui, kit);
+        PausePopupBuilder.Build(ui, kit);
+        NameEntryBuilder.Build(ui, kit);
+        NewGameQuestionBuilder.Build(ui, kit);
+        ExitQuestionBuilder.Build(ui, kit);
+        AboutBuilder.Build(ui, kit);
+        HelpBuilder.Build(ui, kit);
+        BuildNotice(ui, kit);
+        var ads = AdvertisingService.Instance;
+        BannerBuilder.Build(ads, kit);
+        FullScreenAdvertBuilder.Build(ads, kit);
+        ads.RefreshBanner();
+        TestPurchaseBuilder.Build(PurchaseService.Instance, kit);
+    }
+
+    private static void BuildNotice(UIManager ui, UiKit kit)
+    {
+        var canvas = kit.Canvas("Notice", 90);
+        // Above the banner strip; on a wide screen in the side column, under the best score.
+        var strip = kit.Element(canvas, "Strip", new Vector2(0.5f, 0), new Vector2(0, ScreenLayout.BannerHeight + 70), new Vector2(1000, 110));
+        UiKit.Landscape(strip, new Vector2(1, 1), new Vector2(-ScreenLayout.SideColumnWidth / 2, -440), new Vector2(900, 110));
+        kit.Image(strip, UiNames.ButtonWide, UiKit.PanelColor.WithAlpha(0.9f));
+        var text = strip.AddComponent<UIText>();
+        text.fontSize = 34;
+        text.color = Palette.Text;
+        text.wrap = true;
+        ui.txtNotice = text;
+        strip.SetActive(false);
+    }
+}
