@@ -145,12 +145,28 @@ public class ScreenFlowTests
     }
 
     [Fact]
+    public void Every_screen_stands_in_its_own_place_of_the_one_table_back_to_front()
+    {
+        using var f = new BoardFixture();
+        f.Ui.OpenUI();
+        f.Host.Step();
+        var canvases = f.Runtime.Roots.Select(r => r.GetComponent<Canvas>()).OfType<Canvas>().OrderBy(c => c.sortingOrder).ToList();
+        Assert.Equal(canvases.Count, canvases.Select(c => c.sortingOrder).Distinct().Count());
+        Assert.Equal(new[]
+        {
+            "Title", "Game screen", "Test banner", "GameOver", "Victory", "Menu", UIManager.LevelCanvas, UIManager.ShopCanvas,
+            UIManager.SpinCanvas, "Level preview", "Pause popup", "Settings", "About", "Leaderboard", "Statistics", "Name entry",
+            "Share", "Help", "New game question", "Exit Game", "Test purchase", "Notice", "Test advert",
+        }, canvases.Select(c => c.SceneObject.Name));
+    }
+
+    [Fact]
     public void A_new_screen_takes_the_keys_and_stops_play_by_declaring_them_on_its_canvas()
     {
         using var f = new BoardFixture();
         int backs = 0, confirms = 0;
         var canvas = new SceneObject("Extra screen");
-        canvas.AddComponent<Canvas>().sortingOrder = 45;
+        canvas.AddComponent<Canvas>().sortingOrder = ScreenOrder.Of(ScreenLayer.LevelPreview) + 5;
         var screen = canvas.AddComponent<Screen>();
         screen.back = () => { backs++; canvas.SetActive(false); };
         screen.confirm = () => confirms++;

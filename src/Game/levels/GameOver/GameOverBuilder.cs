@@ -33,7 +33,7 @@ internal static class GameOverBuilder
 
     public static void Build(UIManager ui, UiKit kit)
     {
-        var canvas = kit.Canvas("GameOver", 20);
+        var canvas = kit.Canvas("GameOver", ScreenLayer.GameOver);
         var panel = canvas.AddComponent<GameOver>();
         ui.GameOver = panel;
         UiKit.Screen(canvas, ui.BackFromGameOver, ui.PlayAgain);

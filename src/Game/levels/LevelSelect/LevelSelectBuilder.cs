@@ -17,14 +17,13 @@ namespace Concentric.Game.Levels;
 /// </summary>
 internal static class LevelSelectBuilder
 {
-    public const int Order = 35;
     public static readonly Vector2 PageSize = new(960, 1300);
     public static readonly Vector2 WidePageSize = new(1520, 820);
     private const float GridTop = 100;
 
     public static SceneObject Build(UiKit kit)
     {
-        var canvas = kit.Canvas(UIManager.LevelCanvas, Order);
+        var canvas = kit.Canvas(UIManager.LevelCanvas, ScreenLayer.LevelSelect);
         var manager = canvas.AddComponent<LevelManager>();
         UiKit.Screen(canvas, manager.Hide, manager.PlayFurthest);
         var backdrop = kit.Fill(canvas, "Backdrop");

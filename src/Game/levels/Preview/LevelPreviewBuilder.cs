@@ -9,12 +9,11 @@ namespace Concentric.Game.Levels;
 /// colours, the quests, and Play. Esc goes back to the level select, Enter plays.</summary>
 internal static class LevelPreviewBuilder
 {
-    public const int Order = 45;
     public static readonly Vector2 RowSize = new(640, 70);
 
     public static void Build(UIManager ui, UiKit kit)
     {
-        var canvas = kit.Canvas("Level preview", Order);
+        var canvas = kit.Canvas("Level preview", ScreenLayer.LevelPreview);
         var popup = canvas.AddComponent<QuestPopup>();
         ui.questPopup = popup;
         UiKit.Screen(canvas, ui.OpenUI, ui.PlayFromPreview);

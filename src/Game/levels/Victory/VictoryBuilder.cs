@@ -13,7 +13,7 @@ internal static class VictoryBuilder
 {
     public static void Build(UIManager ui, UiKit kit)
     {
-        var canvas = kit.Canvas("Victory", 20);
+        var canvas = kit.Canvas("Victory", ScreenLayer.Victory);
         var victory = canvas.AddComponent<Victory>();
         ui.Victory = victory;
         UiKit.Screen(canvas, ui.OpenUI, victory.Next);

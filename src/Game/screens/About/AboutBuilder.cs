@@ -10,7 +10,7 @@ internal static class AboutBuilder
 {
     public static void Build(UIManager ui, UiKit kit)
     {
-        var canvas = kit.Canvas("About", 54);
+        var canvas = kit.Canvas("About", ScreenLayer.About);
         ui.aboutCanvas = canvas;
         UiKit.Screen(canvas, ui.HideAboutUI, ui.HideAboutUI);
         var store = canvas.AddComponent<Control>();

@@ -13,7 +13,6 @@ namespace Concentric.Game.Screens;
 /// </summary>
 internal static class BannerBuilder
 {
-    public const int Order = 15;
     public const float StripHeight = ScreenLayout.BannerHeight;
     public static readonly Vector2 Size = new(900, StripHeight - 2 * AdvertisingService.BannerMargin);
     private static readonly Color Paper = Color.FromHex("#ECE7D8");
@@ -22,7 +21,7 @@ internal static class BannerBuilder
     public static void Build(AdvertisingService ads, UiKit kit)
     {
         if (ads.bannerCanvas is { IsDestroyed: false }) return;
-        var canvas = kit.Canvas("Test banner", Order);
+        var canvas = kit.Canvas("Test banner", ScreenLayer.Banner);
         canvas.Runtime!.KeepAcrossLoads(canvas);
         var strip = kit.Element(canvas, "Banner", new Vector2(0.5f, 0), new Vector2(0, Size.Y / 2 + AdvertisingService.BannerMargin), Size);
         // On a wide screen the strip is the bottom of the side column.

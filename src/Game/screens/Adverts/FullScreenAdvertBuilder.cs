@@ -13,14 +13,12 @@ namespace Concentric.Game.Screens;
 /// </summary>
 internal static class FullScreenAdvertBuilder
 {
-    /// <summary>Above the notice line (90), so nothing of the game shows over an advert.</summary>
-    public const int Order = 95;
     private static readonly Color Backdrop = Color.FromHex("#0B0D14");
 
     public static void Build(AdvertisingService ads, UiKit kit)
     {
         if (ads.fullScreen is { IsDestroyed: false }) return;
-        var canvas = kit.Canvas("Test advert", Order);
+        var canvas = kit.Canvas("Test advert", ScreenLayer.FullScreenAdvert);
         canvas.Runtime!.KeepAcrossLoads(canvas);
         var advert = canvas.AddComponent<FullScreenAdvert>();
         UiKit.Screen(canvas, advert.Close, advert.CloseWhenOver);

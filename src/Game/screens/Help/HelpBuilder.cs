@@ -37,7 +37,7 @@ internal static class HelpBuilder
 
     public static void Build(UIManager ui, UiKit kit)
     {
-        var canvas = kit.Canvas("Help", 60);
+        var canvas = kit.Canvas("Help", ScreenLayer.Help);
         ui.helpCanvas = canvas;
         UiKit.Screen(canvas, ui.HideHelp, null);
         kit.Shade(canvas, "Shade");

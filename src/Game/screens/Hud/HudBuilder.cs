@@ -14,7 +14,7 @@ internal static class HudBuilder
 {
     public static void Build(UIManager ui, UiKit kit)
     {
-        var canvas = kit.Canvas("Game screen", 10);
+        var canvas = kit.Canvas("Game screen", ScreenLayer.Game);
         ui.mainCanvas = canvas;
         UiKit.Screen(canvas, ui.BackFromGame, ui.ConfirmOnBoard, blocksBoard: false).onFocusLost = ui.PauseOnFocusLost;
 

@@ -38,12 +38,12 @@ internal sealed class UiKit
 
     public Sprite? Sprite(string name) => store.Get<Sprite>(name);
 
-    public SceneObject Canvas(string name, int order)
+    public SceneObject Canvas(string name, ScreenLayer layer)
     {
         var obj = New(name);
         var c = obj.AddComponent<Canvas>();
         c.referenceResolution = Reference;
-        c.sortingOrder = order;
+        c.sortingOrder = ScreenOrder.Of(layer);
         return obj;
     }
 

@@ -26,7 +26,7 @@ internal static class LeaderboardBuilder
 
     public static void Build(UIManager ui, UiKit kit)
     {
-        var canvas = kit.Canvas("Leaderboard", 55);
+        var canvas = kit.Canvas("Leaderboard", ScreenLayer.Leaderboard);
         ui.leaderboardCanvas = canvas;
         UiKit.Screen(canvas, ui.HideLeaderboardUI, ui.HideLeaderboardUI);
         kit.Backdrop(canvas, "Backdrop");

@@ -18,12 +18,12 @@ internal static class MenuBuilder
 
     public static void Build(UIManager ui, UiKit kit)
     {
-        var title = kit.Canvas("Title", 5);
+        var title = kit.Canvas("Title", ScreenLayer.Title);
         var emblem = kit.Element(title, "Emblem", new Vector2(0.5f, 0.5f), new Vector2(0, 300), new Vector2(420, 420));
         kit.Image(emblem, UiNames.Emblem, Palette.Text);
         ui.title = title;
 
-        var menu = kit.Canvas("Menu", 30);
+        var menu = kit.Canvas("Menu", ScreenLayer.Menu);
         ui.pauseCanvas = menu;
         UiKit.Screen(menu, ui.BackFromMenu, ui.HandlePlayButtonOnPauseCanvas);
         kit.Backdrop(menu, "Backdrop");

@@ -9,7 +9,7 @@ internal static class NameEntryBuilder
 {
     public static void Build(UIManager ui, UiKit kit)
     {
-        var canvas = kit.Canvas("Name entry", 58);
+        var canvas = kit.Canvas("Name entry", ScreenLayer.NameEntry);
         ui.nameEntry = canvas;
         UiKit.Screen(canvas, ui.HideNameEntry, ui.SaveName).textEntry = ui.nameField;
         kit.Shade(canvas, "Shade");

@@ -12,7 +12,7 @@ internal static class PausePopupBuilder
 {
     public static void Build(UIManager ui, UiKit kit)
     {
-        var canvas = kit.Canvas("Pause popup", 50);
+        var canvas = kit.Canvas("Pause popup", ScreenLayer.PausePopup);
         ui.pausePopup = canvas;
         UiKit.Screen(canvas, () => ui.Pause(false), () => ui.Pause(false));
         kit.Shade(canvas, "Shade");

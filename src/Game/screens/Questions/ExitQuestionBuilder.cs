@@ -7,7 +7,7 @@ internal static class ExitQuestionBuilder
 {
     public static void Build(UIManager ui, UiKit kit)
     {
-        ui.exitAlert = QuestionBuilder.Build(kit, "Exit Game", 80, "Exit Game", "Are you sure you want to exit?",
+        ui.exitAlert = QuestionBuilder.Build(kit, "Exit Game", ScreenLayer.ExitQuestion, "Exit Game", "Are you sure you want to exit?",
             "No", ui.HideExitAlert, "Yes", ui.ExitGame, out _);
     }
 }

@@ -7,7 +7,7 @@ internal static class NewGameQuestionBuilder
 {
     public static void Build(UIManager ui, UiKit kit)
     {
-        ui.newGameQuestion = QuestionBuilder.Build(kit, "New game question", 70, "New game?", "",
+        ui.newGameQuestion = QuestionBuilder.Build(kit, "New game question", ScreenLayer.NewGameQuestion, "New game?", "",
             "Keep playing", ui.HideNewGameQuestion, "New game", ui.ConfirmNewGame, out ui.txtNewGameMessage);
     }
 }

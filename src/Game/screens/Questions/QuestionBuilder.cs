@@ -10,10 +10,10 @@ namespace Concentric.Game.Screens;
 /// </summary>
 internal static class QuestionBuilder
 {
-    public static SceneObject Build(UiKit kit, string name, int order, string title, string message,
+    public static SceneObject Build(UiKit kit, string name, ScreenLayer layer, string title, string message,
         string safeWord, Action safe, string riskyWord, Action risky, out UIText messageText)
     {
-        var canvas = kit.Canvas(name, order);
+        var canvas = kit.Canvas(name, layer);
         UiKit.Screen(canvas, safe, safe);
         kit.Shade(canvas, "Shade");
         var panel = kit.Panel(canvas, "Panel", new Vector2(920, 600));

@@ -17,7 +17,7 @@ internal static class SettingsBuilder
 
     public static void Build(UIManager ui, UiKit kit)
     {
-        var canvas = kit.Canvas("Settings", 52);
+        var canvas = kit.Canvas("Settings", ScreenLayer.Settings);
         ui.settingsCanvas = canvas;
         UiKit.Screen(canvas, ui.HideSettingsUI, ui.HideSettingsUI);
         kit.Backdrop(canvas, "Backdrop");

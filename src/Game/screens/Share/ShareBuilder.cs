@@ -14,7 +14,7 @@ internal static class ShareBuilder
 {
     public static void Build(UIManager ui, UiKit kit)
     {
-        var canvas = kit.Canvas("Share", 60);
+        var canvas = kit.Canvas("Share", ScreenLayer.Share);
         ui.shareUI = canvas;
         UiKit.Screen(canvas, ui.HideShareUI, ui.ShareScreenshot);
         kit.Backdrop(canvas, "Backdrop");

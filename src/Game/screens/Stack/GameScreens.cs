@@ -46,7 +46,7 @@ internal static class GameScreens
 
     private static void BuildNotice(UIManager ui, UiKit kit)
     {
-        var canvas = kit.Canvas("Notice", 90);
+        var canvas = kit.Canvas("Notice", ScreenLayer.Notice);
         // Above the banner strip; on a wide screen in the side column, under the best score.
         var strip = kit.Element(canvas, "Strip", new Vector2(0.5f, 0), new Vector2(0, ScreenLayout.BannerHeight + 70), new Vector2(1000, 110));
         UiKit.Landscape(strip, new Vector2(1, 1), new Vector2(-ScreenLayout.SideColumnWidth / 2, -440), new Vector2(900, 110));

@@ -4,9 +4,11 @@ namespace Concentric.Game.Screens;
 
 /// <summary>
 /// Finds the screen in front: among the active canvases that carry a <see cref="Screen"/>, the one
-/// with the highest sorting order, the later-enabled one on a tie (it draws on top). Screens are
-/// shown and hidden by activating their objects, so the stack is the set of active canvases and
-/// keeps no list of its own that could fall out of step.
+/// with the highest sorting order. The game's screens take their orders from one table
+/// (<see cref="ScreenLayer"/>), so no two of them tie; a canvas from elsewhere that ties goes in front
+/// when it was enabled later, as it draws on top. Screens are shown and hidden by activating their
+/// objects, so the stack is the set of active canvases and keeps no list of its own that could fall
+/// out of step.
 /// </summary>
 public static class ScreenStack
 {

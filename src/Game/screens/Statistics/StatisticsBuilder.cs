@@ -20,7 +20,7 @@ internal static class StatisticsBuilder
 
     public static void Build(UIManager ui, UiKit kit)
     {
-        var canvas = kit.Canvas("Statistics", 56);
+        var canvas = kit.Canvas("Statistics", ScreenLayer.Statistics);
         ui.statisticsCanvas = canvas;
         UiKit.Screen(canvas, ui.HideStatisticsUI, ui.HideStatisticsUI);
         kit.Backdrop(canvas, "Backdrop");

@@ -12,13 +12,11 @@ namespace Concentric.Game.Screens;
 /// </summary>
 internal static class TestPurchaseBuilder
 {
-    /// <summary>Over every screen of the game (the exit question is 80), under the notice line and the adverts.</summary>
-    public const int Order = 85;
 
     public static void Build(PurchaseService store, UiKit kit)
     {
         if (store.dialog is { IsDestroyed: false }) return;
-        var canvas = kit.Canvas("Test purchase", Order);
+        var canvas = kit.Canvas("Test purchase", ScreenLayer.TestPurchase);
         canvas.Runtime!.KeepAcrossLoads(canvas);
         var dialog = canvas.AddComponent<TestPurchaseDialog>();
         UiKit.Screen(canvas, dialog.Cancel, dialog.Cancel);

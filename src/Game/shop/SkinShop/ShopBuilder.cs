@@ -16,7 +16,6 @@ namespace Concentric.Game.Shop;
 /// </summary>
 internal static class ShopBuilder
 {
-    public const int Order = LevelSelectBuilder.Order + 1;
 
     // Upright, the grid's room lies between the swap block and the banner strip; on a wide screen
     // under the swap block, above the banner strip of the side column.
@@ -24,7 +23,7 @@ internal static class ShopBuilder
 
     public static SceneObject Build(UiKit kit)
     {
-        var canvas = kit.Canvas(UIManager.ShopCanvas, Order);
+        var canvas = kit.Canvas(UIManager.ShopCanvas, ScreenLayer.Shop);
         var manager = canvas.AddComponent<SkinManager>();
         var purchaser = canvas.AddComponent<DiamondPurchaser>();
         manager.purchaser = purchaser;

@@ -17,12 +17,11 @@ namespace Concentric.Game.Shop;
 /// </summary>
 internal static class WheelBuilder
 {
-    public const int Order = LevelSelectBuilder.Order + 2;
     public const float WheelSize = 820;
 
     public static SceneObject Build(UiKit kit, ResourceStore store)
     {
-        var canvas = kit.Canvas(UIManager.SpinCanvas, Order);
+        var canvas = kit.Canvas(UIManager.SpinCanvas, ScreenLayer.Wheel);
         var manager = canvas.AddComponent<SpinManager>();
         UiKit.Screen(canvas, manager.Back, manager.Confirm);
         kit.Backdrop(canvas, "Backdrop");
