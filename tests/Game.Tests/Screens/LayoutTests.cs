@@ -3,6 +3,7 @@ using Concentric.Engine;
 using Concentric.Game.Board;
 using Concentric.Game.Platform;
 using Concentric.Game.Scenes;
+using Concentric.Game.Screens;
 using Concentric.Game.Tests.Board;
 
 namespace Concentric.Game.Tests.Screens;
@@ -231,7 +232,7 @@ public class LayoutTests
             "statistics" => () =>
             {
                 for (int i = 0; i < 50; i++) Concentric.Game.Statistics.StatisticsBook.Instance.EndlessGameEnded(i * 37 % 500);
-                ui.ShowStatisticsUI();
+                StatisticsScreen.instance.Show();
             }
             ,
             _ => ui.ShowShareUI,

@@ -3,6 +3,7 @@ using Concentric.Engine;
 using Concentric.Game.Board;
 using Concentric.Game.Levels;
 using Concentric.Game.Platform;
+using Concentric.Game.Screens;
 using Concentric.Game.Statistics;
 using Concentric.Game.Tests.Board;
 using Concentric.Game.Tests.Platform;
@@ -158,12 +159,12 @@ public class StatisticsTests
         f.Ui.HandlePauseButton();
         f.Host.Step();
         f.Click(f.Ui.pauseCanvas.Find("Statistics")?.GetComponent<UIButton>() ?? throw new InvalidOperationException("no Statistics button"));
-        Assert.True(f.Ui.statisticsCanvas.ActiveSelf);
-        Assert.Equal("6", f.Ui.txtGamesPlayed.text);
-        Assert.Equal("80", f.Ui.txtStatsBest.text);
-        Assert.Equal("43", f.Ui.txtStatsMean.text);
+        Assert.True(StatisticsScreen.instance.SceneObject.ActiveSelf);
+        Assert.Equal("6", StatisticsScreen.instance.txtGamesPlayed.text);
+        Assert.Equal("80", StatisticsScreen.instance.txtStatsBest.text);
+        Assert.Equal("43", StatisticsScreen.instance.txtStatsMean.text);
 
-        var chart = f.Ui.scoreChart!;
+        var chart = StatisticsScreen.instance.scoreChart!;
         Assert.Equal(scores.Length, chart.points.Count(p => p.SceneObject.ActiveSelf));
         Assert.Equal(scores.Length - 1, chart.segments.Count(s => s.SceneObject.ActiveSelf));
         for (int i = 0; i < scores.Length; i++)
@@ -186,6 +187,6 @@ public class StatisticsTests
 
         f.Host.PressKey(Key.Escape);
         f.Host.Step();
-        Assert.False(f.Ui.statisticsCanvas.ActiveSelf);
+        Assert.False(StatisticsScreen.instance.SceneObject.ActiveSelf);
     }
 }

@@ -150,6 +150,18 @@ internal sealed class UiKit
         return button;
     }
 
+    /// <summary>
+    /// Puts a screen's own behaviour on its canvas and makes it the scene's one instance at once
+    /// (<c>T.instance</c>), so the screen is found while it is hidden: a hidden canvas wakes only when
+    /// it is first shown.
+    /// </summary>
+    public static T ScreenBehaviour<T>(SceneObject canvas) where T : Behaviour, new()
+    {
+        var screen = canvas.AddComponent<T>();
+        canvas.Runtime!.Services.Set(screen);
+        return screen;
+    }
+
     /// <summary>Declares what Esc and Enter do while this canvas is the screen in front.</summary>
     public static Screen Screen(SceneObject canvas, Action? back, Action? confirm, bool blocksBoard = true)
     {

@@ -29,7 +29,7 @@ internal static class GameScreens
         VictoryBuilder.Build(ui, kit);
         ShareBuilder.Build(ui, kit);
         LeaderboardBuilder.Build(ui, kit);
-        StatisticsBuilder.Build(ui, kit);
+        StatisticsBuilder.Build(kit);
         PausePopupBuilder.Build(ui, kit);
         NameEntryBuilder.Build(ui, kit);
         NewGameQuestionBuilder.Build(ui, kit);

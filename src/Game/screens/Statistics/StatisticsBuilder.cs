@@ -18,11 +18,11 @@ internal static class StatisticsBuilder
     private static readonly Vector2 PlotSize = new(720, 300);
     private static readonly Vector2 CellSize = new(400, 140);
 
-    public static void Build(UIManager ui, UiKit kit)
+    public static void Build(UiKit kit)
     {
         var canvas = kit.Canvas("Statistics", ScreenLayer.Statistics);
-        ui.statisticsCanvas = canvas;
-        UiKit.Screen(canvas, ui.HideStatisticsUI, ui.HideStatisticsUI);
+        var screen = UiKit.ScreenBehaviour<StatisticsScreen>(canvas);
+        UiKit.Screen(canvas, screen.Hide, screen.Hide);
         kit.Backdrop(canvas, "Backdrop");
         var panel = kit.Panel(canvas, "Panel", new Vector2(940, 1520));
         UiKit.Landscape(panel, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1760, 960));
@@ -32,19 +32,19 @@ internal static class StatisticsBuilder
 
         var figures = kit.Element(panel, "Figures", top, new Vector2(0, -190 - 2 * CellSize.Y), new Vector2(2 * CellSize.X, 4 * CellSize.Y));
         UiKit.Landscape(figures, new Vector2(0, 1), new Vector2(60 + CellSize.X, -190 - 2 * CellSize.Y));
-        ui.txtGamesPlayed = Cell(kit, figures, 0, "GAMES PLAYED");
-        ui.txtStatsBest = Cell(kit, figures, 1, "BEST SCORE");
-        ui.txtStatsMean = Cell(kit, figures, 2, "MEAN SCORE");
-        ui.txtStatsCombo = Cell(kit, figures, 3, "BEST COMBO");
-        ui.txtStatsRings = Cell(kit, figures, 4, "RINGS CLEARED");
-        ui.txtLevelsPassed = Cell(kit, figures, 5, "LEVELS PASSED");
-        ui.txtStatsStars = Cell(kit, figures, 6, "STARS");
+        screen.txtGamesPlayed = Cell(kit, figures, 0, "GAMES PLAYED");
+        screen.txtStatsBest = Cell(kit, figures, 1, "BEST SCORE");
+        screen.txtStatsMean = Cell(kit, figures, 2, "MEAN SCORE");
+        screen.txtStatsCombo = Cell(kit, figures, 3, "BEST COMBO");
+        screen.txtStatsRings = Cell(kit, figures, 4, "RINGS CLEARED");
+        screen.txtLevelsPassed = Cell(kit, figures, 5, "LEVELS PASSED");
+        screen.txtStatsStars = Cell(kit, figures, 6, "STARS");
 
         var chart = kit.Element(panel, "Chart", top, new Vector2(0, -790 - ChartSize.Y / 2), ChartSize);
         UiKit.Landscape(chart, new Vector2(1, 1), new Vector2(-60 - ChartSize.X / 2, -190 - ChartSize.Y / 2));
-        ui.scoreChart = Chart(kit, chart);
+        screen.scoreChart = Chart(kit, chart);
 
-        var close = kit.WordButton(panel, "Close", "Done", new Vector2(0.5f, 0), new Vector2(0, 120), ui.HideStatisticsUI, primary: true, width: 460);
+        var close = kit.WordButton(panel, "Close", "Done", new Vector2(0.5f, 0), new Vector2(0, 120), screen.Hide, primary: true, width: 460);
         UiKit.Landscape(close, new Vector2(1, 0), new Vector2(-60 - ChartSize.X / 2, 120));
         canvas.SetActive(false);
     }

@@ -4,14 +4,14 @@ using Concentric.Game.Statistics;
 
 namespace Concentric.Game.Screens;
 
-// The statistics screen, opened from the menu: the figures and the chart of the last endless scores.
-public sealed partial class UIManager
+/// <summary>The statistics screen, opened from the menu: the figures of every game that ended and
+/// the chart of the last endless scores, written as it opens.</summary>
+public sealed class StatisticsScreen : Orv.Singleton<StatisticsScreen>
 {
-    public SceneObject statisticsCanvas = null!;
     public ScoreChart? scoreChart;
     public UIText txtGamesPlayed = null!, txtStatsBest = null!, txtStatsMean = null!, txtStatsCombo = null!, txtStatsRings = null!, txtLevelsPassed = null!, txtStatsStars = null!;
 
-    public void ShowStatisticsUI()
+    public void Show()
     {
         var book = StatisticsBook.Instance;
         var figures = book.Figures;
@@ -24,10 +24,10 @@ public sealed partial class UIManager
         Write(txtLevelsPassed, passed);
         Write(txtStatsStars, stars);
         scoreChart?.Fill(figures.RecentScores);
-        SetActive(statisticsCanvas, true);
+        SceneObject.SetActive(true);
     }
 
-    public void HideStatisticsUI() => SetActive(statisticsCanvas, false);
+    public void Hide() => SceneObject.SetActive(false);
 
     private static void Write(UIText? label, long value)
     {
