@@ -72,9 +72,7 @@ public sealed partial class UIManager : Orv.Singleton<UIManager>
     public int t = 1;
     public int currentLevel;
 
-    /// <summary>Screens this game adds: the leaderboard, the exit question, and a short notice line.</summary>
-    public SceneObject leaderboardCanvas = null!;
-    public LeaderboardTable leaderboardTable = null!;
+    /// <summary>Screens this game adds: the exit question, and a short notice line.</summary>
     public SceneObject exitAlert = null!;
     /// <summary>Under the share preview: where the saved picture went.</summary>
     public UIText txtShareStatus = null!;
@@ -204,11 +202,7 @@ public sealed partial class UIManager : Orv.Singleton<UIManager>
 
     // ---- secondary screens ----------------------------------------------------------------------
 
-    public void ShowSettingsUI()
-    {
-        RefreshPlayerName();
-        SetActive(settingsCanvas, true);
-    }
+    public void ShowSettingsUI() => SetActive(settingsCanvas, true);
     public void HideSettingsUI() => SetActive(settingsCanvas, false);
 
     /// <summary>Opens the preview of the picture taken at the end of the game. The picture keeps its
@@ -242,15 +236,13 @@ public sealed partial class UIManager : Orv.Singleton<UIManager>
         return $"Saved as {TextFit.Ellipsize(name, width, where.fontSize)}\nin {TextFit.EllipsizeStart(folder, width - TextFit.EstimateWidth("in ", where.fontSize), where.fontSize)}";
     }
 
+    /// <summary>The leaderboard screen for a signed-in player; otherwise the sign-in starts and nothing shows.</summary>
     public void ShowLeaderboardUI()
     {
         var board = LeaderboardFront.Instance;
         if (!board.IsSignedIn) { board.SignIn(); return; }
-        leaderboardTable?.Fill(board.Entries, board.PlayerName);
-        SetActive(leaderboardCanvas, true);
+        LeaderboardScreen.instance?.Show();
     }
-
-    public void HideLeaderboardUI() => SetActive(leaderboardCanvas, false);
 
     public void ButtonClickSound() => SoundPlayer.Instance.PlayButtonClick();
 

@@ -227,7 +227,7 @@ public class LayoutTests
                 ui.HandleNewGameButton();
             }
             ,
-            "name" => ui.ShowNameEntry,
+            "name" => NameEntryScreen.instance.Show,
             "help" => ui.ShowHelp,
             "statistics" => () =>
             {

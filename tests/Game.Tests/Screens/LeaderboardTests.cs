@@ -36,10 +36,10 @@ public class LeaderboardTests
         {
             f.Ui.ShowSettingsUI();
             f.Host.Step();
-            Assert.Equal(LeaderboardFront.DefaultName, f.Ui.txtSettingsName.text);
+            Assert.Equal(LeaderboardFront.DefaultName, f.Ui.settingsCanvas.Find("Name")!.GetComponent<PlayerNameLabel>()!.label.text);
 
             f.Click(f.Ui.settingsCanvas.Find("Name")!.Find("Change")!.GetComponent<UIButton>()!);
-            Assert.True(f.Ui.nameEntry.ActiveSelf);
+            Assert.True(NameEntryScreen.instance.SceneObject.ActiveSelf);
             // The login name is offered; it is taken back and a new one typed. Space types, S does not swap.
             for (int i = 0; i < LeaderboardFront.MaxNameLength; i++) Type(f, Key.Backspace);
             int swaps = CoinWallet.Instance.Coins;
@@ -47,12 +47,12 @@ public class LeaderboardTests
             f.Host.PressKey(Key.S);
             f.Host.Step();
             Type(f, Key.A, Key.M, Key.Space, Key.Digit7);
-            Assert.Equal("Sam 7" + TextEntry.Caret, f.Ui.nameField.label!.text);
+            Assert.Equal("Sam 7" + TextEntry.Caret, NameEntryScreen.instance.field.label!.text);
             Assert.Equal(swaps, CoinWallet.Instance.Coins);
             Type(f, Key.Enter);
-            Assert.False(f.Ui.nameEntry.ActiveSelf);
+            Assert.False(NameEntryScreen.instance.SceneObject.ActiveSelf);
             Assert.True(f.Ui.settingsCanvas.ActiveSelf);
-            Assert.Equal("Sam 7", f.Ui.txtSettingsName.text);
+            Assert.Equal("Sam 7", f.Ui.settingsCanvas.Find("Name")!.GetComponent<PlayerNameLabel>()!.label.text);
 
             EndGameWith(f, 120);
             Assert.Equal(new LeaderboardFront.Entry("Sam 7", 120, "2025-06-01"), Assert.Single(LeaderboardFront.Instance.Entries));
@@ -70,10 +70,10 @@ public class LeaderboardTests
     {
         using var f = new BoardFixture();
         LeaderboardFront.Instance.SetPlayerName("Ann");
-        f.Ui.ShowNameEntry();
+        NameEntryScreen.instance.Show();
         f.Host.Step();
         Type(f, Key.Backspace, Key.Backspace, Key.Backspace, Key.Space, key);
-        Assert.False(f.Ui.nameEntry.ActiveSelf);
+        Assert.False(NameEntryScreen.instance.SceneObject.ActiveSelf);
         Assert.Equal(kept ?? LeaderboardFront.DefaultName, LeaderboardFront.Instance.PlayerName);
     }
 
@@ -87,7 +87,7 @@ public class LeaderboardTests
         EndGameWith(f, 90);
         f.Ui.ShowLeaderboardUI();
         f.Host.Step();
-        var t = f.Ui.leaderboardTable;
+        var t = LeaderboardScreen.instance.table;
         Assert.Equal(new[] { "1.", "90", "Bo", "2025-06-01" }, new[] { t.ranks[0].text, t.scores[0].text, t.names[0].text, t.dates[0].text });
         Assert.EndsWith(TextFit.Ellipsis, t.names[1].text);
         Assert.StartsWith("Maximilian", t.names[1].text);

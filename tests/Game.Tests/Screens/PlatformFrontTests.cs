@@ -1,6 +1,7 @@
 using Concentric.Engine;
 using Concentric.Game.Board;
 using Concentric.Game.Platform;
+using Concentric.Game.Screens;
 using Concentric.Game.Tests.Board;
 
 namespace Concentric.Game.Tests.Screens;
@@ -64,8 +65,8 @@ public class PlatformFrontTests
             }
             Assert.Equal(new[] { 90, 40, 15 }, LeaderboardFront.Instance.Entries.Select(e => e.score));
             f.Ui.ShowLeaderboardUI();
-            Assert.True(f.Ui.leaderboardCanvas.ActiveSelf);
-            Assert.Equal(("1.", "90"), (f.Ui.leaderboardTable.ranks[0].text, f.Ui.leaderboardTable.scores[0].text));
+            Assert.True(LeaderboardScreen.instance.SceneObject.ActiveSelf);
+            Assert.Equal(("1.", "90"), (LeaderboardScreen.instance.table.ranks[0].text, LeaderboardScreen.instance.table.scores[0].text));
             // Keep the folder for the second run.
             File.Copy(Path.Combine(folder, LeaderboardFront.FileName), Path.Combine(Path.GetTempPath(), "concentric-board-copy.json"), true);
         }

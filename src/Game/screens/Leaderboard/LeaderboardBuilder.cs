@@ -24,11 +24,11 @@ internal static class LeaderboardBuilder
         (325, 240, TextAnchor.MiddleRight),
     };
 
-    public static void Build(UIManager ui, UiKit kit)
+    public static void Build(UiKit kit)
     {
         var canvas = kit.Canvas("Leaderboard", ScreenLayer.Leaderboard);
-        ui.leaderboardCanvas = canvas;
-        UiKit.Screen(canvas, ui.HideLeaderboardUI, ui.HideLeaderboardUI);
+        var screen = UiKit.ScreenBehaviour<LeaderboardScreen>(canvas);
+        UiKit.Screen(canvas, screen.Hide, screen.Hide);
         kit.Backdrop(canvas, "Backdrop");
         var panel = kit.Panel(canvas, "Panel", new Vector2(TableSize.X, TableSize.Y + 350));
         UiKit.Landscape(panel, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(TableSize.X + 620, TableSize.Y + 40));
@@ -62,14 +62,14 @@ internal static class LeaderboardBuilder
         UiKit.Landscape(footer, new Vector2(1, 0.5f), new Vector2(-320, 0), new Vector2(560, TableSize.Y));
         rows.player = kit.Text(footer, "Player", "", top, new Vector2(-170, -40), new Vector2(500, 80), 40, Palette.TextDim);
         UiKit.Landscape(rows.player, top, new Vector2(0, -300), new Vector2(500, 80));
-        var change = kit.WordButton(footer, "Change name", "Change name", top, new Vector2(255, -40), ui.ShowNameEntry, width: 330);
+        var change = kit.WordButton(footer, "Change name", "Change name", top, new Vector2(255, -40), static () => NameEntryScreen.instance?.Show(), width: 330);
         change.GetComponent<UIRect>()!.sizeDelta = new Vector2(330, 110);
         change.GetComponent<UIText>()!.fontSize = 44;
         UiKit.Landscape(change, top, new Vector2(0, -410), new Vector2(400, 110));
-        var close = kit.WordButton(footer, "Close", "Done", new Vector2(0.5f, 0), new Vector2(0, 100), ui.HideLeaderboardUI, primary: true, width: 460);
+        var close = kit.WordButton(footer, "Close", "Done", new Vector2(0.5f, 0), new Vector2(0, 100), screen.Hide, primary: true, width: 460);
         UiKit.Landscape(close, new Vector2(0.5f, 0), new Vector2(0, 140));
 
-        ui.leaderboardTable = rows;
+        screen.table = rows;
         canvas.SetActive(false);
     }
 

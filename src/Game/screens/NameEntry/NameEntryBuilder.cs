@@ -7,22 +7,22 @@ namespace Concentric.Game.Screens;
 /// <summary>The player types the name the leaderboard shows. Enter keeps it, Esc leaves it as it was.</summary>
 internal static class NameEntryBuilder
 {
-    public static void Build(UIManager ui, UiKit kit)
+    public static void Build(UiKit kit)
     {
         var canvas = kit.Canvas("Name entry", ScreenLayer.NameEntry);
-        ui.nameEntry = canvas;
-        UiKit.Screen(canvas, ui.HideNameEntry, ui.SaveName).textEntry = ui.nameField;
+        var screen = UiKit.ScreenBehaviour<NameEntryScreen>(canvas);
+        UiKit.Screen(canvas, screen.Hide, screen.Save).textEntry = screen.field;
         kit.Shade(canvas, "Shade");
         var panel = kit.Panel(canvas, "Panel", new Vector2(920, 640));
         var top = new Vector2(0.5f, 1);
         kit.Text(panel, "Title", "Your name", top, new Vector2(0, -100), new Vector2(800, 110), 72, Palette.Text);
         var field = kit.Element(panel, "Field", top, new Vector2(0, -250), new Vector2(780, 120));
         kit.Image(field, UiNames.ButtonWide, Palette.Background);
-        ui.nameField.label = kit.Text(field, "Text", "", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(700, 100), 50, Palette.Text, TextAnchor.MiddleLeft);
+        screen.field.label = kit.Text(field, "Text", "", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(700, 100), 50, Palette.Text, TextAnchor.MiddleLeft);
         kit.Text(panel, "Hint", "Type letters, digits and spaces", top, new Vector2(0, -360), new Vector2(780, 60), 36, Palette.TextDim);
         var row = new Vector2(0.5f, 0);
-        kit.WordButton(panel, "Cancel", "Cancel", row, new Vector2(-210, 120), ui.HideNameEntry, width: 400);
-        kit.WordButton(panel, "Save", "Save", row, new Vector2(210, 120), ui.SaveName, primary: true, width: 400);
+        kit.WordButton(panel, "Cancel", "Cancel", row, new Vector2(-210, 120), screen.Hide, width: 400);
+        kit.WordButton(panel, "Save", "Save", row, new Vector2(210, 120), screen.Save, primary: true, width: 400);
         canvas.SetActive(false);
     }
 }

@@ -40,7 +40,7 @@ internal static class SettingsBuilder
         Switch(kit, AddRow(kit, rows, "Sound"), UiNames.SoundOn, UiNames.SoundOff, ui.HandleSoundButton, out ui.btnSoundOn, out ui.btnSoundOff);
         Switch(kit, AddRow(kit, rows, "Music"), UiNames.MusicOn, UiNames.MusicOff, ui.HandleMusicButton, out ui.btnMusicOn, out ui.btnMusicOff);
         Switch(kit, AddRow(kit, rows, "Test adverts"), UiNames.Advert, UiNames.AdvertOff, ui.HandleAdvertsButton, out ui.btnAdvertsOn, out ui.btnAdvertsOff);
-        NameRow(ui, kit, AddRow(kit, rows, "Name"));
+        NameRow(kit, AddRow(kit, rows, "Name"));
         SettingsComfortBuilder.Build(ui, kit, canvas, panel, rows, footer);
     }
 
@@ -60,12 +60,13 @@ internal static class SettingsBuilder
         off.SceneObject.Find("Icon")!.GetComponent<UIImage>()!.color = Palette.TextDim;
     }
 
-    private static void NameRow(UIManager ui, UiKit kit, SceneObject row)
+    private static void NameRow(UiKit kit, SceneObject row)
     {
         const float width = 290;
-        ui.txtSettingsName = kit.Text(row, "Value", "", new Vector2(0, 0.5f), new Vector2(265 + width / 2, 0), new Vector2(width, 100), 44, Palette.Accent, TextAnchor.MiddleLeft);
-        ui.settingsNameWidth = width;
-        var change = kit.WordButton(row, "Change", "Change", new Vector2(1, 0.5f), new Vector2(-115, 0), ui.ShowNameEntry, width: 230);
+        var name = row.AddComponent<PlayerNameLabel>();
+        name.label = kit.Text(row, "Value", "", new Vector2(0, 0.5f), new Vector2(265 + width / 2, 0), new Vector2(width, 100), 44, Palette.Accent, TextAnchor.MiddleLeft);
+        name.width = width;
+        var change = kit.WordButton(row, "Change", "Change", new Vector2(1, 0.5f), new Vector2(-115, 0), static () => NameEntryScreen.instance?.Show(), width: 230);
         change.GetComponent<UIRect>()!.sizeDelta = new Vector2(230, 110);
         change.GetComponent<UIText>()!.fontSize = 44;
     }

@@ -44,7 +44,7 @@ internal static class SettingsComfortBuilder
         focus.Add(rows.Find("Sound")!, ui.HandleSoundButton, soundVolume);
         focus.Add(rows.Find("Music")!, ui.HandleMusicButton, musicVolume);
         focus.Add(rows.Find("Test adverts")!, ui.HandleAdvertsButton);
-        focus.Add(rows.Find("Name")!, ui.ShowNameEntry);
+        focus.Add(rows.Find("Name")!, static () => NameEntryScreen.instance?.Show());
         focus.Add(symbols, ui.HandleColourSymbolsButton);
         focus.Add(calm, ui.HandleReduceMotionButton);
         focus.Add(help, ui.ShowHelp);

@@ -28,10 +28,10 @@ internal static class GameScreens
         LevelPreviewBuilder.Build(ui, kit);
         VictoryBuilder.Build(ui, kit);
         ShareBuilder.Build(ui, kit);
-        LeaderboardBuilder.Build(ui, kit);
+        LeaderboardBuilder.Build(kit);
         StatisticsBuilder.Build(kit);
         PausePopupBuilder.Build(ui, kit);
-        NameEntryBuilder.Build(ui, kit);
+        NameEntryBuilder.Build(kit);
         NewGameQuestionBuilder.Build(ui, kit);
         ExitQuestionBuilder.Build(ui, kit);
         AboutBuilder.Build(ui, kit);
