@@ -49,7 +49,7 @@ internal sealed class BoardFixture : IDisposable
         // The program opens on the menu; at a first start the help comes first, and this player
         // skips it at once (as Esc does), then clicks Play.
         Host.Step();
-        if (Ui.helpCanvas.ActiveSelf && skipHelp) Ui.HideHelp();
+        if (HelpScreen.instance.SceneObject.ActiveSelf && skipHelp) HelpScreen.instance.Hide();
         if (!pressPlay) return;
         Click(Ui.pauseCanvas.Find("Play")!.GetComponent<UIButton>()!);
         if (startPlaying) WaitForPiece();

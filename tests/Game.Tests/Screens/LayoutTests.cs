@@ -228,7 +228,7 @@ public class LayoutTests
             }
             ,
             "name" => NameEntryScreen.instance.Show,
-            "help" => ui.ShowHelp,
+            "help" => HelpScreen.instance.Show,
             "statistics" => () =>
             {
                 for (int i = 0; i < 50; i++) Concentric.Game.Statistics.StatisticsBook.Instance.EndlessGameEnded(i * 37 % 500);

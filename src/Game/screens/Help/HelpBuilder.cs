@@ -35,16 +35,15 @@ internal static class HelpBuilder
          DrawCombo),
     ];
 
-    public static void Build(UIManager ui, UiKit kit)
+    public static void Build(UiKit kit)
     {
         var canvas = kit.Canvas("Help", ScreenLayer.Help);
-        ui.helpCanvas = canvas;
-        UiKit.Screen(canvas, ui.HideHelp, null);
+        var help = UiKit.ScreenBehaviour<HelpScreen>(canvas);
+        UiKit.Screen(canvas, help.Hide, help.Next);
         kit.Shade(canvas, "Shade");
         var panel = kit.Panel(canvas, "Panel", PanelSize);
         UiKit.Landscape(panel, new Vector2(0.5f, 0.5f), Vector2.Zero, WidePanelSize);
 
-        var help = canvas.AddComponent<HelpCards>();
         var cards = new SceneObject[Cards.Length];
         for (int i = 0; i < Cards.Length; i++) cards[i] = Card(kit, panel, i);
         help.cards = cards;
@@ -58,16 +57,12 @@ internal static class HelpBuilder
         help.currentDot = Palette.Accent;
         help.otherDot = Palette.TextDim;
 
-        var skip = kit.WordButton(panel, "Skip", "Skip", new Vector2(0.5f, 0), new Vector2(-220, 120), ui.HideHelp, width: 400);
+        var skip = kit.WordButton(panel, "Skip", "Skip", new Vector2(0.5f, 0), new Vector2(-220, 120), help.Hide, width: 400);
         UiKit.Landscape(skip, new Vector2(1, 0), new Vector2(-660, 120));
-        var next = kit.WordButton(panel, "Next", HelpCards.NextWord, new Vector2(0.5f, 0), new Vector2(220, 120), help.Next, primary: true, width: 400);
+        var next = kit.WordButton(panel, "Next", HelpScreen.NextWord, new Vector2(0.5f, 0), new Vector2(220, 120), help.Next, primary: true, width: 400);
         UiKit.Landscape(next, new Vector2(1, 0), new Vector2(-240, 120));
         help.nextLabel = next.GetComponent<UIText>();
-        help.close = ui.HideHelp;
-        canvas.GetComponent<Screen>()!.confirm = help.Next;
-        ui.helpCards = help;
-
-        help.Begin();
+        help.ShowPage(0);
         // By itself only at the very first start of the program, before any game: later it waits for the settings.
         canvas.SetActive(UIManager.firstLoad && PlayerOptions.Instance.ShowsFirstRunHelp);
     }

@@ -36,7 +36,7 @@ internal static class SettingsComfortBuilder
         var calm = SettingsBuilder.AddRow(kit, rows, "Reduce motion");
         Toggle(kit, calm, ui.HandleReduceMotionButton, () => PlayerOptions.Instance.ReduceMotion);
         var help = SettingsBuilder.AddRow(kit, rows, "How to play");
-        var show = kit.WordButton(help, "Show", "Show", new Vector2(1, 0.5f), new Vector2(-115, 0), ui.ShowHelp, width: 230);
+        var show = kit.WordButton(help, "Show", "Show", new Vector2(1, 0.5f), new Vector2(-115, 0), static () => HelpScreen.instance?.Show(), width: 230);
         show.GetComponent<UIRect>()!.sizeDelta = new Vector2(230, 110);
         show.GetComponent<UIText>()!.fontSize = 44;
 
@@ -47,7 +47,7 @@ internal static class SettingsComfortBuilder
         focus.Add(rows.Find("Name")!, static () => NameEntryScreen.instance?.Show());
         focus.Add(symbols, ui.HandleColourSymbolsButton);
         focus.Add(calm, ui.HandleReduceMotionButton);
-        focus.Add(help, ui.ShowHelp);
+        focus.Add(help, static () => HelpScreen.instance?.Show());
         focus.Add(footer.Find("About")!, ui.ShowAboutUI);
         focus.Add(footer.Find("Close")!, ui.HideSettingsUI);
     }

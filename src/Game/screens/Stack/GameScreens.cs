@@ -35,7 +35,7 @@ internal static class GameScreens
         NewGameQuestionBuilder.Build(ui, kit);
         ExitQuestionBuilder.Build(ui, kit);
         AboutBuilder.Build(ui, kit);
-        HelpBuilder.Build(ui, kit);
+        HelpBuilder.Build(kit);
         BuildNotice(ui, kit);
         var ads = AdvertisingService.Instance;
         BannerBuilder.Build(ads, kit);

@@ -5,7 +5,7 @@ using Concentric.Game.Tests.Board;
 
 namespace Concentric.Game.Tests.Screens;
 
-public class HelpCardsTests
+public class HelpScreenTests
 {
     private static void Press(BoardFixture f, Key key)
     {
@@ -19,17 +19,17 @@ public class HelpCardsTests
         string folder = Directory.CreateTempSubdirectory("concentric-help-").FullName;
         using (var f = new BoardFixture(pressPlay: false, skipHelp: false, dataFolder: folder))
         {
-            Assert.True(ScreenStack.IsFront(f.Runtime, f.Ui.helpCanvas));
+            Assert.True(ScreenStack.IsFront(f.Runtime, HelpScreen.instance.SceneObject));
             Assert.True(f.Ui.pauseCanvas.ActiveSelf);
             Press(f, Key.Escape);
-            Assert.False(f.Ui.helpCanvas.ActiveSelf);
+            Assert.False(HelpScreen.instance.SceneObject.ActiveSelf);
             Assert.True(ScreenStack.IsFront(f.Runtime, f.Ui.pauseCanvas));
             Assert.Equal(1, f.Runtime.Settings.GetInt(PlayerOptions.HelpSeenKey));
             // Copied aside before the fixture removes the folder.
             File.Copy(Path.Combine(folder, StoredSettings.FileName), folder + ".settings");
         }
         using var again = new BoardFixture(pressPlay: false, skipHelp: false, prepare: next => File.Move(folder + ".settings", Path.Combine(next, StoredSettings.FileName)));
-        Assert.False(again.Ui.helpCanvas.ActiveSelf);
+        Assert.False(HelpScreen.instance.SceneObject.ActiveSelf);
         Assert.True(ScreenStack.IsFront(again.Runtime, again.Ui.pauseCanvas));
     }
 
@@ -38,26 +38,26 @@ public class HelpCardsTests
     {
         using var f = new BoardFixture();
         f.Ui.ShowSettingsUI();
-        f.Ui.ShowHelp();
+        HelpScreen.instance.Show();
         f.Host.Step();
-        var help = f.Ui.helpCards!;
+        var help = HelpScreen.instance;
         Assert.Equal(0, help.Page);
         Assert.True(help.cards[0].ActiveSelf && !help.cards[1].ActiveSelf);
         Press(f, Key.Enter);
         Press(f, Key.Right);
         Assert.Equal(2, help.Page);
-        Assert.Equal(HelpCards.DoneWord, help.nextLabel!.text);
+        Assert.Equal(HelpScreen.DoneWord, help.nextLabel!.text);
         Press(f, Key.Left);
         Assert.Equal(1, help.Page);
-        Assert.Equal(HelpCards.NextWord, help.nextLabel.text);
+        Assert.Equal(HelpScreen.NextWord, help.nextLabel.text);
         Press(f, Key.Enter);
         Press(f, Key.Enter);
-        Assert.False(f.Ui.helpCanvas.ActiveSelf);
+        Assert.False(HelpScreen.instance.SceneObject.ActiveSelf);
         Assert.True(ScreenStack.IsFront(f.Runtime, f.Ui.settingsCanvas));
         // Played while the help was open, no key reached the board.
         Assert.All(f.Board.dots, d => Assert.Equal(0, d.ChildCount));
 
-        f.Ui.ShowHelp();
+        HelpScreen.instance.Show();
         f.Host.Step();
         Assert.Equal(0, help.Page);
     }
