@@ -72,11 +72,10 @@ public sealed partial class UIManager : Orv.Singleton<UIManager>
     public int t = 1;
     public int currentLevel;
 
-    /// <summary>Screens this game adds: the exit question, and a short notice line.</summary>
+    /// <summary>The question this game asks before it closes.</summary>
     public SceneObject exitAlert = null!;
     /// <summary>Under the share preview: where the saved picture went.</summary>
     public UIText txtShareStatus = null!;
-    public UIText txtNotice = null!;
 
     /// <summary>The game screen's frame over the board: what it holds is placed as on the upright
     /// screen and stays on the board where a wide screen moves it.</summary>
@@ -134,7 +133,6 @@ public sealed partial class UIManager : Orv.Singleton<UIManager>
         UpdateMusicButtons();
         UpdateAdvertButtons();
         HandleKeys();
-        ShowStorageNews();
     }
 
     // ---- play and restart ---------------------------------------------------------------------
@@ -252,20 +250,8 @@ public sealed partial class UIManager : Orv.Singleton<UIManager>
     public void HideExitAlert() => SetActive(exitAlert, false);
     public void ExitGame() => Runtime.Quit();
 
-    /// <summary>A line of information at the bottom of the screen for a few seconds.</summary>
-    public void ShowNotice(string text)
-    {
-        if (txtNotice == null) return;
-        txtNotice.text = text;
-        StartSequence(CRNotice(txtNotice.SceneObject));
-    }
-
-    private static IEnumerator CRNotice(SceneObject notice)
-    {
-        notice.SetActive(true);
-        yield return Wait.RealSeconds(3f);
-        notice.SetActive(false);
-    }
+    /// <summary>A line of information at the bottom of the screen for a few seconds (<see cref="NoticeLine"/>).</summary>
+    public void ShowNotice(string text) => NoticeLine.instance?.Show(text);
 
     internal static void SetActive(SceneObject? obj, bool active) => obj?.SetActive(active);
     internal static void SetActive(Component? c, bool active) => c?.SceneObject.SetActive(active);

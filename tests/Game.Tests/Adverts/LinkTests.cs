@@ -46,15 +46,15 @@ public class LinkTests
         LinkFront.Instance.storePage = "file:///etc/passwd";
         f.Ui.RateApp();
         Assert.Empty(f.Host.OpenedLinks);
-        Assert.True(f.Ui.txtNotice.SceneObject.ActiveSelf);
-        Assert.Equal(LinkFront.FailureNotice, f.Ui.txtNotice.text);
+        Assert.True(NoticeLine.instance.text.SceneObject.ActiveSelf);
+        Assert.Equal(LinkFront.FailureNotice, NoticeLine.instance.text.text);
 
         f.Host.StepSeconds(4);
-        Assert.False(f.Ui.txtNotice.SceneObject.ActiveSelf);
+        Assert.False(NoticeLine.instance.text.SceneObject.ActiveSelf);
         f.Host.LinkFailure = "no opener";
         f.Ui.OpenTwitterPage();
         Assert.Single(f.Host.OpenedLinks);
-        Assert.True(f.Ui.txtNotice.SceneObject.ActiveSelf);
+        Assert.True(NoticeLine.instance.text.SceneObject.ActiveSelf);
     }
 
     [Fact]

@@ -2,6 +2,7 @@ using Concentric.Engine;
 using Concentric.Game.Board;
 using Concentric.Game.Platform;
 using Concentric.Game.Resume;
+using Concentric.Game.Screens;
 using Concentric.Game.Statistics;
 using Concentric.Game.Tests.Board;
 
@@ -136,7 +137,7 @@ public class ResumeTests
         Assert.Equal(0, ScoreKeeper.Instance.Score);
         Assert.Equal(content, File.ReadAllText(Path.Combine(f.DataFolder, ResumeStore.FileName + ".2.corrupt")));
         Assert.Equal("older", File.ReadAllText(Path.Combine(f.DataFolder, ResumeStore.FileName + ".1.corrupt")));
-        Assert.Equal(ResumeKeeper.DamagedNotice, f.Ui.txtNotice.text);
+        Assert.Equal(ResumeKeeper.DamagedNotice, NoticeLine.instance.text.text);
         Assert.False(File.Exists(SavedGame(f)));
 
         // The fresh game is kept from its first move on.

@@ -18,8 +18,8 @@ public class StorageNoticeTests
             f = new BoardFixture(dataFolder: folder, startPlaying: false);
         using (f)
         {
-            Assert.True(f.Ui.txtNotice.SceneObject.ActiveInHierarchy);
-            Assert.Equal(UIManager.NotReadNotice, f.Ui.txtNotice.text);
+            Assert.True(NoticeLine.instance.text.SceneObject.ActiveInHierarchy);
+            Assert.Equal(NoticeLine.NotReadNotice, NoticeLine.instance.text.text);
             f.Runtime.NotifyQuit();
             Assert.Equal("{\"HIGHSCORE\":42}", File.ReadAllText(settings));
         }
@@ -33,7 +33,7 @@ public class StorageNoticeTests
         File.WriteAllText(notAFolder, "");
         using (var f = new BoardFixture(dataFolder: notAFolder))
         {
-            Assert.Equal(UIManager.CannotSaveNotice, f.Ui.txtNotice.text);
+            Assert.Equal(NoticeLine.CannotSaveNotice, NoticeLine.instance.text.text);
             f.DropOn(4);
             Assert.True(f.Board.Dot(4).SceneObject.ChildCount > 0);
             f.Runtime.NotifyQuit();

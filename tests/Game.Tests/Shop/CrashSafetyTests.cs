@@ -2,6 +2,7 @@ using Concentric.Engine;
 using Concentric.Game.Board;
 using Concentric.Game.Levels;
 using Concentric.Game.Platform;
+using Concentric.Game.Screens;
 using Concentric.Game.Shop;
 
 namespace Concentric.Game.Tests.Shop;
@@ -72,7 +73,7 @@ public class CrashSafetyTests
                 Assert.Equal(500, Level.GetDiamond());
                 Assert.False(f.Store.Journal.Entries.Single().IsPending);
                 Assert.Equal(1, f.Plays(SoundBank.Victory));
-                Assert.Contains("500 diamonds", f.Ui.txtNotice.text);
+                Assert.Contains("500 diamonds", NoticeLine.instance.text.text);
             },
             f =>
             {

@@ -36,26 +36,11 @@ internal static class GameScreens
         ExitQuestionBuilder.Build(ui, kit);
         AboutBuilder.Build(ui, kit);
         HelpBuilder.Build(kit);
-        BuildNotice(ui, kit);
+        NoticeBuilder.Build(kit);
         var ads = AdvertisingService.Instance;
         BannerBuilder.Build(ads, kit);
         FullScreenAdvertBuilder.Build(ads, kit);
         ads.RefreshBanner();
         TestPurchaseBuilder.Build(PurchaseService.Instance, kit);
-    }
-
-    private static void BuildNotice(UIManager ui, UiKit kit)
-    {
-        var canvas = kit.Canvas("Notice", ScreenLayer.Notice);
-        // Above the banner strip; on a wide screen in the side column, under the best score.
-        var strip = kit.Element(canvas, "Strip", new Vector2(0.5f, 0), new Vector2(0, ScreenLayout.BannerHeight + 70), new Vector2(1000, 110));
-        UiKit.Landscape(strip, new Vector2(1, 1), new Vector2(-ScreenLayout.SideColumnWidth / 2, -440), new Vector2(900, 110));
-        kit.Image(strip, UiNames.ButtonWide, UiKit.PanelColor.WithAlpha(0.9f));
-        var text = strip.AddComponent<UIText>();
-        text.fontSize = 34;
-        text.color = Palette.Text;
-        text.wrap = true;
-        ui.txtNotice = text;
-        strip.SetActive(false);
     }
 }
