@@ -119,12 +119,6 @@ public sealed partial class UIManager
 
     // ---- links ------------------------------------------------------------------------------------
 
-    /// <summary>The screen with the game's pages and the support mail, opened from the settings.</summary>
-    public SceneObject aboutCanvas = null!;
-
-    public void ShowAboutUI() => SetActive(aboutCanvas, true);
-    public void HideAboutUI() => SetActive(aboutCanvas, false);
-
     public void RateApp() => LinkFront.Instance.OpenStorePage();
     public void OpenTwitterPage() => LinkFront.Instance.OpenNewsPage();
     public void OpenFacebookPage() => LinkFront.Instance.OpenCommunityPage();

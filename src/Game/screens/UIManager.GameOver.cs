@@ -84,6 +84,6 @@ public sealed partial class UIManager
     internal void BackFromGameOver()
     {
         if (!questGame.IsEndless && Exists(Levels.LevelManager.instance)) OpenUI();
-        else ShowExitAlert();
+        else AskToQuit();
     }
 }

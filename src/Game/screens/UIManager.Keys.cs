@@ -25,7 +25,7 @@ public sealed partial class UIManager
     {
         var back = FrontScreen?.back;
         if (back != null) back();
-        else ShowExitAlert();
+        else AskToQuit();
     }
 
     /// <summary>Enter or Space: the button the keyboard framed on the front screen, else its main button.</summary>
@@ -47,13 +47,13 @@ public sealed partial class UIManager
     internal void BackFromGame()
     {
         if (!gameManager.gameOver) Pause(true);
-        else ShowExitAlert();
+        else AskToQuit();
     }
 
     /// <summary>Esc over the menu: back to the game it paused; at the program's start, the question whether to quit.</summary>
     internal void BackFromMenu()
     {
         if (gameManager.isPaused) HandlePlayButtonOnPauseCanvas();
-        else ShowExitAlert();
+        else AskToQuit();
     }
 }

@@ -15,15 +15,12 @@ public sealed partial class UIManager
     /// <summary>The word on the menu's main button: it goes back to the game the menu covers.</summary>
     public UIText txtMenuPlay = null!;
 
-    public SceneObject newGameQuestion = null!;
-
     /// <summary>Raised with its score when "New game" gives up a game in progress: the game has ended.</summary>
     public static event Action<int> GameAbandoned
     {
         add => GameEvents.Current.gameAbandoned += value;
         remove => GameEvents.Current.gameAbandoned -= value;
     }
-    public UIText txtNewGameMessage = null!;
 
     /// <summary>
     /// Brings the menu up to date before it shows: the stored best score, and the main button's
@@ -59,19 +56,15 @@ public sealed partial class UIManager
             return;
         }
         int score = ScoreKeeper.Instance.Score;
-        if (txtNewGameMessage != null)
-            txtNewGameMessage.text = score > 0
-                ? $"The game in progress ends here. Its score of {score} goes on the leaderboard."
-                : "The game in progress ends here.";
-        SetActive(newGameQuestion, true);
+        NewGameQuestion.instance?.Ask(score > 0
+            ? $"The game in progress ends here. Its score of {score} goes on the leaderboard."
+            : "The game in progress ends here.", ConfirmNewGame);
     }
-
-    public void HideNewGameQuestion() => SetActive(newGameQuestion, false);
 
     /// <summary>Ends the game in progress: a game that scored counts on the leaderboard like a finished one.</summary>
     public void ConfirmNewGame()
     {
-        HideNewGameQuestion();
+        NewGameQuestion.instance?.Hide();
         LeaderboardFront.Instance.ReportScore(ScoreKeeper.Instance.Score);
         GameEvents.Current.gameAbandoned?.Invoke(ScoreKeeper.Instance.Score);
         HandleRestartButton();

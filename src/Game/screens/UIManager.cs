@@ -72,8 +72,6 @@ public sealed partial class UIManager : Orv.Singleton<UIManager>
     public int t = 1;
     public int currentLevel;
 
-    /// <summary>The question this game asks before it closes.</summary>
-    public SceneObject exitAlert = null!;
     /// <summary>Under the share preview: where the saved picture went.</summary>
     public UIText txtShareStatus = null!;
 
@@ -244,11 +242,8 @@ public sealed partial class UIManager : Orv.Singleton<UIManager>
 
     public void ButtonClickSound() => SoundPlayer.Instance.PlayButtonClick();
 
-    // ---- the exit question ----------------------------------------------------------------------
-
-    public void ShowExitAlert() => SetActive(exitAlert, true);
-    public void HideExitAlert() => SetActive(exitAlert, false);
-    public void ExitGame() => Runtime.Quit();
+    /// <summary>Asks whether to quit (<see cref="ExitQuestion"/>).</summary>
+    internal static void AskToQuit() => ExitQuestion.instance?.Show();
 
     /// <summary>A line of information at the bottom of the screen for a few seconds (<see cref="NoticeLine"/>).</summary>
     public void ShowNotice(string text) => NoticeLine.instance?.Show(text);

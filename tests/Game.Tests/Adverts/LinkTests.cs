@@ -22,7 +22,7 @@ public class LinkTests
         f.Ui.ShowSettingsUI();
         f.Host.Step();
         f.Click(f.Ui.settingsCanvas.Find("About")!.GetComponent<Concentric.Engine.UIButton>()!);
-        f.Click(f.Ui.aboutCanvas.Find(button)!.GetComponent<Concentric.Engine.UIButton>()!);
+        f.Click(AboutScreen.instance.SceneObject.Find(button)!.GetComponent<Concentric.Engine.UIButton>()!);
         Assert.Equal(new[] { url }, f.Host.OpenedLinks);
     }
 
@@ -62,7 +62,7 @@ public class LinkTests
     {
         using var log = new LogCapture();
         using var f = new BoardFixture();
-        var control = f.Ui.aboutCanvas.GetComponent<Control>()!;
+        var control = AboutScreen.instance.SceneObject.GetComponent<Control>()!;
         control.Rate();
         var controller = new Concentric.Engine.SceneObject("Store").AddComponent<Controller>();
         controller.MoreGame();

@@ -1,5 +1,6 @@
 using Concentric.Engine;
 using Concentric.Game.Platform;
+using Concentric.Game.Screens;
 using static Concentric.Game.Tests.Levels.LevelFixture;
 
 namespace Concentric.Game.Tests.Levels;
@@ -48,7 +49,7 @@ public class GameOverOnceTests
         f.Host.PressKey(Key.Escape);
         f.Host.Step();
         Assert.True(f.Select.SceneObject.ActiveSelf);
-        Assert.False(f.Ui.exitAlert.ActiveSelf);
+        Assert.False(ExitQuestion.instance.SceneObject.ActiveSelf);
     }
 
     [Fact]

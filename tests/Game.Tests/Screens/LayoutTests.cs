@@ -219,7 +219,7 @@ public class LayoutTests
             "settings" => ui.ShowSettingsUI,
             "leaderboard" => ui.ShowLeaderboardUI,
             "pause" => () => ui.Pause(true),
-            "exit" => ui.ShowExitAlert,
+            "exit" => ExitQuestion.instance.Show,
             "new game" => () =>
             {
                 f.Game.GameState = GameState.Playing;

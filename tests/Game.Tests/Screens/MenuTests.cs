@@ -37,8 +37,8 @@ public class MenuTests
         ScoreKeeper.Instance.AddScore(5);
         foreach (var (question, show, safe) in new (SceneObject, Action, string)[]
         {
-            (f.Ui.exitAlert, f.Ui.ShowExitAlert, "No"),
-            (f.Ui.newGameQuestion, f.Ui.HandleNewGameButton, "Keep playing"),
+            (ExitQuestion.instance.SceneObject, ExitQuestion.instance.Show, "No"),
+            (NewGameQuestion.instance.SceneObject, f.Ui.HandleNewGameButton, "Keep playing"),
         })
         {
             var highlighted = question.Find("Panel")!.Children.Where(c => c.GetComponent<UIButton>() != null
@@ -102,18 +102,18 @@ public class MenuTests
         f.Ui.HandlePauseButton();
         f.Host.Step();
         f.Click(ButtonIn(f.Ui.pauseCanvas, "New game"));
-        Assert.True(f.Ui.newGameQuestion.ActiveSelf);
-        Assert.Contains("30", f.Ui.txtNewGameMessage.text);
+        Assert.True(NewGameQuestion.instance.SceneObject.ActiveSelf);
+        Assert.Contains("30", NewGameQuestion.instance.message.text);
         f.Host.Step();
 
-        f.Click(ButtonIn(f.Ui.newGameQuestion, "Keep playing"));
-        Assert.False(f.Ui.newGameQuestion.ActiveSelf);
+        f.Click(ButtonIn(NewGameQuestion.instance.SceneObject, "Keep playing"));
+        Assert.False(NewGameQuestion.instance.SceneObject.ActiveSelf);
         Assert.Empty(LeaderboardFront.Instance.Entries);
 
         f.Click(ButtonIn(f.Ui.pauseCanvas, "New game"));
         f.Host.Step();
         var before = f.Game;
-        f.Click(ButtonIn(f.Ui.newGameQuestion, "New game"));
+        f.Click(ButtonIn(NewGameQuestion.instance.SceneObject, "New game"));
         f.Host.StepUntil(() => f.Game != before, 30, "the new game");
         f.Host.Step();
         Assert.Equal(30, Assert.Single(LeaderboardFront.Instance.Entries).score);
@@ -128,7 +128,7 @@ public class MenuTests
         f.Host.Step();
         var before = f.Game;
         f.Click(ButtonIn(f.Ui.pauseCanvas, "New game"));
-        Assert.False(f.Ui.newGameQuestion.ActiveSelf);
+        Assert.False(NewGameQuestion.instance.SceneObject.ActiveSelf);
         f.Host.StepUntil(() => f.Game != before, 30, "the new game");
     }
 }

@@ -135,12 +135,12 @@ public class ScreenFlowTests
 
         f.Ui.ShowGameOverUI();
         Esc();
-        Assert.True(f.Ui.exitAlert.ActiveSelf);
+        Assert.True(ExitQuestion.instance.SceneObject.ActiveSelf);
         Esc();
-        Assert.False(f.Ui.exitAlert.ActiveSelf);
+        Assert.False(ExitQuestion.instance.SceneObject.ActiveSelf);
         Assert.False(f.Host.QuitRequested);
         Esc();
-        f.Click(ButtonIn(f.Ui.exitAlert, "Yes"));
+        f.Click(ButtonIn(ExitQuestion.instance.SceneObject, "Yes"));
         Assert.True(f.Host.QuitRequested);
     }
 
@@ -175,11 +175,11 @@ public class ScreenFlowTests
         Assert.False(f.Ui.IsPlayingScreen);
 
         // A screen further in front (the exit question) takes the keys while it shows: Enter is its "No".
-        f.Ui.ShowExitAlert();
+        ExitQuestion.instance.Show();
         f.Host.PressKey(Key.Enter);
         f.Host.Step();
         Assert.Equal(0, confirms);
-        Assert.False(f.Ui.exitAlert.ActiveSelf);
+        Assert.False(ExitQuestion.instance.SceneObject.ActiveSelf);
         Assert.False(f.Host.QuitRequested);
 
         f.Host.PressKey(Key.Space);

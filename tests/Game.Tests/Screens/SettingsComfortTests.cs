@@ -116,7 +116,7 @@ public class SettingsComfortTests
         Press(f, Key.Down);
         Assert.Same(f.Ui.pauseCanvas.Find("New game"), f.Ui.pauseCanvas.GetComponent<KeyboardFocus>()!.frame.Parent);
         Press(f, Key.Enter);
-        Assert.True(f.Ui.newGameQuestion.ActiveSelf);
+        Assert.True(NewGameQuestion.instance.SceneObject.ActiveSelf);
         var before = f.Game;
         f.Ui.ConfirmNewGame();
         // The scene is built again under the menu that had the focus: nothing in its way.

@@ -11,8 +11,8 @@ internal static class AboutBuilder
     public static void Build(UIManager ui, UiKit kit)
     {
         var canvas = kit.Canvas("About", ScreenLayer.About);
-        ui.aboutCanvas = canvas;
-        UiKit.Screen(canvas, ui.HideAboutUI, ui.HideAboutUI);
+        var about = UiKit.ScreenBehaviour<AboutScreen>(canvas);
+        UiKit.Screen(canvas, about.Hide, about.Hide);
         var store = canvas.AddComponent<Control>();
         kit.Dim(canvas, "Dim");
         var panel = kit.Panel(canvas, "Panel", new Vector2(900, 1200));
@@ -27,7 +27,7 @@ internal static class AboutBuilder
         kit.WordButton(panel, "Community", "Community", middle, new Vector2(200, 10), ui.OpenFacebookPage, width: 380);
         kit.WordButton(panel, "Contact", "Contact support", middle, new Vector2(0, -180), ui.ContactUs, width: 780);
 
-        kit.WordButton(panel, "Close", "Done", new Vector2(0.5f, 0), new Vector2(0, 140), ui.HideAboutUI, primary: true, width: 460);
+        kit.WordButton(panel, "Close", "Done", new Vector2(0.5f, 0), new Vector2(0, 140), about.Hide, primary: true, width: 460);
         canvas.SetActive(false);
     }
 }

@@ -66,7 +66,7 @@ internal static class MenuBuilder
         Button(kit, buttons, "Shop", "Shop", ui.ShowShopUI);
         ui.leaderboardBtn2 = Button(kit, buttons, "Leaderboard", "Leaderboard", ui.ShowLeaderboardUI).SceneObject;
         Button(kit, buttons, "Statistics", "Statistics", static () => StatisticsScreen.instance?.Show());
-        Button(kit, buttons, "Quit", "Quit", ui.ShowExitAlert);
+        Button(kit, buttons, "Quit", "Quit", static () => ExitQuestion.instance?.Show());
         // Up and Down go through the buttons; Enter clicks the one framed (without a frame, it plays).
         var focus = ScreenFocus.Add(kit, menu);
         ScreenFocus.AddButtons(focus, buttons);

@@ -10,21 +10,22 @@ namespace Concentric.Game.Screens;
 /// </summary>
 internal static class QuestionBuilder
 {
-    public static SceneObject Build(UiKit kit, string name, ScreenLayer layer, string title, string message,
-        string safeWord, Action safe, string riskyWord, Action risky, out UIText messageText)
+    public static T Build<T>(UiKit kit, string name, ScreenLayer layer, string title, string message, string safeWord, string riskyWord)
+        where T : Question<T>, new()
     {
         var canvas = kit.Canvas(name, layer);
-        UiKit.Screen(canvas, safe, safe);
+        var question = UiKit.ScreenBehaviour<T>(canvas);
+        UiKit.Screen(canvas, question.Hide, question.Hide);
         kit.Shade(canvas, "Shade");
         var panel = kit.Panel(canvas, "Panel", new Vector2(920, 600));
         kit.Text(panel, "Title", title, new Vector2(0.5f, 1), new Vector2(0, -100), new Vector2(800, 110), 72, Palette.Text);
-        messageText = kit.Text(panel, "Message", message, new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(800, 150), 44, Palette.TextDim);
-        messageText.wrap = true;
+        question.message = kit.Text(panel, "Message", message, new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(800, 150), 44, Palette.TextDim);
+        question.message.wrap = true;
         var row = new Vector2(0.5f, 0);
-        var no = kit.WordButton(panel, riskyWord, riskyWord, row, new Vector2(-210, 130), risky, width: 400);
-        var yes = kit.WordButton(panel, safeWord, safeWord, row, new Vector2(210, 130), safe, primary: true, width: 400);
+        var no = kit.WordButton(panel, riskyWord, riskyWord, row, new Vector2(-210, 130), question.Accept, width: 400);
+        var yes = kit.WordButton(panel, safeWord, safeWord, row, new Vector2(210, 130), question.Hide, primary: true, width: 400);
         no.GetComponent<UIText>()!.fontSize = yes.GetComponent<UIText>()!.fontSize = 56;
         canvas.SetActive(false);
-        return canvas;
+        return question;
     }
 }

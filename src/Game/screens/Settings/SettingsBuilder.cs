@@ -34,7 +34,7 @@ internal static class SettingsBuilder
         list.sizeToContent = true;
         list.spacing = 20;
         var footer = kit.Element(panel, "Footer", Vector2.Zero, Vector2.Zero, new Vector2(800, 220));
-        kit.WordButton(footer, "About", "About", new Vector2(0.5f, 0.5f), new Vector2(-210, 0), ui.ShowAboutUI, width: 380);
+        kit.WordButton(footer, "About", "About", new Vector2(0.5f, 0.5f), new Vector2(-210, 0), static () => AboutScreen.instance?.Show(), width: 380);
         kit.WordButton(footer, "Close", "Done", new Vector2(0.5f, 0.5f), new Vector2(210, 0), ui.HideSettingsUI, primary: true, width: 380);
 
         Switch(kit, AddRow(kit, rows, "Sound"), UiNames.SoundOn, UiNames.SoundOff, ui.HandleSoundButton, out ui.btnSoundOn, out ui.btnSoundOff);

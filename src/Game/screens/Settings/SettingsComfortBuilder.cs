@@ -48,7 +48,7 @@ internal static class SettingsComfortBuilder
         focus.Add(symbols, ui.HandleColourSymbolsButton);
         focus.Add(calm, ui.HandleReduceMotionButton);
         focus.Add(help, static () => HelpScreen.instance?.Show());
-        focus.Add(footer.Find("About")!, ui.ShowAboutUI);
+        focus.Add(footer.Find("About")!, static () => AboutScreen.instance?.Show());
         focus.Add(footer.Find("Close")!, ui.HideSettingsUI);
     }
 

@@ -32,8 +32,8 @@ internal static class GameScreens
         StatisticsBuilder.Build(kit);
         PausePopupBuilder.Build(ui, kit);
         NameEntryBuilder.Build(kit);
-        NewGameQuestionBuilder.Build(ui, kit);
-        ExitQuestionBuilder.Build(ui, kit);
+        NewGameQuestionBuilder.Build(kit);
+        ExitQuestionBuilder.Build(kit);
         AboutBuilder.Build(ui, kit);
         HelpBuilder.Build(kit);
         NoticeBuilder.Build(kit);
