@@ -11,7 +11,10 @@ namespace Concentric.Game.Screens;
 /// Decides which screens of the game scene are visible: starts the screens, keeps the game screen
 /// in step with the game controller, serves the menu, pause, settings, share and premium buttons,
 /// and owns the HUD (UIManager.Hud.cs), the keyboard (UIManager.Keys.cs), and the swaps, the
-/// rewarded advert and the links (UIManager.Ads.cs).
+/// rewarded advert and the links (UIManager.Ads.cs). The screens the game adds to these (the
+/// statistics, the leaderboard, the name entry, the help, the questions, the about page, the notice
+/// line) are behaviours of their own on their own canvases, each in its folder beside its builder;
+/// the order of every screen is <see cref="ScreenLayer"/>.
 /// </summary>
 public sealed partial class UIManager : Orv.Singleton<UIManager>
 {
