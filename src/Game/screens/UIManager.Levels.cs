@@ -99,10 +99,13 @@ public sealed partial class UIManager
 
     /// <summary>
     /// Starts a level on a cleared board: its clock and quests, the game state in play. A new game
-    /// never starts under an end panel, so both close here (whichever path started the game).
+    /// never starts under an end panel, so both close here (whichever path started the game). The
+    /// level played is the level its end credits, whatever started it: "Replay" after a pass plays
+    /// the level the preview holds while the pass has moved <see cref="currentLevel"/> on.
     /// </summary>
     public void PlayLevel(int level, GameConfig.Level data)
     {
+        currentLevel = level;
         SetActive(questPopup, false);
         Victory?.Hide();
         GameOver?.Hide();

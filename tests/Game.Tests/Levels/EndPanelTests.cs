@@ -88,6 +88,51 @@ public class EndPanelTests
     }
 
     [Fact]
+    public void Replay_after_a_pass_credits_the_level_played_and_next_goes_on_from_it()
+    {
+        using var f = new LevelFixture(c => c.levelManager.levels[0] = LevelOf(60, 20));
+        f.Play(0);
+        f.AddScore(20);
+        f.Host.Step();
+        Assert.True(f.Ui.Victory.SceneObject.ActiveSelf);
+        f.Host.Step();
+        f.Click(f.Button(f.Ui.Victory.SceneObject, "Replay"));
+        f.Board.WaitForPiece();
+        f.AddScore(20);
+        f.Host.Step();
+
+        Assert.Equal("Level 1", f.Ui.Victory.level.text);
+        Assert.Equal(3, Level.GetStar(0));
+        Assert.Equal(0, Level.GetStar(1));
+        Assert.False(Level.IsLevelUnlocked(2));
+        f.Host.Step();
+        f.Click(f.Button(f.Ui.Victory.SceneObject, "Next"));
+        Assert.Equal(1, f.Ui.questPopup.level);
+    }
+
+    [Fact]
+    public void Bonus_time_from_a_drop_let_go_at_the_end_of_a_passed_level_ends_nothing_a_second_time()
+    {
+        using var f = new LevelFixture(c => c.levelManager.levels[0] = LevelOf(2, 20));
+        f.Play(0);
+        f.AddScore(20);
+        f.Host.Step();
+        int diamonds = Level.GetDiamond(), victories = f.Plays(SoundBank.Victory);
+        Assert.Equal(0, f.Quests.time);
+
+        // The drop's clear lands after the pass: its combo's bonus would start the clock again.
+        f.Game.combo = 1;
+        f.Game.combo = 3;
+        f.Host.StepSeconds(3);
+        Assert.Equal(0, f.Quests.time);
+        Assert.Equal(diamonds, Level.GetDiamond());
+        Assert.Equal(victories, f.Plays(SoundBank.Victory));
+        Assert.Equal(0, Level.GetStar(1));
+        Assert.False(Level.IsLevelUnlocked(2));
+        Assert.False(f.Ui.GameOver.IsShowing);
+    }
+
+    [Fact]
     public void Every_second_next_shows_a_video_advert()
     {
         using var f = new LevelFixture();

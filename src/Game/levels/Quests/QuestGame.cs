@@ -59,11 +59,20 @@ public sealed class QuestGame : Behaviour
     /// <summary>A level with a clock has ended (passed or failed): its clock stopped at zero.</summary>
     public bool IsLevelOver => !IsEndless && data != null && data.time > 0 && _time == 0;
 
-    /// <summary>Seconds left on the clock, kept between <see cref="ClockFloor"/> and the level's full time.</summary>
+    /// <summary>The level in play has ended, passed or failed: until the next level starts nothing
+    /// changes its clock (a combo's bonus from a drop let go just before the end adds nothing), so
+    /// it cannot end, pay or earn stars a second time.</summary>
+    public bool HasEnded { get; private set; }
+
+    /// <summary>Seconds left on the clock, kept between <see cref="ClockFloor"/> and the level's full
+    /// time; held at zero once the level has ended.</summary>
     public float time
     {
         get => _time;
-        set => _time = Math.Clamp(value, ClockFloor, Math.Max(ClockFloor, data.time));
+        set
+        {
+            if (!HasEnded) _time = Math.Clamp(value, ClockFloor, Math.Max(ClockFloor, data.time));
+        }
     }
 
     /// <summary>Stars earned so far: three once every quest is done (also with no quests at all),
@@ -84,6 +93,7 @@ public sealed class QuestGame : Behaviour
     public void LoadQuest(int level, GameConfig.Level data)
     {
         this.data = data;
+        HasEnded = false;
         time = data.time;
         if (quests.Count > 0) Dispose();
         var template = GameConfig.instance.prefab.questPrefab;
@@ -129,14 +139,15 @@ public sealed class QuestGame : Behaviour
             // The rows stay after a pass: they show the counts that passed it.
             ShowProgress(score);
             FinishGame();
+            End();
             ui.ShowVictoryUI();
-            time = 0;
+            return;
         }
 
         float t = time;
         if (t < 0)
         {
-            time = 0;
+            End();
             ShowClock();
             ShowProgress(score);
             FinishGame();
@@ -150,6 +161,13 @@ public sealed class QuestGame : Behaviour
         time = left > 0 ? left : Math.Min(left, RanOut);
         ShowClock();
         ShowProgress(score);
+    }
+
+    /// <summary>The clock stops at zero for good: the level is over.</summary>
+    private void End()
+    {
+        _time = 0;
+        HasEnded = true;
     }
 
     private void ShowProgress(int score)
