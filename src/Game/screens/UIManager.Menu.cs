@@ -70,6 +70,14 @@ public sealed partial class UIManager
         HandleRestartButton();
     }
 
+    /// <summary>The pause popup's "End level": time runs again and the level ends at once, its score
+    /// deciding pass or fail (<see cref="EndGameAndGoMenu"/>); its end panel leads on from there.</summary>
+    public void EndLevelFromPausePopup()
+    {
+        Pause(false);
+        EndGameAndGoMenu();
+    }
+
     /// <summary>The pause popup's "Menu": time runs again, and the menu pauses the game as the pause button does.</summary>
     public void MenuFromPausePopup()
     {

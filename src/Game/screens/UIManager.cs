@@ -173,12 +173,16 @@ public sealed partial class UIManager : Orv.Singleton<UIManager>
         gameManager.isPaused = false;
     }
 
+    /// <summary>The pause popup's way to end a level now; offered only while a level is played.</summary>
+    public SceneObject? btnEndLevel;
+
     /// <summary>The time-stopping pause popup.</summary>
     public void Pause(bool status)
     {
         bool wasPaused = pausePopup != null && pausePopup.ActiveSelf;
         if (status != wasPaused) Log.Info(status ? "Paused." : "Resumed.");
         Time.TimeScale = status ? 0 : 1;
+        SetActive(btnEndLevel, status && !questGame.IsEndless && !questGame.HasEnded);
         SetActive(pausePopup, status);
         ButtonClickSound();
     }

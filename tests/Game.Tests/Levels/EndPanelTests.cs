@@ -1,6 +1,7 @@
 using Concentric.Engine;
 using Concentric.Game.Levels;
 using Concentric.Game.Platform;
+using Concentric.Game.Tests.Adverts;
 using static Concentric.Game.Tests.Levels.LevelFixture;
 
 namespace Concentric.Game.Tests.Levels;
@@ -135,16 +136,34 @@ public class EndPanelTests
     [Fact]
     public void Every_second_next_shows_a_video_advert()
     {
+        using var log = new LogCapture();
         using var f = new LevelFixture();
-        var counts = new List<int>();
+        var asked = new List<int>();
         for (int i = 0; i < 4; i++)
         {
             f.Ui.ShowVictoryUI();
             f.Ui.Victory.Next();
-            counts.Add(Victory.CountGame);
+            asked.Add(log.Lines.Count(l => l.StartsWith("Advertisement.IsReady :", StringComparison.Ordinal)));
         }
-        // The count goes back to 0 when the advert is shown: on the second and fourth press.
-        Assert.Equal(new[] { 1, 0, 1, 0 }, counts);
+        // The second and the fourth press ask for a video advert.
+        Assert.Equal(new[] { 0, 1, 1, 2 }, asked);
+    }
+
+    [Fact]
+    public void Try_again_starts_the_failed_level_again_from_a_score_of_nothing()
+    {
+        using var f = new LevelFixture(c => c.levelManager.levels[0] = LevelOf(1, 1000, RingQuest(5, 0)));
+        f.Play(0);
+        f.AddScore(30);
+        f.Board.DropOn(4);
+        f.Host.StepUntil(() => f.Ui.GameOver.IsShowing, 120, "the game-over panel");
+        f.Host.Step();
+        f.Click(f.Ui.btnPlay);
+        Assert.False(f.Ui.GameOver.IsShowing);
+        Assert.Equal(0, ScoreKeeper.Instance.Score);
+        Assert.InRange(f.Quests.time, 0.95f, 1f);
+        Assert.All(f.Board.Board.dots, d => Assert.Equal(0, d.ChildCount));
+        Assert.Same(Configured[0], f.Quests.data);
     }
 
     [Fact]

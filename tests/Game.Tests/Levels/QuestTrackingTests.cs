@@ -1,6 +1,7 @@
 using Concentric.Engine;
 using Concentric.Game.Board;
 using Concentric.Game.Levels;
+using Concentric.Game.Tests.Adverts;
 using static Concentric.Game.Tests.Levels.LevelFixture;
 
 namespace Concentric.Game.Tests.Levels;
@@ -191,14 +192,76 @@ public class QuestTrackingTests
     [Fact]
     public void Every_third_finished_level_asks_for_an_interstitial_advert()
     {
-        using var f = new LevelFixture(c => c.valueConfig.adFrequency = 3);
-        var counts = new List<int>();
+        using var log = new LogCapture();
+        // Level 1 passes early at its target; level 2 has a quest out of reach, so its clock decides.
+        using var f = new LevelFixture(c =>
+        {
+            c.valueConfig.adFrequency = 3;
+            c.levelManager.levels[0] = LevelOf(1, 20);
+            c.levelManager.levels[1] = LevelOf(1, 20, RingQuest(99, 0));
+        });
+        Level.UnlockLevel(1);
+        int Requests() => log.Count("Interstitial advert requested");
+        var whileShown = new List<int>();
+        var afterLeaving = new List<int>();
+        // An early pass, a pass on the clock, a failure on the clock; three times over.
         for (int i = 0; i < 9; i++)
         {
-            f.Quests.FinishGame();
-            counts.Add(QuestGame.adCount);
+            f.Play(i % 3 == 0 ? 0 : 1);
+            if (i % 3 != 2) f.AddScore(20);
+            f.Host.StepUntil(() => f.Quests.HasEnded, 120, "the level's end");
+            f.Host.Step(30);
+            whileShown.Add(Requests());
+            f.Click(f.Button((i % 3 == 2 ? f.Ui.GameOver : (Behaviour)f.Ui.Victory).SceneObject, "Levels"));
+            afterLeaving.Add(Requests());
         }
-        // Zero right after a request: after the third, sixth and ninth.
-        Assert.Equal(new[] { 1, 2, 0, 1, 2, 0, 1, 2, 0 }, counts);
+        // The result first: each request comes as the third, sixth and ninth end panel is left.
+        Assert.Equal(new[] { 0, 0, 0, 1, 1, 1, 2, 2, 2 }, whileShown);
+        Assert.Equal(new[] { 0, 0, 1, 1, 1, 2, 2, 2, 3 }, afterLeaving);
+    }
+
+    [Theory]
+    [InlineData(true, "0/10")]
+    [InlineData(false, "10")]
+    public void Loading_a_quest_row_starts_its_quest_again_from_nothing(bool withProgress, string count)
+    {
+        using var f = new LevelFixture();
+        var row = f.Runtime.Instantiate(GameConfig.instance.prefab.questPrefab).GetComponent<Quest>()!;
+        var quest = RingQuest(10, 0);
+        quest.Progress = 7;
+        row.LoadQuest(quest, withProgress);
+        Assert.Equal(0, quest.Progress);
+        Assert.Equal(count, row.reqText.text);
+    }
+
+    [Theory]
+    [InlineData(25, true)]
+    [InlineData(5, false)]
+    public void End_level_on_the_pause_popup_ends_the_level_at_once_and_the_score_decides(int score, bool passed)
+    {
+        using var f = Playing(LevelOf(60, 20, RingQuest(99, 0)));
+        f.AddScore(score);
+        f.Host.PressKey(Key.Escape);
+        f.Host.Step();
+        Assert.True(f.Ui.pausePopup.ActiveSelf);
+        f.Click(f.Button(f.Ui.pausePopup, "End level"));
+        f.Host.Step();
+        Assert.False(f.Ui.pausePopup.ActiveSelf);
+        Assert.Equal(passed, f.Ui.Victory.SceneObject.ActiveSelf);
+        Assert.Equal(!passed, f.Ui.GameOver.IsShowing);
+        Assert.Equal(passed ? 1 : 0, Level.GetStar(0));
+        Assert.True(f.Quests.HasEnded);
+    }
+
+    [Fact]
+    public void End_level_is_offered_on_the_pause_popup_only_while_a_level_is_played()
+    {
+        using var f = new LevelFixture();
+        f.Ui.Pause(true);
+        Assert.False(f.Ui.pausePopup.Find("End level")!.ActiveSelf);
+        f.Ui.Pause(false);
+        f.Play(0);
+        f.Ui.Pause(true);
+        Assert.True(f.Ui.pausePopup.Find("End level")!.ActiveSelf);
     }
 }

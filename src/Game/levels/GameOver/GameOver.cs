@@ -62,7 +62,12 @@ public sealed class GameOver : Behaviour
         if (IsNewBest) StartSequence(CRCelebrate(finalScore));
     }
 
-    public void Hide() => SceneObject.SetActive(false);
+    /// <summary>Closes the panel; the player has seen the result, so an interstitial that waits comes now.</summary>
+    public void Hide()
+    {
+        SceneObject.SetActive(false);
+        QuestGame.ShowDueInterstitial();
+    }
 
     private IEnumerator CRCelebrate(int finalScore)
     {

@@ -42,6 +42,7 @@ public sealed class QuestGame : Behaviour
     private sealed class Counts
     {
         public int adCount;
+        public bool interstitialDue;
     }
 
     /// <summary>The scene's own record for endless play; <see cref="data"/> is it until a level is chosen.</summary>
@@ -115,12 +116,25 @@ public sealed class QuestGame : Behaviour
         quests.Clear();
     }
 
-    /// <summary>One more finished level; every <c>adFrequency</c> of them asks for an interstitial advert.</summary>
+    /// <summary>
+    /// One more finished level; every <c>adFrequency</c> of them asks for an interstitial advert. The
+    /// player sees the result first: the advert is asked for when the end panel is left
+    /// (<see cref="ShowDueInterstitial"/>), whichever way.
+    /// </summary>
     public void FinishGame()
     {
         adCount++;
         if (adCount < GameConfig.instance.valueConfig.adFrequency) return;
         adCount = 0;
+        RunState.Of<Counts>().interstitialDue = true;
+    }
+
+    /// <summary>An end panel was left: the interstitial a finished level asked for, if one waits.</summary>
+    public static void ShowDueInterstitial()
+    {
+        var counts = RunState.Of<Counts>();
+        if (!counts.interstitialDue) return;
+        counts.interstitialDue = false;
         AdvertisingService.Instance.ShowInterstitial();
     }
 

@@ -67,7 +67,12 @@ public sealed class Victory : Behaviour
         CountGame = 0;
     }
 
-    public void Hide() => SceneObject.SetActive(false);
+    /// <summary>Closes the panel; the player has seen the result, so an interstitial that waits comes now.</summary>
+    public void Hide()
+    {
+        SceneObject.SetActive(false);
+        QuestGame.ShowDueInterstitial();
+    }
 
     /// <summary>A hidden panel puts its stars out, so the next pass lights them from nothing.</summary>
     protected override void OnDisable() => Dispose();
