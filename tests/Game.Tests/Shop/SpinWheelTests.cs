@@ -44,6 +44,45 @@ public class SpinWheelTests
     }
 
     [Fact]
+    public void A_wheel_never_spun_logs_never_and_an_open_wheel_still_logs_and_stays_as_it_is()
+    {
+        // No cooldown: a spin is due again at once, and still the open wheel keeps its result.
+        using var f = new ShopFixture(c => c.spinManager.spinCooldown = 0);
+        using var log = new LogCapture();
+        f.Wheel.Validate();
+        Assert.Equal(new[] { SpinManager.NeverSpunLog }, log.Lines.Where(l => l.StartsWith("Last spin time", StringComparison.Ordinal)));
+        Assert.True(f.Wheel.SceneObject.ActiveSelf);
+        f.SpinToResult();
+        f.Wheel.Validate();
+        Assert.Contains("Last spin time: 0 minutes ago.", log.Lines);
+        Assert.True(f.Wheel.spinRewarded.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_wheel_turns_one_spin_up_step_in_the_frame_of_the_press_and_one_in_every_frame_after()
+    {
+        using var f = new ShopFixture();
+        var wheel = ShopFixture.Config.spinManager;
+        float direction = wheel.rotateClockwise ? -1 : 1;
+        f.Wheel.Validate();
+        f.Host.Step();
+        float start = f.Wheel.Angle;
+        f.Click(f.Wheel.spinBtn);
+        var expected = new List<float>();
+        var turned = new List<float>();
+        float angle = start, speed = 0;
+        for (int frame = 0; frame < 4; frame++)
+        {
+            speed = MathF.Min(speed + GameTime.FixedStep * wheel.spinStartVelocity, wheel.spinStartSpeed);
+            angle = ((angle + direction * GameTime.FixedStep * speed) % 360 + 360) % 360;
+            expected.Add(angle);
+            turned.Add(f.Wheel.Angle);
+            f.Host.Step();
+        }
+        Assert.Equal(expected, turned, (a, b) => MathF.Abs(a - b) < 1e-3f);
+    }
+
+    [Fact]
     public void Entries_are_drawn_by_their_rates_and_one_of_rate_zero_never()
     {
         var spin = (int rate) => new GameConfig.Spin { rate = rate };

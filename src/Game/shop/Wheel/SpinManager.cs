@@ -86,14 +86,19 @@ public sealed class SpinManager : Orv.ManagerSingleton<SpinManager>
     // as it shows once a day at most.
     private Sprite[] wheelArt = [];
 
-    /// <summary>Opens the wheel when a spin is due: never spun, or the cooldown has passed since the last spin.</summary>
+    public const string NeverSpunLog = "Last spin time: never.";
+
+    /// <summary>Opens the wheel when a spin is due: never spun, or the cooldown has passed since the
+    /// last spin. The log says how long ago that was (a wheel never spun has no such time); an open
+    /// wheel stays as it is.</summary>
     public void Validate()
     {
-        if (SceneObject.ActiveSelf) return;
         var now = new Orv.DateTime(Time.LocalNow);
         var last = GameData.instance.lastSpinTime;
-        double minutes = SpinSchedule.MinutesSince(last, now);
-        Log.Info(string.Format(CultureInfo.InvariantCulture, "Last spin time: {0} minutes ago.", (int)minutes));
+        Log.Info(SpinSchedule.NeverSpun(last)
+            ? NeverSpunLog
+            : string.Format(CultureInfo.InvariantCulture, "Last spin time: {0} minutes ago.", (int)SpinSchedule.MinutesSince(last, now)));
+        if (SceneObject.ActiveSelf) return;
         if (SpinSchedule.IsDue(last, now, GameConfig.instance.spinManager.spinCooldown)) Show();
     }
 
@@ -175,7 +180,7 @@ public sealed class SpinManager : Orv.ManagerSingleton<SpinManager>
     }
 
     /// <summary>
-    /// The wheel's motion, a frame at a time in game time (it stands still while the game's clock
+    /// The wheel's motion, a step a frame in game time (it stands still while the game's clock
     /// does): spin-up to its cap, slow-down towards the homing speed, then homing at that speed
     /// until the wheel is within <c>stopDistance</c> of the drawn entry's angle. The turning sound's
     /// pitch follows the speed.
@@ -186,7 +191,9 @@ public sealed class SpinManager : Orv.ManagerSingleton<SpinManager>
         // 1. Set-up.
         float t = 0, speed = 0;
         float direction = wheel.rotateClockwise ? -1f : 1f;
-        // 2. Spin-up; its first step runs in the frame of the press.
+        // 2. Spin-up; its first step runs in the frame of the press. That step comes before the
+        // frame's end, so the first wait reaches past it to the next frame's: one step a frame.
+        int pressFrame = Time.FrameCount;
         while (t < 1)
         {
             float dt = Time.DeltaTime;
@@ -194,7 +201,8 @@ public sealed class SpinManager : Orv.ManagerSingleton<SpinManager>
             speed = Clamp(speed + dt * wheel.spinStartVelocity, 0, wheel.spinStartSpeed);
             SetPitch(speed / wheel.spinStartSpeed);
             Turn(direction * dt * speed);
-            yield return Wait.EndOfFrame;
+            do yield return Wait.EndOfFrame;
+            while (Time.FrameCount == pressFrame);
         }
         // 3. Slow-down begins in the frame that finds the spin-up over.
         t = 0;

@@ -10,7 +10,10 @@ public static class SpinSchedule
     public static double MinutesSince(Orv.DateTime lastSpin, Orv.DateTime now) => now.TotalMinutes - lastSpin.TotalMinutes;
 
     public static bool IsDue(Orv.DateTime lastSpin, Orv.DateTime now, int cooldownMinutes) =>
-        MinutesSince(lastSpin, now) >= cooldownMinutes || lastSpin == default;
+        MinutesSince(lastSpin, now) >= cooldownMinutes || NeverSpun(lastSpin);
+
+    /// <summary>The record of a wheel never spun: all zeros.</summary>
+    public static bool NeverSpun(Orv.DateTime lastSpin) => lastSpin == default;
 
     /// <summary>Whole minutes until a spin is due, rounded up; 0 when it is due. After the clock was
     /// set back this is more than the cooldown, as the wheel then waits for the cooldown by the new clock.</summary>
