@@ -1,3 +1,4 @@
+using System.Numerics;
 using Concentric.Engine;
 using Concentric.Game.Board;
 using Concentric.Game.Platform;
@@ -99,6 +100,38 @@ public class ScreenFlowTests
         f.Click(f.Ui.btnReview);
         Assert.Equal(1, f.Ui.t);
         Assert.All(overlay, o => Assert.True(o.ActiveSelf));
+    }
+
+    [Theory]
+    [InlineData("watch advert")]
+    [InlineData("pause")]
+    public void While_the_board_is_reviewed_after_the_end_no_control_of_the_game_screen_under_the_panel_answers(string control)
+    {
+        using var f = new BoardFixture();
+        CoinWallet.Instance.AddCoins(-CoinWallet.Instance.Coins);
+        f.Ui.ShowWatchAdButton();
+        f.FillBoardForTheLastDrop();
+        f.DropOn(8);
+        f.Host.StepUntil(() => f.Ui.GameOver.IsShowing, 120, "the game-over panel");
+        f.Host.Step();
+        f.Click(f.Ui.btnReview);
+        Assert.False(f.Ui.blackPanel.ActiveSelf);
+        var under = control == "pause" ? f.Ui.btnPause.SceneObject : f.Ui.btnWatchAd;
+        Assert.True(under.ActiveInHierarchy);
+        // The middle and the corners of the control: the edges that show round the review button.
+        var rect = under.GetComponent<UIRect>()!;
+        foreach (var at in new[] { rect.ScreenCentre, rect.ScreenMin + new Vector2(2, 2), rect.ScreenMin + rect.ScreenSize - new Vector2(2, 2) })
+        {
+            f.Host.Press(at);
+            f.Host.Step();
+            f.Host.Release(at);
+            f.Host.Step();
+        }
+        // The watch button would have given way to the swap button, the pause button opened the menu.
+        Assert.True(f.Ui.btnWatchAd.ActiveSelf);
+        Assert.False(f.Ui.btnChangeRing.SceneObject.ActiveSelf);
+        Assert.False(f.Ui.pauseCanvas.ActiveSelf);
+        Assert.True(ScreenStack.IsFront(f.Runtime, f.Ui.GameOver.SceneObject));
     }
 
     [Fact]

@@ -38,6 +38,9 @@ internal static class GameOverBuilder
         ui.GameOver = panel;
         UiKit.Screen(canvas, ui.BackFromGameOver, ui.PlayAgain);
 
+        // Every press on the panel stops here, also while the review hides the cards: no control of
+        // the game screen under it (the swap, the watch-advert offer) answers after the game ended.
+        kit.Fill(canvas, "Press catcher").AddComponent<UIButton>().onClick = static () => { };
         ui.blackPanel = kit.Dim(canvas, "Veil");
         ui.blackPanel.GetComponent<UIImage>()!.color = UiKit.DimColor.WithAlpha(0.3f);
         var cards = kit.Fill(canvas, "Result");
