@@ -40,7 +40,7 @@ internal static class GameOverBuilder
 
         // Every press on the panel stops here, also while the review hides the cards: no control of
         // the game screen under it (the swap, the watch-advert offer) answers after the game ended.
-        kit.Fill(canvas, "Press catcher").AddComponent<UIButton>().onClick = static () => { };
+        kit.Image(kit.Fill(canvas, "Press catcher"), UiNames.Square, Color.Clear, takesPresses: true);
         ui.blackPanel = kit.Dim(canvas, "Veil");
         ui.blackPanel.GetComponent<UIImage>()!.color = UiKit.DimColor.WithAlpha(0.3f);
         var cards = kit.Fill(canvas, "Result");
