@@ -29,7 +29,7 @@ public sealed partial class GameManager
         if (line != null) Runtime.Prewarm(line, 12);
     }
 
-    /// <summary>Makes one ring below the view, in a colour from the play stream, and flies it up to the anchor.
+    /// <summary>Makes one ring below the view, in the colour dealt for it, and flies it up to the anchor.
     /// Rings are spawned copies: those cleared from the board come back as the next pieces.</summary>
     private sealed class RingFlight : Routine
     {
@@ -39,10 +39,13 @@ public sealed partial class GameManager
         private Vector2 start, end;
         private float t;
 
-        public RingFlight Of(GameManager game, SceneObject template)
+        private int colour;
+
+        public RingFlight Of(GameManager game, SceneObject template, int colour)
         {
             this.game = game;
             this.template = template;
+            this.colour = colour;
             return this;
         }
 
@@ -53,7 +56,6 @@ public sealed partial class GameManager
                 Step = 1;
                 game.finishMoveRing = false;
                 ring = game.Runtime.Spawn(template, new Vector3(game.originalRingPostion, 0), 0);
-                int colour = game.PlayRandom.Range(0, game.initialColorNumber);
                 ring.GetComponent<SpriteRenderer>()!.color = game.ringColors[colour];
                 var controller = ring.GetComponent<RingController>()!;
                 controller.colorIndex = colour;

@@ -1,4 +1,5 @@
 using Concentric.Engine;
+using Concentric.Game.Board;
 using Concentric.Game.Platform;
 
 namespace Concentric.Game.Tests.Board;
@@ -47,6 +48,32 @@ public class SwapTests
         f.Host.PressKey(Key.S);
         f.Host.Step();
         Assert.True(f.Anchor.ChildCount > 0);
+        Assert.Equal(0, CoinWallet.Instance.Coins);
+    }
+
+    [Fact]
+    public void A_swap_never_deals_the_piece_it_threw_away()
+    {
+        using var f = new BoardFixture();
+        // Only a small ring fits anywhere, in one of two colours: half the draws repeat the piece.
+        f.Ui.questGame.data.maxRings = 2;
+        for (int d = 0; d < 9; d++)
+        {
+            f.PutRing(d, RingType.BIG_RING, d);
+            f.PutRing(d, RingType.NORMAL_RING, (d + 5) % 10);
+        }
+        f.SetPiece((RingType.SMALL_RING, 0));
+        CoinWallet.Instance.AddCoins(12 - CoinWallet.Instance.Coins);
+        for (int swap = 0; swap < 12; swap++)
+        {
+            var before = f.Anchor.Children.Select(r => r.GetComponent<RingController>()!).Select(r => (r.ringType, r.colorIndex)).Single();
+            f.Host.PressKey(Key.S);
+            f.Host.Step();
+            f.Host.StepUntil(() => f.Game.PieceAtHome, 120, "the new piece");
+            var after = f.Anchor.Children.Select(r => r.GetComponent<RingController>()!).Select(r => (r.ringType, r.colorIndex)).Single();
+            Assert.Equal(RingType.SMALL_RING, after.ringType);
+            Assert.NotEqual(before, after);
+        }
         Assert.Equal(0, CoinWallet.Instance.Coins);
     }
 }
