@@ -28,6 +28,35 @@ public class ShopScreensTests
         Assert.Same(select, f.Ui.FrontScreen!.SceneObject);
     }
 
+    [Theory]
+    [InlineData("level select")]
+    [InlineData("menu")]
+    public void The_balance_of_the_screen_the_shop_was_opened_from_shows_what_was_spent_there(string from)
+    {
+        using var f = new ShopFixture();
+        Level.SetDiamond(60);
+        SceneObject screen;
+        if (from == "menu")
+        {
+            f.Ui.HandlePauseButton();
+            screen = f.Ui.pauseCanvas;
+        }
+        else
+        {
+            f.Ui.OpenUI();
+            screen = LevelManager.instance.SceneObject;
+        }
+        f.Host.Step();
+        var balance = screen.Find(BalanceButton.Name)!;
+        Assert.Equal("60", balance.Find("Count")!.GetComponent<UIText>()!.text);
+        f.Click(balance.GetComponent<UIButton>()!);
+        f.Click(f.Shop.trashBtn);
+        f.Click(f.Button(f.Shop.SceneObject, "Close"));
+        if (f.Wheel.SceneObject.ActiveSelf) f.Click(f.Button(f.Wheel.SceneObject, "Later"));
+        Assert.Same(screen, f.Ui.FrontScreen!.SceneObject);
+        Assert.Equal((60 - ShopFixture.Config.shopManager.trashCost).ToString(), balance.Find("Count")!.GetComponent<UIText>()!.text);
+    }
+
     [Fact]
     public void Show_and_hide_of_the_shop_click_once_and_refresh_it()
     {

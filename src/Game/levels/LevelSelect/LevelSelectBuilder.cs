@@ -33,7 +33,7 @@ internal static class LevelSelectBuilder
         UiKit.Landscape(kit.Text(canvas, "Title", "Levels", top, new Vector2(0, -130), new Vector2(600, 130), 92, Palette.Text), top, new Vector2(0, -75));
         kit.IconButton(canvas, "Close", UiNames.Close, new Vector2(0, 1), new Vector2(110, -130), manager.Hide, 130);
 
-        manager.diamondText = ShopBuilder.BalanceButton(kit, canvas, static () => UIManager.instance?.ShowShopUI());
+        manager.diamondText = BalanceButton.Build(kit, canvas, static () => UIManager.instance?.ShowShopUI());
 
         manager.pageHandler = kit.Element(canvas, "Pages", new Vector2(0.5f, 0.5f), new Vector2(0, 40), PageSize);
         UiKit.Landscape(manager.pageHandler, new Vector2(0.5f, 0.5f), new Vector2(0, -20), WidePageSize);

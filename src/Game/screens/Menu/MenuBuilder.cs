@@ -42,8 +42,10 @@ internal static class MenuBuilder
         // Under the best score (left of the buttons on a wide screen): when the next free spin is due.
         SpinLineBuilder.Build(kit, menu, new Vector2(0, -605), ScreenLayout.LeftOfSideColumn(-345, 100));
 
-        // The settings wait in the corner, where the game screen keeps its pause button.
+        // The settings wait in the corner, where the game screen keeps its pause button; the
+        // diamonds in the other, a way to the shop.
         var settings = kit.IconButton(menu, "Settings", UiNames.Settings, new Vector2(0, 1), new Vector2(110, -110), ui.ShowSettingsUI, 130);
+        BalanceButton.Build(kit, menu, ui.ShowShopUI);
 
         // Upright: the room between the spin line and the banner strip; wide: the side column.
         const float below = 670, above = ScreenLayout.BannerHeight + 30;

@@ -63,28 +63,7 @@ internal static class ShopBuilder
 
     /// <summary>The balance in the top corner, a button that opens the diamond packs.</summary>
     private static void Balance(UiKit kit, SceneObject canvas, SkinManager manager, DiamondPurchaser purchaser) =>
-        manager.diamondText = BalanceButton(kit, canvas, purchaser.Show);
-
-    /// <summary>The diamond balance in a screen's top right corner, as a button with a "+" that says
-    /// more can be had (the shop, or in the shop its packs); returns the count's label.</summary>
-    public static UIText BalanceButton(UiKit kit, SceneObject canvas, Action onClick)
-    {
-        var corner = new Vector2(1, 1);
-        var balance = kit.Element(canvas, "Diamonds", corner, new Vector2(-200, -130), new Vector2(320, 110));
-        UiKit.Landscape(balance, corner, new Vector2(-200, -80));
-        kit.Image(balance, UiNames.ButtonWide, UiKit.ButtonColor);
-        balance.AddComponent<UIButton>().onClick = onClick;
-        var gem = kit.Element(balance, "Icon", new Vector2(0, 0.5f), new Vector2(52, 0), new Vector2(68, 68));
-        kit.Image(gem, RewardArt.DiamondIcon, Color.White).preserveAspect = true;
-        var count = kit.Text(balance, "Count", "0", new Vector2(0, 0.5f), new Vector2(166, 0), new Vector2(140, 100), 54, Palette.Text, TextAnchor.MiddleLeft);
-        var plus = kit.Element(balance, "More", new Vector2(1, 0.5f), new Vector2(-50, 0), new Vector2(76, 76));
-        kit.Image(plus, UiNames.ButtonRound, UiKit.PrimaryColor);
-        var sign = plus.AddComponent<UIText>();
-        sign.text = "+";
-        sign.fontSize = 64;
-        sign.color = Palette.Background;
-        return count;
-    }
+        manager.diamondText = BalanceButton.Build(kit, canvas, purchaser.Show);
 
     /// <summary>The swaps owned and the control that buys one for diamonds.</summary>
     private static void SwapBlock(UiKit kit, SceneObject canvas, SkinManager manager)
