@@ -14,15 +14,43 @@ public sealed partial class UIManager
     public UIText txtWatchAdReward = null!;
     public UIButton btnAdvertsOn = null!, btnAdvertsOff = null!;
 
+    public const string NoSwapsNotice = "No swaps left.";
+    public const string NoSwapsAdvertNotice = "No swaps left. An advert watched to the end gives {0} more.";
+
     /// <summary>The swap: spends one swap to trade the offered piece for a new one. Refused while
-    /// the piece is still flying in, between a drop and the next piece, and with no swaps left.</summary>
+    /// the piece is still flying in and between a drop and the next piece. With no swaps left the
+    /// button looks off, and a press says so and brings the watch-advert offer if one can come;
+    /// the last swap spent brings it at once, without waiting for the next move.</summary>
     public void HandleChangeRingButton()
     {
-        if (CoinWallet.Instance.Coins <= 0 || !gameManager.finishMoveRing) return;
+        if (CoinWallet.Instance.Coins <= 0)
+        {
+            var ads = AdFront.Instance;
+            bool advert = gameManager.enablePremiumFeatures && ads.watchAdToRefillRingSwap && AdvertisingService.Instance.NetworkOn;
+            ShowNotice(advert ? string.Format(System.Globalization.CultureInfo.InvariantCulture, NoSwapsAdvertNotice, ads.rewardedRingSwaps) : NoSwapsNotice);
+            CheckAndShowWatchAdOption();
+            return;
+        }
+        if (!gameManager.finishMoveRing) return;
         gameManager.combo = 0;
         gameManager.finishMoveRing = false;
         StartSequence(gameManager.ChangeRing());
         CoinWallet.Instance.AddCoins(-1);
+        if (CoinWallet.Instance.Coins == 0) CheckAndShowWatchAdOption();
+    }
+
+    private bool swapLooksOff;
+    private UIImage? swapIcon;
+
+    /// <summary>The swap button looks off while no swaps are left (it still answers, to say so).</summary>
+    private void ShowSwapsLeft()
+    {
+        bool none = CoinWallet.Instance.Coins <= 0;
+        if (btnChangeRing == null || none == swapLooksOff) return;
+        swapLooksOff = none;
+        btnChangeRing.normalColor = none ? btnChangeRing.disabledColor : Color.White;
+        swapIcon ??= btnChangeRing.SceneObject.Find("Icon")?.GetComponent<UIImage>();
+        if (swapIcon != null) swapIcon.color = swapIcon.color.WithAlpha(none ? 0.45f : 1f);
     }
 
     /// <summary>Called after every settled move: offers the swap button, or, with no swaps left and

@@ -17,6 +17,7 @@ public sealed partial class UIManager
         txtScore?.SetNumber(ScoreKeeper.Instance.Score);
         txtBestScore?.SetNumber(ScoreKeeper.Instance.BestScore);
         txtChangeRing?.SetNumber(CoinWallet.Instance.Coins);
+        ShowSwapsLeft();
         if (gameManager.combo > 1) ShowCombo(); else HideCombo();
         SetActive(clockGroup, !questGame.IsEndless);
         // The bonus-time notice lasts as long as its fade. One cut short (endless play hid the clock,

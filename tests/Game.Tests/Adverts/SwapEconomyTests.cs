@@ -1,5 +1,6 @@
 using Concentric.Engine;
 using Concentric.Game.Platform;
+using Concentric.Game.Screens;
 using Concentric.Game.Tests.Board;
 using static Concentric.Game.Tests.Adverts.Adverts;
 
@@ -18,15 +19,15 @@ public class SwapEconomyTests
         SetSwaps(1);
         f.Click(f.Ui.btnChangeRing);
         Assert.Equal(0, Swaps);
-        f.WaitForPiece();
         Assert.True(SwapShown(f));
         Assert.Equal("0", f.Ui.txtChangeRing.text);
 
-        // The next settled move brings the offer half a second later.
-        f.DropOn(4);
+        // The last swap brings the offer half a second later, without waiting for another move.
+        f.Host.Step(28);
         Assert.True(SwapShown(f));
-        f.Host.StepUntil(() => WatchShown(f), 30, "the watch-advert offer");
+        f.Host.StepUntil(() => WatchShown(f), 4, "the watch-advert offer");
         Assert.False(SwapShown(f));
+        f.WaitForPiece();
         Assert.Equal("+" + AdFront.Instance.rewardedRingSwaps, f.Ui.txtWatchAdReward.text);
 
         SoundPlayer.Instance.StartMusic();
@@ -56,6 +57,29 @@ public class SwapEconomyTests
         f.Host.StepSeconds(1);
         Assert.True(SwapShown(f));
         Assert.False(WatchShown(f));
+    }
+
+    [Theory]
+    [InlineData(true, "No swaps left. An advert watched to the end gives 3 more.")]
+    [InlineData(false, "No swaps left.")]
+    public void With_no_swaps_the_swap_button_looks_off_and_a_press_says_so(bool premium, string said)
+    {
+        using var f = new BoardFixture();
+        f.Game.enablePremiumFeatures = premium;
+        AdvertisingService.Instance.SetNetworkForThisRun(true);
+        SetSwaps(1);
+        f.Host.Step();
+        var button = f.Ui.btnChangeRing;
+        Assert.Equal(button.normalColor, Color.White);
+        SetSwaps(0);
+        f.Host.Step();
+        Assert.Equal(button.disabledColor, button.CurrentTint);
+        var piece = f.Anchor.Children.ToArray();
+        f.Click(button);
+        Assert.Equal(said, NoticeLine.instance.text.text);
+        Assert.True(NoticeLine.instance.text.SceneObject.ActiveInHierarchy);
+        Assert.Equal(piece, f.Anchor.Children.ToArray());
+        Assert.Equal(0, Swaps);
     }
 
     [Theory]
