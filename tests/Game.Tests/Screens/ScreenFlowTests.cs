@@ -189,7 +189,7 @@ public class ScreenFlowTests
         {
             "Title", "Game screen", "Test banner", "GameOver", "Victory", "Menu", UIManager.LevelCanvas, UIManager.ShopCanvas,
             UIManager.SpinCanvas, "Level preview", "Pause popup", "Settings", "About", "Leaderboard", "Statistics", "Name entry",
-            "Share", "Help", "New game question", "Exit Game", "Test purchase", "Notice", "Test advert",
+            "Share", "Help", "New game question", "Buy question", "Exit Game", "Test purchase", "Notice", "Test advert",
         }, canvases.Select(c => c.SceneObject.Name));
     }
 

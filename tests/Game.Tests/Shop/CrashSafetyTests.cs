@@ -189,7 +189,7 @@ public class CrashSafetyTests
                 Level.SetDiamond(500);
                 f.OpenShop();
                 skin = 3;
-                f.Click(f.Item(skin).priceBtn);
+                f.BuySkin(skin);
             },
             f =>
             {

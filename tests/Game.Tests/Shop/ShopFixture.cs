@@ -73,6 +73,13 @@ internal sealed class ShopFixture : IDisposable
 
     public Skin Item(int skin) => Shop.shopItems[skin];
 
+    /// <summary>Presses a skin's price and says yes to the question that follows.</summary>
+    public void BuySkin(int skin)
+    {
+        Click(Item(skin).priceBtn);
+        Click(Button(BuyQuestion.instance.SceneObject, "Buy"));
+    }
+
     /// <summary>The wheel was spun <paramref name="minutesAgo"/> minutes before now.</summary>
     public void SpunAgo(double minutesAgo) => GameData.instance.lastSpinTime = new Orv.DateTime(Now.AddMinutes(-minutesAgo));
 

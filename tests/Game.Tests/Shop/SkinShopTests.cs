@@ -82,9 +82,14 @@ public class SkinShopTests
         Assert.True(f.Shop.trashBtn.interactable);
         int mark = f.SoundMark;
 
+        // The price asks first; nothing is spent until the question's "Buy".
         f.Click(f.Item(2).priceBtn);
+        Assert.True(BuyQuestion.instance.SceneObject.ActiveSelf);
+        Assert.Equal($"Buy for {price}?", BuyQuestion.instance.title.text);
+        Assert.Equal(price + cost - 1, Level.GetDiamond());
+        f.Click(f.Button(BuyQuestion.instance.SceneObject, "Buy"));
 
-        Assert.Equal(new[] { SoundBank.Buy, SoundBank.Equipt }, f.SoundsSince(mark));
+        Assert.Equal(new[] { SoundBank.Button, SoundBank.Button, SoundBank.Buy, SoundBank.Equipt }, f.SoundsSince(mark));
         Assert.Equal(cost - 1, Level.GetDiamond());
         Assert.Equal((cost - 1).ToString(), f.Shop.diamondText.text);
         Assert.False(f.Shop.trashBtn.interactable);
@@ -99,6 +104,24 @@ public class SkinShopTests
         Assert.True(f.Item(0).equiptBtn.SceneObject.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(Key.Escape)]
+    [InlineData(Key.Enter)]
+    public void The_question_before_a_skin_is_bought_spends_nothing_when_answered_with_a_key(Key key)
+    {
+        using var f = new ShopFixture();
+        int price = ShopFixture.Config.shopManager.skins[1].price;
+        Level.SetDiamond(price);
+        f.OpenShop();
+        f.Click(f.Item(1).priceBtn);
+        Assert.Same(BuyQuestion.instance.SceneObject, f.Ui.FrontScreen!.SceneObject);
+        f.Press(key);
+        Assert.False(BuyQuestion.instance.SceneObject.ActiveSelf);
+        Assert.Equal(price, Level.GetDiamond());
+        Assert.False(Skin.IsSkinUnlocked(1));
+        Assert.Same(f.Shop.SceneObject, f.Ui.FrontScreen!.SceneObject);
+    }
+
     [Fact]
     public void Rings_on_the_board_keep_their_skin_and_the_next_piece_wears_the_new_one()
     {
@@ -107,7 +130,7 @@ public class SkinShopTests
         var onBoard = f.Board.PutRing(0, RingType.BIG_RING, 0).GetComponent<SpriteRenderer>()!;
         Level.SetDiamond(skins[1].price);
         f.OpenShop();
-        f.Click(f.Item(1).priceBtn);
+        f.BuySkin(1);
         f.Click(f.Button(f.Shop.SceneObject, "Close"));
         Assert.Same(skins[0].large, onBoard.sprite);
 
@@ -163,8 +186,8 @@ public class SkinShopTests
         Level.SetDiamond(1000);
         f.OpenShop();
         int mark = f.SoundMark;
-        f.Click(f.Item(3).priceBtn);
-        Assert.Equal(new[] { SoundBank.Buy, SoundBank.Equipt }, f.SoundsSince(mark));
+        f.BuySkin(3);
+        Assert.Equal(new[] { SoundBank.Button, SoundBank.Button, SoundBank.Buy, SoundBank.Equipt }, f.SoundsSince(mark));
     }
 
     [Fact]

@@ -8,6 +8,7 @@ namespace Concentric.Game.Screens;
 /// </summary>
 public abstract class Question<T> : Orv.Singleton<T> where T : Behaviour
 {
+    public UIText title = null!;
     public UIText message = null!;
 
     public void Show() => SceneObject.SetActive(true);

@@ -18,7 +18,7 @@ internal static class QuestionBuilder
         UiKit.Screen(canvas, question.Hide, question.Hide);
         kit.Shade(canvas, "Shade");
         var panel = kit.Panel(canvas, "Panel", new Vector2(920, 600));
-        kit.Text(panel, "Title", title, new Vector2(0.5f, 1), new Vector2(0, -100), new Vector2(800, 110), 72, Palette.Text);
+        question.title = kit.Text(panel, "Title", title, new Vector2(0.5f, 1), new Vector2(0, -100), new Vector2(800, 110), 72, Palette.Text);
         question.message = kit.Text(panel, "Message", message, new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(800, 150), 44, Palette.TextDim);
         question.message.wrap = true;
         var row = new Vector2(0.5f, 0);

@@ -33,6 +33,7 @@ internal static class GameScreens
         PausePopupBuilder.Build(ui, kit);
         NameEntryBuilder.Build(kit);
         NewGameQuestionBuilder.Build(kit);
+        Shop.BuyQuestionBuilder.Build(kit);
         ExitQuestionBuilder.Build(kit);
         AboutBuilder.Build(ui, kit);
         HelpBuilder.Build(kit);

@@ -39,6 +39,7 @@ public enum ScreenLayer
     Help,
     /// <summary>The questions, over whatever asked them.</summary>
     NewGameQuestion,
+    BuyQuestion,
     ExitQuestion,
     /// <summary>The test store's dialog, over every screen of the game.</summary>
     TestPurchase,

@@ -46,7 +46,7 @@ internal static class ShopItemTemplate
         skin.Lock = locked;
 
         var bottom = new Vector2(0.5f, 0);
-        var price = kit.WordButton(card, "Buy", "", bottom, new Vector2(0, 52), skin.Buy, primary: true, width: 220);
+        var price = kit.WordButton(card, "Buy", "", bottom, new Vector2(0, 52), skin.AskToBuy, primary: true, width: 220);
         price.GetComponent<UIRect>()!.sizeDelta = new Vector2(220, 80);
         // The price, left of the gem that says what it is paid in.
         skin.skinPrice = kit.Text(price.SceneObject, "Price", "", new Vector2(0.5f, 0.5f), new Vector2(-26, 0), new Vector2(150, 80), 46, Palette.Background);

@@ -1,6 +1,7 @@
 using Concentric.Engine;
 using Concentric.Game.Levels;
 using Concentric.Game.Platform;
+using Concentric.Game.Screens;
 
 namespace Concentric.Game.Shop;
 
@@ -72,8 +73,18 @@ public sealed class Skin : Behaviour
         if (skinSm != null) skinSm.sprite = skinData.small;
     }
 
+    /// <summary>The buy control: asks first whether to spend the price (<see cref="BuyQuestion"/>), then buys.</summary>
+    public void AskToBuy()
+    {
+        int balance = Level.GetDiamond();
+        if (!IsLocked || balance < skinData.price) return;
+        UIManager.instance?.ButtonClickSound();
+        if (BuyQuestion.instance is { IsDestroyed: false } question) question.Ask(skinData.price, balance, Buy);
+        else Buy();
+    }
+
     /// <summary>
-    /// The buy control: the price comes off the balance, the skin becomes the player's and is put on.
+    /// Buys the skin: the price comes off the balance, the skin becomes the player's and is put on.
     /// Ownership and the new balance go to disk in one write, so a crash can never take the price
     /// without the skin, nor give the skin for nothing.
     /// </summary>
