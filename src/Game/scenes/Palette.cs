@@ -24,6 +24,12 @@ public static class Palette
         Color.FromHex("#A6761D"), // ochre
     };
 
+    /// <summary>The ring colours' names, as a quest says them ("Clear 6 orange rings").</summary>
+    public static readonly string[] RingColorNames =
+    {
+        "orange", "sky blue", "yellow", "purple", "green", "vermillion", "blue", "white", "grey", "ochre",
+    };
+
     public static readonly Color Background = Color.FromHex("#14161F");
     public static readonly Color Dot = Color.FromHex("#2C3140");
     public static readonly Color Tray = Color.FromHex("#1A1D29");

@@ -9,6 +9,7 @@ public sealed partial class UIManager
 {
     public const string NoMoreMovesText = "No more moves";
     public const string TimeUpText = "Time's up";
+    public const string LevelEndedText = "Level ended";
     public const string PlayAgainText = "Play again";
     public const string TryAgainText = "Try again";
 
@@ -47,7 +48,8 @@ public sealed partial class UIManager
         SoundPlayer.Instance.PlaySound(SoundPlayer.Instance.gameOver, true, 1f);
         questGame.Dispose();
         GameOver.Show(currentLevel, ScoreKeeper.Instance.Score);
-        if (txtNoMoreMoves != null) txtNoMoreMoves.text = gameManager.gameOver ? NoMoreMovesText : TimeUpText;
+        if (txtNoMoreMoves != null) txtNoMoreMoves.text = gameManager.gameOver ? NoMoreMovesText : levelEndedByPlayer ? LevelEndedText : TimeUpText;
+        levelEndedByPlayer = false;
         var playLabel = btnPlay?.GetComponent<UIText>();
         if (playLabel != null) playLabel.text = questGame.IsEndless ? PlayAgainText : TryAgainText;
         // The review overlay comes up with the panel; the review button hides and shows it again.

@@ -10,12 +10,19 @@ public sealed partial class UIManager
 {
     public const string NewScoreState = "NewScore";
     public const string BonusTimeState = "BonusTime";
+    public const string BestCaption = "BEST", LevelCaption = "LEVEL";
+
+    /// <summary>The caption of the best score. During a level the endless best says nothing of the
+    /// level, so the place names the level instead.</summary>
+    public UIText? txtBestCaption;
 
     // Numbers are written into their labels in place (SetNumber): a score that climbs makes no strings.
     private void RefreshHud()
     {
         txtScore?.SetNumber(ScoreKeeper.Instance.Score);
-        txtBestScore?.SetNumber(ScoreKeeper.Instance.BestScore);
+        bool endless = questGame.IsEndless;
+        txtBestScore?.SetNumber(endless ? ScoreKeeper.Instance.BestScore : levelInPlay + 1);
+        if (txtBestCaption != null && txtBestCaption.text != (endless ? BestCaption : LevelCaption)) txtBestCaption.text = endless ? BestCaption : LevelCaption;
         txtChangeRing?.SetNumber(CoinWallet.Instance.Coins);
         ShowSwapsLeft();
         if (gameManager.combo > 1) ShowCombo(); else HideCombo();

@@ -18,6 +18,9 @@ public sealed partial class UIManager
     public const float SecondaryScreensWait = 0.1f;
 
     public Victory Victory = null!;
+
+    /// <summary>The level on the board (its index), which a pass does not move on as it does <see cref="currentLevel"/>.</summary>
+    private int levelInPlay;
     public QuestPopup questPopup = null!;
 
     private static bool Exists(Behaviour? manager) => manager != null && !manager.IsDestroyed;
@@ -106,6 +109,8 @@ public sealed partial class UIManager
     public void PlayLevel(int level, GameConfig.Level data)
     {
         currentLevel = level;
+        levelInPlay = level;
+        levelEndedByPlayer = false;
         SetActive(questPopup, false);
         Victory?.Hide();
         GameOver?.Hide();

@@ -76,7 +76,11 @@ public sealed partial class UIManager
     {
         Pause(false);
         EndGameAndGoMenu();
+        levelEndedByPlayer = !questGame.IsEndless;
     }
+
+    /// <summary>The level in play was ended from the pause popup, not by its clock.</summary>
+    private bool levelEndedByPlayer;
 
     /// <summary>The pause popup's "Menu": time runs again, and the menu pauses the game as the pause button does.</summary>
     public void MenuFromPausePopup()

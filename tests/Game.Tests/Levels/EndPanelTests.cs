@@ -26,8 +26,32 @@ public class EndPanelTests
         Assert.All(first, row => Assert.True(row.SceneObject.IsDestroyed));
         Assert.Equal(Configured[3].quests.Count, popup.questHandler.ChildCount);
         Assert.Equal("Level 4", popup.selectedLevel.text);
-        // The preview's rows show the requirement alone.
+        // The preview's rows show the requirement alone, in words.
         Assert.Equal(Configured[3].quests[0].Requirement.ToString(), popup.quests.Peek().reqText.text);
+        Assert.Equal(QuestWords.Of(Configured[3].quests[0]), popup.quests.Peek().questText.text);
+        Assert.False(popup.quests.Peek().reqText.SceneObject.ActiveSelf);
+        // What the target and the quests do.
+        Assert.Equal(QuestPopup.PassRule, popup.passRule!.text);
+        Assert.Equal(Configured[3].quests.Count > 1 ? QuestPopup.StarsRule : QuestPopup.StarsRuleOneQuest, popup.starsRule!.text);
+    }
+
+    [Theory]
+    [InlineData(QuestType.Score, 85, 0, 0, "Score 85")]
+    [InlineData(QuestType.Ring, 6, 0, 0, "Clear 6 orange rings")]
+    [InlineData(QuestType.Ring, 1, 1, 0, "Clear 1 sky blue ring")]
+    [InlineData(QuestType.Combo, 2, 0, 3, "Combo x3 twice")]
+    [InlineData(QuestType.Combo, 1, 0, 2, "Combo x2 once")]
+    [InlineData(QuestType.Combo, 4, 0, 5, "Combo x5 4 times")]
+    public void A_quest_reads_in_words(QuestType type, int amount, int colour, int combo, string words)
+    {
+        using var f = new LevelFixture();
+        var quest = type switch
+        {
+            QuestType.Score => ScoreQuest(amount),
+            QuestType.Ring => RingQuest(amount, colour),
+            _ => ComboQuest(amount, combo),
+        };
+        Assert.Equal(words, QuestWords.Of(quest));
     }
 
     [Fact]
@@ -44,6 +68,7 @@ public class EndPanelTests
         Assert.Equal(bonus, Level.GetDiamond());
         Assert.Equal(1, f.Ui.currentLevel);
         Assert.Equal(("Level 3", "120", $"+{bonus} diamonds"), (victory.level.text, victory.score.text, victory.bonusDiamond.text));
+        Assert.Equal($"Target {Configured[2].scoreRequire} reached", victory.target!.text);
         Assert.Equal(victories + 1, f.Plays(SoundBank.Victory));
 
         var lit = new List<int>();

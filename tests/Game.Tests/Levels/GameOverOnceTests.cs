@@ -35,7 +35,7 @@ public class GameOverOnceTests
         Assert.False(f.Ui.GameOver.IsShowing);
         Assert.False(f.Game.gameOver);
         EndsWithOnePanel(f);
-        Assert.Equal("Level 1", f.Ui.GameOver.level.text);
+        Assert.Equal("Level 1 · target missed", f.Ui.GameOver.level.text);
         Assert.Equal("Try again", f.Ui.btnPlay.GetComponent<UIText>()!.text);
 
         // The panel's main button plays the same level again on the board in place.

@@ -51,7 +51,8 @@ public class LevelRoadTests
         f.Host.StepSeconds(LevelFixture.Configured[1].time + 0.5f);
         Assert.True(ui.GameOver.IsShowing);
         Assert.Equal("Time's up", ui.txtNoMoreMoves.text);
-        Assert.Equal("Level 2", ui.GameOver.level.text);
+        Assert.Equal("Level 2 · target missed", ui.GameOver.level.text);
+        Assert.Equal(("TARGET", LevelFixture.Configured[1].scoreRequire.ToString()), (ui.GameOver.bestCaption.text, ui.GameOver.best.text));
         Assert.Equal(0, Level.GetStar(1));
 
         // The game-over panel's way to the level select, and from there back to the menu.

@@ -164,10 +164,17 @@ public class QuestTrackingTests
         Assert.Equal("12 / 30", f.Quests.requireScore!.text);
         var rows = f.Quests.quests;
         Assert.Equal(new[] { "12/40", "0/6", "0/2" }, rows.Select(r => r.reqText.text));
-        Assert.Equal("Combo x3", rows[2].questText.text);
+        Assert.Equal(new[] { "Score 40", "Clear 6 sky blue rings", "Combo x3 twice" }, rows.Select(r => r.questText.text));
         Assert.True(rows[1].reqRing.SceneObject.ActiveSelf);
-        Assert.False(rows[1].textGroup.ActiveSelf);
+        Assert.All(rows, r => Assert.True(r.textGroup.ActiveSelf));
         Assert.Equal(f.Game.ringColors[1], rows[1].reqRing.color);
+        // The level's name stands where endless play shows its best.
+        Assert.Equal(("LEVEL", "1"), (f.Ui.txtBestCaption!.text, f.Ui.txtBestScore.text));
+
+        // A quest done gets its tick; one not done, none.
+        f.CompleteQuests(2);
+        f.Host.Step();
+        Assert.Equal(new[] { true, true, false }, rows.Select(r => r.done!.ActiveSelf));
 
         // Past the target the score line holds at the target.
         f.AddScore(25);
@@ -251,6 +258,7 @@ public class QuestTrackingTests
         Assert.Equal(!passed, f.Ui.GameOver.IsShowing);
         Assert.Equal(passed ? 1 : 0, Level.GetStar(0));
         Assert.True(f.Quests.HasEnded);
+        if (!passed) Assert.Equal("Level ended", f.Ui.txtNoMoreMoves.text);
     }
 
     [Fact]

@@ -7,14 +7,16 @@ using Concentric.Game.Screens;
 namespace Concentric.Game.Levels;
 
 /// <summary>
-/// The game-over panel: the level (or endless play) and the score of the game that ended, with the
-/// best score beside it. A game that set a new best celebrates: "New best!" pops up, the score
-/// counts up to its value and a fanfare sounds.
+/// The game-over panel: the level (or endless play) and the score of the game that ended. Beside the
+/// score, after endless play, the best score: a game that set a new best celebrates ("New best!"
+/// pops up, the score counts up to its value and a fanfare sounds); after a level, its target, and
+/// under the level's name whether the score reached it.
 /// </summary>
 public sealed class GameOver : Behaviour
 {
     public const string NewBestText = "New best!";
     public const string BestText = "BEST";
+    public const string TargetText = "TARGET";
     public const string PopState = "Pop";
 
     public UIText? score;
@@ -41,23 +43,25 @@ public sealed class GameOver : Behaviour
     {
         SceneObject.SetActive(true);
         if (score != null) score.text = finalScore.ToString(CultureInfo.InvariantCulture);
-        bool endless = UIManager.instance?.questGame?.IsEndless ?? false;
+        var quests = UIManager.instance?.questGame;
+        bool endless = quests?.IsEndless ?? false;
+        int target = quests?.data?.scoreRequire ?? 0;
         if (level != null)
         {
             // Endless play has no level to name.
             var strings = GameConfig.instance.stringConfig;
-            level.text = endless ? "Endless" : strings.Fill(strings.levelLabel, levelIndex + 1);
+            level.text = endless ? "Endless" : strings.Fill(strings.levelLabel, levelIndex + 1) + (finalScore >= target ? " · target reached" : " · target missed");
         }
         levelsButton?.SetActive(!endless);
 
         var keeper = ScoreKeeper.Instance;
-        IsNewBest = finalScore > 0 && finalScore > keeper.BestAtStart;
+        IsNewBest = endless && finalScore > 0 && finalScore > keeper.BestAtStart;
         if (bestCaption != null)
         {
-            bestCaption.text = IsNewBest ? NewBestText : BestText;
+            bestCaption.text = IsNewBest ? NewBestText : endless ? BestText : TargetText;
             bestCaption.color = IsNewBest ? newBestColor : captionColor;
         }
-        if (best != null) best.text = keeper.BestScore.ToString(CultureInfo.InvariantCulture);
+        if (best != null) best.text = (endless ? keeper.BestScore : target).ToString(CultureInfo.InvariantCulture);
         StopAllSequences();
         if (IsNewBest) StartSequence(CRCelebrate(finalScore));
     }

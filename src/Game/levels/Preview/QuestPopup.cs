@@ -24,6 +24,15 @@ public sealed class QuestPopup : Behaviour
     /// <summary>The level's clock and colours, in words.</summary>
     public UIText? details;
 
+    /// <summary>What the target does (it passes the level) and what the quests do (they earn the stars).</summary>
+    public UIText? passRule, starsRule;
+
+    public const string PassRule = "Reach it before the clock runs out to pass.";
+    public const string PassRuleNoClock = "Reach it to pass.";
+    public const string StarsRule = "A star for each quest done, three for all of them.";
+    public const string StarsRuleOneQuest = "Do the quest for three stars; a pass earns one.";
+    public const string StarsRuleNoQuests = "No quests here: a pass earns three stars.";
+
     /// <summary>Whether a level has been chosen in this scene, so there is one to play again.</summary>
     public bool HasLevel => data != null;
 
@@ -42,6 +51,8 @@ public sealed class QuestPopup : Behaviour
         if (threeStar != null) threeStar.sprite = earned < 3 ? game.emptyStar : game.threeStar;
         if (requireScore != null) requireScore.text = strings.Fill(strings.questTargetLabel, data.scoreRequire);
         if (details != null) details.text = Details(data);
+        if (passRule != null) passRule.text = data.time > 0 ? PassRule : PassRuleNoClock;
+        if (starsRule != null) starsRule.text = data.quests.Count switch { 0 => StarsRuleNoQuests, 1 => StarsRuleOneQuest, _ => StarsRule };
 
         var template = GameConfig.instance.prefab.questPrefab;
         foreach (var quest in data.quests)

@@ -14,7 +14,12 @@ namespace Concentric.Game.Levels;
 /// </summary>
 internal static class LevelHudBuilder
 {
-    public static readonly Vector2 RowSize = new(310, 58);
+    /// <summary>A row: the quest in words over its count and tick.</summary>
+    public static readonly Vector2 RowSize = new(370, 86);
+
+    /// <summary>Upright, the rows keep this far from the screen's left edge, and clear of the piece's
+    /// big ring (from 421 reference pixels, about the centre at 540).</summary>
+    public const float RowsLeft = 40;
 
     public static void Build(UIManager ui, UiKit kit)
     {
@@ -39,19 +44,19 @@ internal static class LevelHudBuilder
         quests.requireScore = kit.Text(group, "Target", "", top, new Vector2(-190, -1420), new Vector2(300, 56), 42, Palette.Text, TextAnchor.MiddleLeft);
         UiKit.Landscape(quests.requireScore, top, new Vector2(-120, -460));
 
-        // Wide, the rows sit left of the swap at a smaller scale: laid out for their upright size and
-        // fitted into a smaller frame.
-        var upright = new Vector2(RowSize.X, 260);
-        // Upright, the rows fill the room between the screen's left edge and the piece, which is
-        // 480 reference pixels wide about the centre.
-        var rows = kit.Element(group, "Quests", top, new Vector2(-382, -1590), upright * 0.9f);
+        // Upright, the rows fill the room between the screen's left edge and the piece, under the
+        // score line; wide, they sit left of the swap at a smaller scale, laid out for their upright
+        // size and fitted into a smaller frame.
+        const float spacing = 8;
+        var upright = new Vector2(RowSize.X, 3 * RowSize.Y + 2 * spacing);
+        var rows = kit.Element(group, "Quests", top, new Vector2(RowsLeft + RowSize.X / 2 - UiKit.Reference.X / 2, -1452 - upright.Y / 2), upright);
         UiKit.Landscape(rows, top, new Vector2(-300, -625), upright * 0.82f);
         rows.GetComponent<UIRect>()!.contentReference = upright;
         var column = rows.AddComponent<LayoutGroup>();
         column.axis = LayoutAxis.Vertical;
         column.centre = false;
         column.cellSize = RowSize;
-        column.spacing = 10;
+        column.spacing = spacing;
         quests.questHandler = rows;
     }
 }

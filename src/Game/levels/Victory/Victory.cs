@@ -16,6 +16,9 @@ public sealed class Victory : Behaviour
     public UIText score = null!;
     public UIText bonusDiamond = null!;
 
+    /// <summary>The level's target and that the score reached it.</summary>
+    public UIText? target;
+
     /// <summary>Presses of the next-level control since the last video advert; one count for the whole run.</summary>
     public static int CountGame
     {
@@ -43,6 +46,7 @@ public sealed class Victory : Behaviour
         if (this.level != null) this.level.text = strings.Fill(strings.levelLabel, level + 1);
         if (this.score != null) this.score.text = score.ToString(CultureInfo.InvariantCulture);
         if (bonusDiamond != null) bonusDiamond.text = strings.Fill(strings.bonusDiamond, bonus);
+        if (target != null) target.text = TargetLine(level, reached: true);
         if (effect != null)
         {
             effect.starCount = Math.Max(star, 1);
@@ -51,6 +55,14 @@ public sealed class Victory : Behaviour
         Level.SetDiamond(Level.GetDiamond() + bonus);
         var sound = SoundPlayer.Instance;
         sound.PlaySound(sound.victory);
+    }
+
+    /// <summary>"Target 62 reached" (or "missed"): the target of the level with index <paramref name="level"/>.</summary>
+    public static string TargetLine(int level, bool reached)
+    {
+        var levels = GameConfig.instance.levelManager.levels;
+        if (level < 0 || level >= levels.Count) return "";
+        return "Target " + levels[level].scoreRequire.ToString(CultureInfo.InvariantCulture) + (reached ? " reached" : " missed");
     }
 
     /// <summary>On to the following level's preview (after the last level, the last level's again);

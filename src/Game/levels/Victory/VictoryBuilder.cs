@@ -37,10 +37,12 @@ internal static class VictoryBuilder
             victory.effect.stars.Add(image);
         }
 
-        kit.Text(panel, "Score caption", "SCORE", top, new Vector2(0, -540), new Vector2(600, 56), 38, Palette.TextDim);
-        victory.score = kit.Text(panel, "Score", "0", top, new Vector2(0, -630), new Vector2(700, 130), 112, Palette.Text);
+        kit.Text(panel, "Score caption", "SCORE", top, new Vector2(0, -530), new Vector2(600, 56), 38, Palette.TextDim);
+        victory.score = kit.Text(panel, "Score", "0", top, new Vector2(0, -615), new Vector2(700, 120), 104, Palette.Text);
+        // Whether the score did what the level asked of it.
+        victory.target = kit.Text(panel, "Target", "", top, new Vector2(0, -700), new Vector2(800, 56), 40, Palette.TextDim);
 
-        var reward = kit.Element(panel, "Reward", top, new Vector2(0, -760), new Vector2(640, 90));
+        var reward = kit.Element(panel, "Reward", top, new Vector2(0, -780), new Vector2(640, 90));
         var gem = kit.Element(reward, "Icon", new Vector2(0, 0.5f), new Vector2(60, 0), new Vector2(80, 80));
         kit.Image(gem, RewardArt.DiamondIcon, Color.White).preserveAspect = true;
         victory.bonusDiamond = kit.Text(reward, "Diamonds", "", new Vector2(0, 0.5f), new Vector2(370, 0), new Vector2(500, 90), 54, Palette.Text, TextAnchor.MiddleLeft);

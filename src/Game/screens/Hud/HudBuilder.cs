@@ -39,7 +39,7 @@ internal static class HudBuilder
         UiKit.Landscape(best, top, new Vector2(0, -320));
         ui.targetAnimator = best.AddComponent<Animator>();
         ui.targetAnimator.states[UIManager.NewScoreState] = Pulse(UIManager.NewScoreState, 0.3f, 0.06f);
-        kit.Text(best, "Caption", "BEST", new Vector2(0, 0.5f), new Vector2(90, 0), new Vector2(180, 70), 36, Palette.TextDim, TextAnchor.MiddleRight);
+        ui.txtBestCaption = kit.Text(best, "Caption", UIManager.BestCaption, new Vector2(0, 0.5f), new Vector2(90, 0), new Vector2(180, 70), 36, Palette.TextDim, TextAnchor.MiddleRight);
         ui.txtBestScore = kit.Text(best, "Value", "0", new Vector2(0, 0.5f), new Vector2(300, 0), new Vector2(200, 70), 44, Palette.Text, TextAnchor.MiddleLeft);
 
         ui.btnPause = kit.IconButton(side, "Pause", UiNames.Pause, new Vector2(0, 1), new Vector2(110, -130), ui.HandlePauseButton, 130);
