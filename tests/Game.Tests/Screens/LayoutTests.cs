@@ -114,6 +114,34 @@ public class LayoutTests
     }
 
     [Theory]
+    [InlineData(540, 960, true)]
+    [InlineData(540, 960, false)]
+    [InlineData(1280, 720, true)]
+    [InlineData(1280, 720, false)]
+    public void The_game_over_row_of_ways_on_with_the_review_button_after_it_is_centred_on_its_card(int width, int height, bool endless)
+    {
+        using var f = new BoardFixture(screen: new Vector2(width, height));
+        if (!endless)
+        {
+            f.Ui.OpenUI();
+            f.Host.Step();
+            f.Click(Concentric.Game.Levels.LevelManager.instance.levels[0].GetComponent<UIButton>()!);
+            f.Click(f.Ui.questPopup.SceneObject.Find("Play")!.GetComponent<UIButton>()!);
+        }
+        f.Ui.ShowGameOverUI();
+        f.Host.Step();
+        var card = f.Ui.gameOverButtons.Find("Ways on")!.GetComponent<UIRect>()!;
+        var shown = card.SceneObject.Find("Row")!.Children.Where(c => c.ActiveSelf).Select(c => c.GetComponent<UIRect>()!).ToList();
+        Assert.Equal(endless ? 3 : 4, shown.Count);
+        var review = f.Ui.btnReview.GetComponent<UIRect>()!;
+        float left = shown.Min(r => r.ScreenMin.X), right = review.ScreenMin.X + review.ScreenSize.X;
+        Assert.Equal(card.ScreenCentre.X, (left + right) / 2, 2f);
+        // The review button keeps the row's spacing after its last button.
+        float lastRight = shown.Max(r => r.ScreenMin.X + r.ScreenSize.X);
+        Assert.Equal(40 * review.PixelsPerReference, review.ScreenMin.X - lastRight, 2f);
+    }
+
+    [Theory]
     [MemberData(nameof(Screens))]
     public void No_label_of_the_game_screen_is_smaller_than_ten_pixels_down_to_a_300_pixel_side(int width, int height)
     {

@@ -27,8 +27,16 @@ public sealed class GameOver : Behaviour
     public UIText bestCaption = null!;
     public Color captionColor = Color.White, newBestColor = Color.White;
 
-    /// <summary>The way to the level select, offered only after a level.</summary>
+    /// <summary>The way to the level select, offered only after a level; one of the row of ways on.</summary>
     public SceneObject? levelsButton;
+
+    /// <summary>The review button, which stands after the row's last button (outside the card, so it
+    /// stays while the review hides it).</summary>
+    public UIRect? review;
+
+    /// <summary>A button of the row and the gap after it, in reference pixels: the row and the review
+    /// button after it are centred together, however many of the row's buttons show.</summary>
+    public const float RowStep = 190;
 
     /// <summary>Seconds the celebration waits (the game-over phrase plays first) and counts.</summary>
     public float countDelay = 0.5f, countSeconds = 1.1f;
@@ -53,6 +61,7 @@ public sealed class GameOver : Behaviour
             level.text = endless ? "Endless" : strings.Fill(strings.levelLabel, levelIndex + 1) + (finalScore >= target ? " · target reached" : " · target missed");
         }
         levelsButton?.SetActive(!endless);
+        PlaceReview();
 
         var keeper = ScoreKeeper.Instance;
         IsNewBest = endless && finalScore > 0 && finalScore > keeper.BestAtStart;
@@ -67,6 +76,21 @@ public sealed class GameOver : Behaviour
     }
 
     /// <summary>Closes the panel; the player has seen the result, so an interstitial that waits comes now.</summary>
+    /// <summary>The row (centred at half a step left of the middle) with the review button after it:
+    /// with n buttons showing, the review's centre is n half-steps right of the middle.</summary>
+    private void PlaceReview()
+    {
+        if (review == null || levelsButton?.Parent is not { } row) return;
+        int shown = 0;
+        for (int i = 0; i < row.ChildCount; i++)
+            if (row.GetChild(i).ActiveSelf) shown++;
+        float x = shown * RowStep / 2;
+        // Wide, the cards stand in the side column: the same place, measured from there.
+        if (review.landscape is { } wide)
+            review.landscape = wide with { anchoredPosition = wide.anchoredPosition with { X = wide.anchoredPosition.X - review.anchoredPosition.X + x } };
+        review.anchoredPosition = review.anchoredPosition with { X = x };
+    }
+
     public void Hide()
     {
         SceneObject.SetActive(false);

@@ -67,9 +67,9 @@ internal static class GameOverBuilder
         var middle = new Vector2(0.5f, 0.5f);
         ui.btnPlay = kit.WordButton(bottom, "Play again", UIManager.PlayAgainText, middle, new Vector2(0, PlayAboveMiddle), ui.PlayAgain, primary: true, width: 620);
 
-        // The row under "Play again": the buttons that show are centred, the level select only after
-        // a level, share and leaderboard only with premium features; review keeps the row's end.
-        const float reviewX = 390;
+        // The row under "Play again": the level select only after a level, share only with premium
+        // features; review follows the row's last button, and the panel centres the lot (GameOver).
+        const float reviewX = 4 * GameOver.RowStep / 2;
         var row = kit.Element(bottom, "Row", middle, new Vector2(-95, -RowBelowMiddle), new Vector2(720, 150));
         var line = row.AddComponent<LayoutGroup>();
         line.axis = LayoutAxis.Horizontal;
@@ -80,7 +80,8 @@ internal static class GameOverBuilder
         kit.IconButton(row, "Leaderboard", UiNames.Leaderboard, middle, Vector2.Zero, ui.ShowLeaderboardUI, 150);
         // On the canvas, not in the card: it stays when the review hides the cards.
         ui.btnReview = kit.IconButton(canvas, "Review", UiNames.Review, upper, new Vector2(reviewX, -BottomCardTop - BottomCardHeight / 2 - RowBelowMiddle), ui.HandleReviewButton, 150);
-        UiKit.Landscape(ui.btnReview, corner, new Vector2(-WideCardX + reviewX - 10, -WideBottomCardTop - WideBottomCardHeight / 2 - RowBelowMiddle));
+        UiKit.Landscape(ui.btnReview, corner, new Vector2(-WideCardX + reviewX, -WideBottomCardTop - WideBottomCardHeight / 2 - RowBelowMiddle));
+        panel.review = ui.btnReview.GetComponent<UIRect>();
         canvas.SetActive(false);
     }
 

@@ -53,7 +53,8 @@ internal static class MenuBuilder
         var roomRect = room.GetComponent<UIRect>()!;
         roomRect.sizeDelta = new Vector2(0, -(below + above));
         roomRect.anchoredPosition = new Vector2(0, (above - below) / 2);
-        roomRect.landscape = ScreenLayout.SideColumn(100, above);
+        // Wide, the column starts under the balance in the top corner.
+        roomRect.landscape = ScreenLayout.SideColumn(160, above);
 
         var buttons = kit.Element(room, ButtonsName, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(640, 0));
         buttons.GetComponent<UIRect>()!.fitInside = true;
