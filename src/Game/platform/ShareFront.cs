@@ -1,3 +1,4 @@
+using System.Collections;
 using Concentric.Engine;
 using Concentric.Game.Board;
 using Concentric.Game.Screens;
@@ -7,7 +8,8 @@ namespace Concentric.Game.Platform;
 /// <summary>
 /// Screenshot sharing. When a game ends (and premium features are on) it keeps a picture of the
 /// full board; sharing saves that picture as a PNG in the player's pictures folder, or in the data
-/// folder when there is none, and says where.
+/// folder when there is none, and says where. The picture is of the board and the score: the HUD's
+/// buttons go when the game ends, and the test banner stays out of the one frame it is taken from.
 /// </summary>
 public sealed class ShareFront : PlatformService<ShareFront>
 {
@@ -23,9 +25,20 @@ public sealed class ShareFront : PlatformService<ShareFront>
     private void OnGameStateChanged(GameState now, GameState old)
     {
         if (now != GameState.GameOver) return;
-        var game = UIManager.instance?.gameManager;
-        if (game == null || !game.enablePremiumFeatures) return;
+        var ui = UIManager.instance;
+        if (ui == null || !ui.gameManager.enablePremiumFeatures) return;
+        ui.PutHudButtonsAway();
+        AdvertisingService.Instance.bannerCanvas?.SetActive(false);
+        StopAllSequences();
+        StartSequence(CRCapture());
+    }
+
+    /// <summary>The host keeps the frame it drew last: the one drawn without the buttons and the banner.</summary>
+    private IEnumerator CRCapture()
+    {
+        yield return null;
         GameOverScreenshot = Runtime.Host.CaptureScreen();
+        AdvertisingService.Instance.RefreshBanner();
     }
 
     /// <summary>Saves the game-over picture; returns its path, or null when there is no picture or it cannot be written.</summary>

@@ -57,6 +57,8 @@ public sealed partial class UIManager
     /// premium features on, the watch-advert button half a second later if an advert is ready then.</summary>
     public void CheckAndShowWatchAdOption()
     {
+        // After the board's end the game screen offers nothing (PutHudButtonsAway).
+        if (hudButtonsAway) return;
         int swaps = CoinWallet.Instance.Coins;
         bool watchShown = btnWatchAd != null && btnWatchAd.ActiveSelf;
         if (swaps == 0 && !watchShown)
@@ -71,7 +73,7 @@ public sealed partial class UIManager
     private IEnumerator CRShowWatchAdOption(float delay)
     {
         yield return Wait.Seconds(delay);
-        if (CoinWallet.Instance.Coins != 0) yield break;
+        if (CoinWallet.Instance.Coins != 0 || hudButtonsAway) yield break;
         var ads = AdFront.Instance;
         if (gameManager.enablePremiumFeatures && ads.IsRewardedAdReady && ads.watchAdToRefillRingSwap) ShowWatchAdButton();
         else ShowChangeRingButton();

@@ -27,18 +27,42 @@ public sealed partial class UIManager
         {
             hasCheckedGameOver = false;
             gameOverDue = -1;
+            if (hudButtonsAway) BringHudButtonsBack();
             return;
         }
         if (!hasCheckedGameOver)
         {
             hasCheckedGameOver = true;
             gameOverDue = Time.Time + GameOverDelay;
+            PutHudButtonsAway();
         }
         else if (gameOverDue >= 0 && Time.Time >= gameOverDue - 1e-9)
         {
             gameOverDue = -1;
             ShowGameOverUI();
         }
+    }
+
+    private bool hudButtonsAway;
+
+    /// <summary>The board is full: the game screen's buttons (pause, leaderboard, swap or watch
+    /// advert) have nothing left to do and go, so the end's picture shows the board and the score;
+    /// they come back with the next game.</summary>
+    public void PutHudButtonsAway()
+    {
+        hudButtonsAway = true;
+        SetActive(btnPause, false);
+        SetActive(leaderboardBtn, false);
+        SetActive(btnChangeRing, false);
+        SetActive(btnWatchAd, false);
+    }
+
+    private void BringHudButtonsBack()
+    {
+        hudButtonsAway = false;
+        SetActive(btnPause, true);
+        SetActive(leaderboardBtn, gameManager.enablePremiumFeatures);
+        ShowChangeRingButton();
     }
 
     /// <summary>Opens the game-over panel with the game-over sound: the board's end ("No more

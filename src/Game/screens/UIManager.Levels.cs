@@ -92,6 +92,8 @@ public sealed partial class UIManager
     public void SelectLevel(int level, GameConfig.Level data)
     {
         ScoreKeeper.Instance.Reset();
+        // The combo goes with the score: the HUD under the preview shows a fresh level, not "0 x2".
+        gameManager.combo = 0;
         currentLevel = level;
         if (!Exists(LevelManager.instance)) return;
         SetActive(LevelManager.instance, false);

@@ -10,7 +10,6 @@ public sealed partial class UIManager
 {
     public const string PlayWord = "Play";
     public const string ResumeWord = "Resume";
-    public const string BackWord = "Back";
 
     /// <summary>The word on the menu's main button: it goes back to the game the menu covers.</summary>
     public UIText txtMenuPlay = null!;
@@ -24,14 +23,24 @@ public sealed partial class UIManager
 
     /// <summary>
     /// Brings the menu up to date before it shows: the stored best score, and the main button's
-    /// word, "Play" at the program's start, "Resume" over a game in progress, "Back" over a game
-    /// that has ended (it returns to the end of that game).
+    /// word: "Resume" over a game in progress, else "Play".
     /// </summary>
     public void RefreshMenu()
     {
         var best = pauseCanvas.Find("BestScore")?.GetComponent<UIText>();
         if (best != null) best.text = ScoreKeeper.Instance.BestScore.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        if (txtMenuPlay != null) txtMenuPlay.text = !gameManager.isPaused ? PlayWord : gameManager.gameOver || questGame.IsLevelOver ? BackWord : ResumeWord;
+        if (txtMenuPlay != null) txtMenuPlay.text = GameEndedUnderMenu || !gameManager.isPaused ? PlayWord : ResumeWord;
+    }
+
+    /// <summary>The menu covers a game that has ended (its board full, or its level over).</summary>
+    private bool GameEndedUnderMenu => gameManager.isPaused && (gameManager.gameOver || questGame.IsLevelOver);
+
+    /// <summary>The menu's main button (and Enter): back to the game it covers; over a game that has
+    /// ended, a new endless game, as "Play" promises.</summary>
+    public void HandleMenuPlay()
+    {
+        if (GameEndedUnderMenu) HandlePlayButton();
+        else HandlePlayButtonOnPauseCanvas();
     }
 
     /// <summary>A game is under way: not over, and it has scored or put rings on the board.</summary>

@@ -43,6 +43,8 @@ public class GameOverOnceTests
         Assert.False(f.Ui.GameOver.IsShowing);
         Assert.Equal(300, f.Quests.time, 1);
         f.Board.WaitForPiece();
+        // The game screen's buttons, gone with the full board, are back for the new game.
+        Assert.True(f.Ui.btnPause.SceneObject.ActiveSelf && f.Ui.btnChangeRing.SceneObject.ActiveSelf);
         EndsWithOnePanel(f);
 
         // Over the panel, Esc goes back to the level select after a level.

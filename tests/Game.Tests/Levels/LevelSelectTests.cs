@@ -32,6 +32,21 @@ public class LevelSelectTests
         Assert.Equal("Level 1", f.Ui.questPopup.selectedLevel.text);
     }
 
+    [Fact]
+    public void A_level_picked_shows_its_combo_empty_under_the_preview_as_its_score_is()
+    {
+        using var f = new LevelFixture();
+        f.AddScore(30);
+        f.Game.combo = 1;
+        f.Game.combo = 2;
+        f.Host.Step();
+        Assert.True(f.Ui.txtCombo.SceneObject.ActiveSelf);
+        f.Choose(0);
+        f.Host.Step();
+        Assert.Equal("0", f.Ui.txtScore.text);
+        Assert.False(f.Ui.txtCombo.SceneObject.ActiveSelf);
+    }
+
     [Theory]
     [InlineData(2, 1, 2)]
     [InlineData(2, 3, 3)]

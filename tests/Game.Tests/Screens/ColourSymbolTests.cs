@@ -177,4 +177,23 @@ public class ColourSymbolTests
         }
         Assert.Equal(3, rings.Select(r => r.Item1.SceneObject.GetComponentInChildren<ColourSymbolBadge>()!.colorIndex).Distinct().Count());
     }
+
+    [Fact]
+    public void The_previews_of_skins_not_in_use_show_their_own_look_unmarked()
+    {
+        using var f = new Concentric.Game.Tests.Shop.ShopFixture();
+        PlayerOptions.Instance.SetColourSymbols(true);
+        Concentric.Game.Levels.Level.SetDiamond(1000);
+        f.OpenShop();
+        f.Host.Step();
+        bool Marked(int skin) => f.Item(skin).symbols.All(s => s.look.IsActiveAndEnabled);
+        bool Unmarked(int skin) => f.Item(skin).symbols.All(s => !s.look.IsActiveAndEnabled);
+        Assert.True(Marked(0));
+        Assert.All(Enumerable.Range(1, f.Shop.shopItems.Count - 1), s => Assert.True(Unmarked(s)));
+        // The skin put on takes the marks with it.
+        f.BuySkin(2);
+        f.Host.Step();
+        Assert.True(Marked(2));
+        Assert.True(Unmarked(0));
+    }
 }

@@ -240,6 +240,7 @@ public class LayoutTests
         for (int i = 0; i < 10; i++) LeaderboardFront.Instance.ReportScore(100 + i);
         f.Host.ScreenPicture = new Sprite("board", 9, 16, new byte[9 * 16 * 4], 100);
         f.Game.GameOver();
+        f.Host.Step();
         ui.HideShareUI();
         Action open = which switch
         {

@@ -81,13 +81,22 @@ public class MenuTests
     }
 
     [Fact]
-    public void After_a_game_over_the_menus_main_button_goes_back_to_it()
+    public void After_a_game_over_the_menus_main_button_plays_a_new_game()
     {
         using var f = new BoardFixture();
-        f.Game.GameOver();
-        f.Game.gameOver = true;
+        f.FillBoardForTheLastDrop();
+        f.DropOn(8);
+        Assert.True(f.Game.gameOver);
         f.Ui.HandlePauseButton();
-        Assert.Equal("Back", f.Ui.txtMenuPlay.text);
+        Assert.Equal("Play", f.Ui.txtMenuPlay.text);
+        var before = f.Game;
+        f.Host.Step();
+        f.Click(ButtonIn(f.Ui.pauseCanvas, "Play"));
+        f.Host.StepUntil(() => f.Game != before, 30, "the new game");
+        f.Host.Step();
+        Assert.False(f.Game.gameOver);
+        Assert.False(f.Ui.pauseCanvas.ActiveSelf);
+        Assert.True(f.Ui.IsPlayingScreen);
     }
 
     [Fact]

@@ -21,6 +21,12 @@ public class PlatformFrontTests
         using var f = new BoardFixture();
         f.Host.ScreenPicture = Picture();
         f.Game.GameOver();
+        // The picture comes from the frame drawn without the game screen's buttons and the banner.
+        Assert.Null(ShareFront.Instance.GameOverScreenshot);
+        Assert.False(f.Ui.btnPause.SceneObject.ActiveInHierarchy);
+        Assert.False(f.Ui.btnChangeRing.SceneObject.ActiveInHierarchy);
+        Assert.False(AdvertisingService.Instance.bannerCanvas!.ActiveSelf);
+        f.Host.Step();
         f.Ui.ShowGameOverUI();
         f.Ui.ShowShareUI();
         Assert.True(f.Ui.shareUI.ActiveSelf);

@@ -110,17 +110,17 @@ public class ScreenFlowTests
         using var f = new BoardFixture();
         CoinWallet.Instance.AddCoins(-CoinWallet.Instance.Coins);
         f.Ui.ShowWatchAdButton();
+        f.Host.Step();
+        var under = (control == "pause" ? f.Ui.btnPause.SceneObject : f.Ui.btnWatchAd).GetComponent<UIRect>()!;
+        // The middle and the corners of the control: the edges that show round the review button.
+        var places = new[] { under.ScreenCentre, under.ScreenMin + new Vector2(2, 2), under.ScreenMin + under.ScreenSize - new Vector2(2, 2) };
         f.FillBoardForTheLastDrop();
         f.DropOn(8);
         f.Host.StepUntil(() => f.Ui.GameOver.IsShowing, 120, "the game-over panel");
         f.Host.Step();
         f.Click(f.Ui.btnReview);
         Assert.False(f.Ui.blackPanel.ActiveSelf);
-        var under = control == "pause" ? f.Ui.btnPause.SceneObject : f.Ui.btnWatchAd;
-        Assert.True(under.ActiveInHierarchy);
-        // The middle and the corners of the control: the edges that show round the review button.
-        var rect = under.GetComponent<UIRect>()!;
-        foreach (var at in new[] { rect.ScreenCentre, rect.ScreenMin + new Vector2(2, 2), rect.ScreenMin + rect.ScreenSize - new Vector2(2, 2) })
+        foreach (var at in places)
         {
             f.Host.Press(at);
             f.Host.Step();
@@ -128,8 +128,8 @@ public class ScreenFlowTests
             f.Host.Step();
         }
         // The watch button would have given way to the swap button, the pause button opened the menu.
-        Assert.True(f.Ui.btnWatchAd.ActiveSelf);
         Assert.False(f.Ui.btnChangeRing.SceneObject.ActiveSelf);
+        Assert.Equal(0, CoinWallet.Instance.Coins);
         Assert.False(f.Ui.pauseCanvas.ActiveSelf);
         Assert.True(ScreenStack.IsFront(f.Runtime, f.Ui.GameOver.SceneObject));
     }
@@ -189,7 +189,7 @@ public class ScreenFlowTests
         {
             "Title", "Game screen", "Test banner", "GameOver", "Victory", "Menu", UIManager.LevelCanvas, UIManager.ShopCanvas,
             UIManager.SpinCanvas, "Level preview", "Pause popup", "Settings", "About", "Leaderboard", "Statistics", "Name entry",
-            "Share", "Help", "New game question", "Buy question", "Exit Game", "Test purchase", "Notice", "Test advert",
+            "Share", "Help", "New game question", "Buy question", "Exit question", "Test purchase", "Notice", "Test advert",
         }, canvases.Select(c => c.SceneObject.Name));
     }
 

@@ -88,6 +88,26 @@ public class SettingsComfortTests
         Assert.Equal(1, f.Runtime.Settings.GetInt(PlayerOptions.ReduceMotionKey));
     }
 
+    [Theory]
+    [InlineData("Sound")]
+    [InlineData("Music")]
+    public void A_volume_slider_looks_off_while_its_sound_is_switched_off(string row)
+    {
+        using var f = new BoardFixture();
+        f.Ui.ShowSettingsUI();
+        f.Host.Step();
+        var slider = VolumeSlider(f, row);
+        var knob = slider.knob.GetComponent<UIImage>()!;
+        Assert.Equal(1, knob.color.a);
+        f.Click(row == "Sound" ? f.Ui.btnSoundOn : f.Ui.btnMusicOn);
+        f.Host.Step();
+        Assert.Equal(Slider.OffAlpha, knob.color.a);
+        Assert.Equal(Slider.OffAlpha, slider.valueText!.color.a);
+        f.Click(row == "Sound" ? f.Ui.btnSoundOff : f.Ui.btnMusicOff);
+        f.Host.Step();
+        Assert.Equal(1, knob.color.a);
+    }
+
     [Fact]
     public void A_switch_shows_its_state_and_a_click_on_it_flips_and_stores_it()
     {

@@ -17,11 +17,14 @@ public sealed class ColourSymbolBadge : Behaviour
     /// (the shop's nested rings); null for the single badge in the ring's middle.</summary>
     public Board.RingType? band;
 
+    /// <summary>Whether its picture wants the symbol at all (with the help on); a badge not wanted stays off.</summary>
+    public bool wanted = true;
+
     private int shown = -1;
 
     protected override void Update()
     {
-        bool on = PlayerOptions.Instance.ColourSymbols && colorIndex is >= 0 and < ColourSymbolArt.Count;
+        bool on = wanted && PlayerOptions.Instance.ColourSymbols && colorIndex is >= 0 and < ColourSymbolArt.Count;
         if (look.Enabled != on) look.Enabled = on;
         if (!on || colorIndex == shown) return;
         shown = colorIndex;

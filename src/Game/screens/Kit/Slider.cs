@@ -24,6 +24,13 @@ public sealed class Slider : Behaviour
     /// <summary>After a value is set: the sound slider lets the player hear the new level.</summary>
     public Action? settled;
 
+    /// <summary>Whether what the slider sets is switched on (the sound, the music): while it is off
+    /// the slider looks off, dimmed, though it still sets the level kept for when it comes on.</summary>
+    public Func<bool>? isOn;
+
+    /// <summary>How much of its colour a slider keeps while what it sets is off.</summary>
+    public const float OffAlpha = 0.35f;
+
     /// <summary>Takes the pointer: the whole height of the row, the track's width and a margin.</summary>
     public UIButton grip = null!;
     public UIRect track = null!;
@@ -34,6 +41,8 @@ public sealed class Slider : Behaviour
     private bool dragging;
     private int dragValue;
     private int shown = -1;
+    private bool? shownOn;
+    private UIImage?[]? looks;
 
     /// <summary>The value shown: the one being dragged, else the owner's.</summary>
     public int Value => dragging ? dragValue : Math.Clamp(read(), 0, Max);
@@ -54,6 +63,17 @@ public sealed class Slider : Behaviour
             Set(dragValue);
         }
         Show(Value);
+        ShowOn(isOn?.Invoke() ?? true);
+    }
+
+    private void ShowOn(bool on)
+    {
+        if (on == shownOn) return;
+        shownOn = on;
+        looks ??= [track.GetComponent<UIImage>(), fill.GetComponent<UIImage>(), knob.GetComponent<UIImage>()];
+        foreach (var look in looks)
+            if (look != null) look.color = look.color.WithAlpha(on ? 1 : OffAlpha);
+        if (valueText != null) valueText.color = valueText.color.WithAlpha(on ? 1 : OffAlpha);
     }
 
     /// <summary>One step up (+1) or down (-1), as the arrow keys give it.</summary>

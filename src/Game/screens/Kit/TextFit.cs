@@ -2,25 +2,28 @@ namespace Concentric.Game.Screens;
 
 /// <summary>
 /// Shortens a text with an ellipsis so it fits a width. The game cannot measure text (the host
-/// draws it), so widths are estimated from the proportions of a sans-serif font's letters, a
-/// little generously: a text cut here never runs past its column, and a short one is never cut.
+/// draws it), so widths are estimated from the letters' advances in DejaVu Sans, the widest of the
+/// usual sans-serif fonts (the one the game finds on most Linux desktops), with 2 % to spare: a text
+/// cut here never runs past its column in the fonts the game draws with, and one that fits is never
+/// cut. Letters outside plain ASCII count as wide ones.
 /// </summary>
 public static class TextFit
 {
     public const string Ellipsis = "\u2026";
 
+    // Advances of ' ' to '~' in font sizes (DejaVu Sans, × 1.02).
+    private static readonly float[] Ascii =
+    [
+        0.324f, 0.409f, 0.469f, 0.855f, 0.649f, 0.969f, 0.796f, 0.281f, 0.398f, 0.398f, 0.510f, 0.855f, 0.324f, 0.368f, 0.324f, 0.344f,
+        0.649f, 0.649f, 0.649f, 0.649f, 0.649f, 0.649f, 0.649f, 0.649f, 0.649f, 0.649f, 0.344f, 0.344f, 0.855f, 0.855f, 0.855f, 0.542f,
+        1.020f, 0.698f, 0.700f, 0.712f, 0.785f, 0.645f, 0.586f, 0.791f, 0.767f, 0.301f, 0.301f, 0.669f, 0.568f, 0.880f, 0.763f, 0.803f,
+        0.615f, 0.803f, 0.709f, 0.648f, 0.623f, 0.747f, 0.698f, 1.009f, 0.699f, 0.623f, 0.699f, 0.398f, 0.344f, 0.398f, 0.855f, 0.510f,
+        0.510f, 0.625f, 0.648f, 0.561f, 0.648f, 0.627f, 0.359f, 0.648f, 0.647f, 0.284f, 0.284f, 0.591f, 0.284f, 0.993f, 0.647f, 0.624f,
+        0.648f, 0.648f, 0.419f, 0.531f, 0.400f, 0.647f, 0.604f, 0.834f, 0.604f, 0.604f, 0.536f, 0.649f, 0.344f, 0.649f, 0.855f,
+    ];
+
     /// <summary>Estimated width of one character, in font sizes.</summary>
-    public static float Advance(char c) => c switch
-    {
-        ' ' => 0.33f,
-        'i' or 'l' or 'j' or 'I' or '.' or ',' or ':' or ';' or '!' or '\'' or '|' => 0.34f,
-        'f' or 't' or 'r' => 0.45f,
-        'm' or 'w' or 'M' or 'W' or '@' => 1.0f,
-        >= '0' and <= '9' => 0.66f,
-        >= 'a' and <= 'z' => 0.64f,
-        >= 'A' and <= 'Z' => 0.78f,
-        _ => 0.85f,
-    };
+    public static float Advance(char c) => c is >= ' ' and <= '~' ? Ascii[c - ' '] : c == '\u2026' ? 1.02f : 0.85f;
 
     public static float EstimateWidth(ReadOnlySpan<char> text, float fontSize)
     {

@@ -16,13 +16,17 @@ internal static class LeaderboardBuilder
     private static readonly Vector2 TableSize = new(940, 1020);
 
     // Column centres and widths in the table; rank and score right-aligned, name left, day right.
+    // The day keeps as far from the table's right edge as the rank from its left; the name takes
+    // what is between the score and the day.
     private static readonly (float x, float width, TextAnchor align)[] Columns =
     {
         (-385, 80, TextAnchor.MiddleRight),
         (-240, 180, TextAnchor.MiddleRight),
-        (35, 300, TextAnchor.MiddleLeft),
-        (325, 240, TextAnchor.MiddleRight),
+        (37, 300, TextAnchor.MiddleLeft),
+        (305, 230, TextAnchor.MiddleRight),
     };
+
+    private const float DaySize = 38;
 
     public static void Build(UiKit kit)
     {
@@ -53,7 +57,7 @@ internal static class LeaderboardBuilder
             rows.ranks[i] = Cell(kit, table, $"Rank {i + 1}", 0, y, FontSize, Palette.TextDim);
             rows.scores[i] = Cell(kit, table, $"Score {i + 1}", 1, y, FontSize, Palette.Accent);
             rows.names[i] = Cell(kit, table, $"Name {i + 1}", 2, y, FontSize, Palette.Text);
-            rows.dates[i] = Cell(kit, table, $"Day {i + 1}", 3, y, 38, Palette.TextDim);
+            rows.dates[i] = Cell(kit, table, $"Day {i + 1}", 3, y, DaySize, Palette.TextDim);
         }
         rows.empty = kit.Text(table, "No scores", "No scores yet.\nFinish a game to set one.", top, new Vector2(0, -480), new Vector2(760, 200), 50, Palette.TextDim);
 

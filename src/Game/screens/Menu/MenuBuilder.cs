@@ -25,7 +25,7 @@ internal static class MenuBuilder
 
         var menu = kit.Canvas("Menu", ScreenLayer.Menu);
         ui.pauseCanvas = menu;
-        UiKit.Screen(menu, ui.BackFromMenu, ui.HandlePlayButtonOnPauseCanvas);
+        UiKit.Screen(menu, ui.BackFromMenu, ui.HandleMenuPlay);
         kit.Backdrop(menu, "Backdrop");
 
         var top = new Vector2(0.5f, 1);
@@ -62,7 +62,7 @@ internal static class MenuBuilder
         column.spacing = 24;
         column.sizeToContent = true;
 
-        var play = Button(kit, buttons, "Play", UIManager.PlayWord, ui.HandlePlayButtonOnPauseCanvas, primary: true);
+        var play = Button(kit, buttons, "Play", UIManager.PlayWord, ui.HandleMenuPlay, primary: true);
         ui.txtMenuPlay = play.GetComponent<UIText>()!;
         Button(kit, buttons, "New game", "New game", ui.HandleNewGameButton);
         Button(kit, buttons, "Levels", "Levels", ui.OpenUI);

@@ -4,5 +4,5 @@ namespace Concentric.Game.Screens;
 internal static class ExitQuestionBuilder
 {
     public static void Build(UiKit kit) =>
-        QuestionBuilder.Build<ExitQuestion>(kit, "Exit Game", ScreenLayer.ExitQuestion, "Exit Game", "Are you sure you want to exit?", "No", "Yes");
+        QuestionBuilder.Build<ExitQuestion>(kit, "Exit question", ScreenLayer.ExitQuestion, "Exit game", "Are you sure you want to exit?", "No", "Yes");
 }

@@ -26,10 +26,12 @@ internal static class SettingsComfortBuilder
         UiKit.Landscape(panel, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(WidePanelWidth, 0));
 
         var soundVolume = Volume(kit, rows.Find("Sound")!, () => SoundPlayer.Instance.SoundVolume, v => SoundPlayer.Instance.SetSoundVolume(v));
+        soundVolume.isOn = static () => !SoundPlayer.Instance.IsMuted;
         // The click at the new level, so the player hears what was chosen.
         soundVolume.settled = ui.ButtonClickSound;
         var musicVolume = Volume(kit, rows.Find("Music")!, () => SoundPlayer.Instance.MusicVolume, v => SoundPlayer.Instance.SetMusicVolume(v));
         musicVolume.preview = v => SoundPlayer.Instance.PreviewMusicVolume(v);
+        musicVolume.isOn = static () => SoundPlayer.Instance.IsMusicOn;
 
         var symbols = SettingsBuilder.AddRow(kit, rows, "Colour symbols");
         Toggle(kit, symbols, ui.HandleColourSymbolsButton, () => PlayerOptions.Instance.ColourSymbols);

@@ -37,6 +37,7 @@ internal static class ShopItemTemplate
         skin.skinLg = Ring(kit, rings, "Big", RingsSize, 0);
         skin.skinMd = Ring(kit, rings, "Normal", RingsSize * RingBand.CanvasSize(RingType.NORMAL_RING) / big, 1);
         skin.skinSm = Ring(kit, rings, "Small", RingsSize * RingBand.CanvasSize(RingType.SMALL_RING) / big, 2);
+        skin.symbols = [.. new[] { skin.skinLg, skin.skinMd, skin.skinSm }.Select(r => r.SceneObject.GetComponentInChildren<ColourSymbolBadge>()!)];
 
         // Over the rings of a skin not owned: a veil, and the lock in the corner.
         var locked = kit.Fill(card, "Locked");
@@ -67,7 +68,8 @@ internal static class ShopItemTemplate
     private static UIImage Ring(UiKit kit, SceneObject rings, string name, float size, int colour)
     {
         var ring = kit.Element(rings, name, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(size, size));
-        // With the colour-blind help on, each preview ring carries its colour's symbols as the board's rings do.
+        // With the colour-blind help on, the preview of the skin in use carries its colours' symbols as
+        // the board's rings do; the others show their own look unmarked (Skin.LoadSkin).
         ColourSymbolBadge.AddToBand(ring, (RingType)colour).colorIndex = PreviewColours[colour];
         return kit.Image(ring, null, Palette.RingColors[PreviewColours[colour]]);
     }

@@ -26,6 +26,10 @@ public sealed class Skin : Behaviour
     /// <summary>Shown on the item of the skin the rings wear now, where the equip control would be.</summary>
     public SceneObject inUse = null!;
 
+    /// <summary>The colour-blind help's symbols on the preview's rings: on the skin in use only, as
+    /// on the board; on another skin's preview they would hide the look it is bought for.</summary>
+    public ColourSymbolBadge[] symbols = [];
+
     // ---- stored ownership -----------------------------------------------------------------------
 
     private static string SkinKey(int skinId)
@@ -66,6 +70,7 @@ public sealed class Skin : Behaviour
         }
         equiptBtn?.SceneObject.SetActive(!locked && !equipped);
         inUse?.SetActive(equipped);
+        foreach (var symbol in symbols) symbol.wanted = equipped;
         Lock?.SetActive(locked);
         Skins?.SetActive(!locked);
         if (skinLg != null) skinLg.sprite = skinData.large;
