@@ -58,6 +58,18 @@ public sealed class Level : Behaviour
         SaveProgress();
     }
 
+    /// <summary>
+    /// Records a passed level: its stars (never fewer than before), the next level's unlock and the
+    /// diamonds it pays, in one write, so a stop at any moment keeps all of the pass or none of it.
+    /// </summary>
+    public static void RecordPass(int level, int stars, int diamonds)
+    {
+        Orv.PlayerPrefs.SetInt(StarKey(level), Math.Max(GetStar(level), stars));
+        Orv.PlayerPrefs.SetBool(UnlockKey(level + 1), true);
+        Orv.PlayerPrefs.SetInt(GameConfig.instance.stringConfig.diamondKey, GetDiamond() + diamonds);
+        SaveProgress();
+    }
+
     /// <summary>The unlock flag's key is the bare level index.</summary>
     private static string UnlockKey(int level) => level.ToString(CultureInfo.InvariantCulture);
 

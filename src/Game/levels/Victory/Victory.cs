@@ -7,7 +7,7 @@ namespace Concentric.Game.Levels;
 
 /// <summary>
 /// The victory panel: records a passed level (its stars, the next level's unlock, the diamond
-/// reward, all saved at once) and leads on to the next level.
+/// reward, saved together in one write) and leads on to the next level.
 /// </summary>
 public sealed class Victory : Behaviour
 {
@@ -35,8 +35,7 @@ public sealed class Victory : Behaviour
     {
         var ui = UIManager.instance;
         if (ui != null) ui.currentLevel++;
-        Level.SetStar(level, Math.Max(Level.GetStar(level), Math.Clamp(star, 1, 3)));
-        Level.UnlockLevel(level + 1);
+        int stored = Math.Max(Level.GetStar(level), Math.Clamp(star, 1, 3));
         var values = GameConfig.instance.valueConfig;
         // The bonus counts every quest done, also past three.
         int bonus = values.passLevelBonus + Math.Max(1, star) * values.starBonus;
@@ -52,7 +51,8 @@ public sealed class Victory : Behaviour
             effect.starCount = Math.Max(star, 1);
             effect.Play();
         }
-        Level.SetDiamond(Level.GetDiamond() + bonus);
+        // The stars, the next level's unlock and the diamonds go to disk together.
+        Level.RecordPass(level, stored, bonus);
         var sound = SoundPlayer.Instance;
         sound.PlaySound(sound.victory);
     }
