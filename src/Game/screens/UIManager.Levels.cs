@@ -88,6 +88,26 @@ public sealed partial class UIManager
         SetActive(LevelManager.instance, true);
     }
 
+    /// <summary>
+    /// A level's button was pressed. Over an endless game in progress it first asks what "New game"
+    /// asks, since the level ends that game; said yes to, the endless game counts as "New game"
+    /// counts it, its board is cleared, and the level's preview opens.
+    /// </summary>
+    public void ChooseLevel(int level, GameConfig.Level data)
+    {
+        if (!questGame.IsEndless || !GameInProgress)
+        {
+            SelectLevel(level, data);
+            return;
+        }
+        AskToEndGameInProgress(() =>
+        {
+            EndGameInProgress();
+            gameManager.DORestart();
+            SelectLevel(level, data);
+        });
+    }
+
     /// <summary>A level was picked: a fresh score count, and its preview.</summary>
     public void SelectLevel(int level, GameConfig.Level data)
     {

@@ -64,19 +64,34 @@ public sealed partial class UIManager
             HandleRestartButton();
             return;
         }
+        AskToEndGameInProgress(ConfirmNewGame);
+    }
+
+    /// <summary>The question "New game" asks over a game in progress, which a level picked over an
+    /// endless game asks too: <paramref name="endIt"/> runs if the player ends the game.</summary>
+    private void AskToEndGameInProgress(Action endIt)
+    {
         int score = ScoreKeeper.Instance.Score;
         NewGameQuestion.instance?.Ask(score > 0
             ? $"The game in progress ends here. Its score of {score} goes on the leaderboard."
-            : "The game in progress ends here.", ConfirmNewGame);
+            : "The game in progress ends here.", endIt);
     }
 
     /// <summary>Ends the game in progress: a game that scored counts on the leaderboard like a finished one.</summary>
     public void ConfirmNewGame()
     {
         NewGameQuestion.instance?.Hide();
+        EndGameInProgress();
+        HandleRestartButton();
+    }
+
+    /// <summary>Counts the game in progress as ended, as a finished game counts: on the leaderboard
+    /// when it scored, and for everything that listens for a game given up (the statistics, the
+    /// saved endless game, which goes).</summary>
+    private void EndGameInProgress()
+    {
         LeaderboardFront.Instance.ReportScore(ScoreKeeper.Instance.Score);
         GameEvents.Current.gameAbandoned?.Invoke(ScoreKeeper.Instance.Score);
-        HandleRestartButton();
     }
 
     /// <summary>The pause popup's "End level": time runs again and the level ends at once, its score

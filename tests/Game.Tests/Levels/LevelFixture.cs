@@ -35,13 +35,16 @@ internal sealed class LevelFixture : IDisposable
 
     public UIButton Button(SceneObject screen, string name) => screen.Find(name)!.GetComponent<UIButton>()!;
 
-    /// <summary>Opens the level select and presses a level's button, as a player would.</summary>
+    /// <summary>Opens the level select and presses a level's button, as a player would; over an
+    /// endless game in progress the level asks first, and this player says to end that game.</summary>
     public void Choose(int level)
     {
         Ui.OpenUI();
         Select.ShowPage(Select.PageOf(level));
         Host.Step();
         Click(Select.levels[level].GetComponent<UIButton>()!);
+        var question = NewGameQuestion.instance.SceneObject;
+        if (question.ActiveSelf) Click(Button(question, "New game"));
     }
 
     /// <summary>Chooses a level and presses the preview's Play; returns once its first piece is offered.</summary>

@@ -122,12 +122,13 @@ public sealed class Level : Behaviour
         }
     }
 
-    /// <summary>The button's press: a click, then the level's preview unless it is locked.</summary>
+    /// <summary>The button's press: a click, then the level's preview unless it is locked (asked
+    /// first over an endless game in progress, which the level ends).</summary>
     public void PlayLevel()
     {
         var ui = UIManager.instance;
         ui?.ButtonClickSound();
         if (IsLocked) return;
-        ui?.SelectLevel(level, levelData);
+        ui?.ChooseLevel(level, levelData);
     }
 }
