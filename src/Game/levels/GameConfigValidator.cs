@@ -49,11 +49,89 @@ public static partial class GameConfigValidator
         CheckLevels(config.levelManager.levels, problems);
         CheckSkins(config.shopManager.skins, store, problems);
         CheckWheel(config.spinManager, problems);
-        if (config.levelSelect.itemPerPage < 1) problems.Add($"levelSelect.itemPerPage must be at least 1, found {config.levelSelect.itemPerPage}");
-        if (config.combo.minCombo < GameConfig.Combo.LeastMinCombo) problems.Add($"combo.minCombo must be at least {GameConfig.Combo.LeastMinCombo}, found {config.combo.minCombo}");
+        var values = config.valueConfig;
+        Check("valueConfig.passLevelBonus", values.passLevelBonus, problems);
+        Check("valueConfig.starBonus", values.starBonus, problems);
+        Check("valueConfig.adFrequency", values.adFrequency, problems);
+        Check("combo.baseTimeReward", config.combo.baseTimeReward, problems);
+        Check("combo.minCombo", config.combo.minCombo, problems);
+        Check("levelSelect.itemPerPage", config.levelSelect.itemPerPage, problems);
+        Check("shopManager.trashCost", config.shopManager.trashCost, problems);
+        Check("purchaser.startedDiamondPack", config.purchaser.startedDiamondPack, problems);
+        Check("purchaser.mediumDiamondPack", config.purchaser.mediumDiamondPack, problems);
+        Check("purchaser.largeDiamondPack", config.purchaser.largeDiamondPack, problems);
         CheckKeys(config, problems);
         return problems;
     }
+
+    /// <summary>The most diamonds or swaps one amount of the configuration may be (a price, a reward,
+    /// a pack): far more than play needs, and far enough from the largest number a balance holds
+    /// that adding it cannot run past it.</summary>
+    public const int MaxAmount = 10_000_000;
+
+    /// <summary>The longest clock a level may have: a day.</summary>
+    public const float MaxLevelSeconds = 86_400;
+
+    /// <summary>
+    /// What the game can play with, for every number of the configuration; a member of a list's
+    /// items is named with "[]" for its index. Numbers of a fixed domain (a colour index, an angle)
+    /// are told as a span; the others by the bound they broke.
+    /// </summary>
+    public static readonly IReadOnlyDictionary<string, NumberRange> NumberRanges = new Dictionary<string, NumberRange>
+    {
+        ["valueConfig.passLevelBonus"] = NumberRange.Amount,
+        ["valueConfig.starBonus"] = NumberRange.Amount,
+        // 1 or less: every finished level asks for an interstitial.
+        ["valueConfig.adFrequency"] = new(int.MinValue, int.MaxValue),
+        // Each combo adds this to the power of the combo before it in seconds: negative would take time away.
+        ["combo.baseTimeReward"] = new(0, 100),
+        ["combo.minCombo"] = new(GameConfig.Combo.LeastMinCombo, int.MaxValue),
+        ["levelManager.levels[].time"] = new(0, MaxLevelSeconds, MinExclusive: true, Unit: " seconds"),
+        // Below 0 the score line cannot hold the score between 0 and the target.
+        ["levelManager.levels[].scoreRequire"] = new(0, int.MaxValue),
+        ["levelManager.levels[].maxRings"] = new(GameConfig.Level.MinRings, GameConfig.Level.MaxRings, Span: true),
+        ["levelManager.levels[].quests[].scoreQuest.requireAmount"] = new(1, int.MaxValue),
+        ["levelManager.levels[].quests[].ringQuest.requireAmount"] = new(1, int.MaxValue),
+        ["levelManager.levels[].quests[].ringQuest.requireRingIndex"] = new(0, GameConfig.RingQuest.MaxRingIndex, Span: true),
+        ["levelManager.levels[].quests[].comboQuest.requireAmount"] = new(1, int.MaxValue),
+        ["levelManager.levels[].quests[].comboQuest.requireCombo"] = new(GameConfig.ComboQuest.MinCombo, GameConfig.ComboQuest.MaxCombo, Span: true),
+        ["levelSelect.itemPerPage"] = new(1, int.MaxValue),
+        ["shopManager.trashCost"] = NumberRange.Amount,
+        ["shopManager.skins[].price"] = NumberRange.Amount,
+        ["spinManager.spinCooldown"] = new(0, int.MaxValue),
+        // The wheel homes at the speed the slow-down leaves it: at 0 it would never reach its prize.
+        ["spinManager.minSpeed"] = NumberRange.Speed,
+        ["spinManager.spinStartDuration"] = new(GameConfig.SpinManager.MinPhaseDuration, 60),
+        ["spinManager.spinFinishDuration"] = new(GameConfig.SpinManager.MinPhaseDuration, 60),
+        ["spinManager.spinStartVelocity"] = new(0, 100_000),
+        ["spinManager.spinEndVelocity"] = new(0, 100_000),
+        ["spinManager.spinStartSpeed"] = NumberRange.Speed,
+        ["spinManager.spinEndSpeed"] = NumberRange.Speed,
+        ["spinManager.startPitch"] = new(0, 4, MinExclusive: true),
+        ["spinManager.endPitch"] = new(0, 4, MinExclusive: true),
+        // At 0 or less the wheel never comes near enough its prize to stop.
+        ["spinManager.stopDistance"] = new(0, 180, MinExclusive: true),
+        ["spinManager.spins[].rate"] = new(0, MaxAmount),
+        ["spinManager.spins[].reward"] = NumberRange.Amount,
+        ["spinManager.spins[].angle"] = new(0, 360, Span: true),
+        ["purchaser.startedDiamondPack"] = NumberRange.Amount,
+        ["purchaser.mediumDiamondPack"] = NumberRange.Amount,
+        ["purchaser.largeDiamondPack"] = NumberRange.Amount,
+    };
+
+    /// <summary>Tells <paramref name="value"/> of the member at <paramref name="path"/> when it is
+    /// outside the member's range (<see cref="NumberRanges"/>, found by the path without its indices).</summary>
+    private static void Check(string path, double value, List<string> problems)
+    {
+        var range = NumberRanges[ListIndex().Replace(path, "[]")];
+        if (range.Holds(value)) return;
+        problems.Add($"{path} must be {range.Told(value)}, found {Number(value)}");
+    }
+
+    private static bool In(string path, double value) => NumberRanges[path].Holds(value);
+
+    [GeneratedRegex(@"\[\d+\]")]
+    private static partial Regex ListIndex();
 
     private static void CheckStrings(GameConfig.StringConfig s, List<string> problems)
     {
@@ -150,24 +228,38 @@ public static partial class GameConfigValidator
             var where = $"levelManager.levels[{i}]";
             var level = levels[i];
             if (level == null) { problems.Add($"{where} must be a level, found null"); continue; }
-            if (!(level.time > 0)) problems.Add($"{where}.time must be more than 0 seconds, found {Number(level.time)}");
-            if (level.maxRings is < GameConfig.Level.MinRings or > GameConfig.Level.MaxRings)
-                problems.Add($"{where}.maxRings must be {GameConfig.Level.MinRings} to {GameConfig.Level.MaxRings}, found {level.maxRings}");
+            Check($"{where}.time", level.time, problems);
+            Check($"{where}.scoreRequire", level.scoreRequire, problems);
+            Check($"{where}.maxRings", level.maxRings, problems);
             if (level.quests == null) { problems.Add($"{where}.quests must be a list (it may be empty), found null"); continue; }
-            for (int q = 0; q < level.quests.Count; q++) CheckQuest($"{where}.quests[{q}]", level.quests[q], problems);
+            for (int q = 0; q < level.quests.Count; q++) CheckQuest($"{where}.quests[{q}]", level.quests[q], level.maxRings, problems);
         }
     }
 
-    private static void CheckQuest(string where, GameConfig.Quest? quest, List<string> problems)
+    private static void CheckQuest(string where, GameConfig.Quest? quest, int colours, List<string> problems)
     {
         if (quest == null) { problems.Add($"{where} must be a quest, found null"); return; }
         if (!Enum.IsDefined(quest.questType)) { problems.Add($"{where}.questType must be Score, Ring or Combo, found {(int)quest.questType}"); return; }
         var member = quest.questType switch { QuestType.Ring => "ringQuest", QuestType.Combo => "comboQuest", _ => "scoreQuest" };
         if (!quest.WasAuthored(quest.questType)) { problems.Add($"{where} is a {quest.questType} quest but has no {member} member"); return; }
-        if (quest.questType == QuestType.Ring && quest.ringQuest.requireRingIndex is < 0 or > GameConfig.RingQuest.MaxRingIndex)
-            problems.Add($"{where}.ringQuest.requireRingIndex must be 0 to {GameConfig.RingQuest.MaxRingIndex}, found {quest.ringQuest.requireRingIndex}");
-        if (quest.questType == QuestType.Combo && quest.comboQuest.requireCombo is < GameConfig.ComboQuest.MinCombo or > GameConfig.ComboQuest.MaxCombo)
-            problems.Add($"{where}.comboQuest.requireCombo must be {GameConfig.ComboQuest.MinCombo} to {GameConfig.ComboQuest.MaxCombo}, found {quest.comboQuest.requireCombo}");
+        switch (quest.questType)
+        {
+            case QuestType.Score:
+                Check($"{where}.scoreQuest.requireAmount", quest.scoreQuest.requireAmount, problems);
+                break;
+            case QuestType.Ring:
+                Check($"{where}.ringQuest.requireAmount", quest.ringQuest.requireAmount, problems);
+                int colour = quest.ringQuest.requireRingIndex;
+                Check($"{where}.ringQuest.requireRingIndex", colour, problems);
+                // A colour the level does not deal can never be cleared.
+                if (colour >= colours && colour <= GameConfig.RingQuest.MaxRingIndex && colours is >= GameConfig.Level.MinRings and <= GameConfig.Level.MaxRings)
+                    problems.Add($"{where}.ringQuest.requireRingIndex {colour} is a colour the level does not deal (it has {colours} colours, 0 to {colours - 1})");
+                break;
+            case QuestType.Combo:
+                Check($"{where}.comboQuest.requireAmount", quest.comboQuest.requireAmount, problems);
+                Check($"{where}.comboQuest.requireCombo", quest.comboQuest.requireCombo, problems);
+                break;
+        }
     }
 
     private static void CheckSkins(List<GameConfig.SkinData>? skins, ResourceStore store, List<string> problems)
@@ -179,20 +271,25 @@ public static partial class GameConfigValidator
             CheckSprite($"{where}.large", skins[i].large, store, problems);
             CheckSprite($"{where}.medium", skins[i].medium, store, problems);
             CheckSprite($"{where}.small", skins[i].small, store, problems);
+            Check($"{where}.price", skins[i].price, problems);
         }
     }
 
     private static void CheckWheel(GameConfig.SpinManager wheel, List<string> problems)
     {
         const string where = "spinManager";
-        if (!(wheel.spinStartDuration >= GameConfig.SpinManager.MinPhaseDuration))
-            problems.Add($"{where}.spinStartDuration must be at least {Number(GameConfig.SpinManager.MinPhaseDuration)}, found {Number(wheel.spinStartDuration)}");
-        if (!(wheel.spinFinishDuration >= GameConfig.SpinManager.MinPhaseDuration))
-            problems.Add($"{where}.spinFinishDuration must be at least {Number(GameConfig.SpinManager.MinPhaseDuration)}, found {Number(wheel.spinFinishDuration)}");
-        if (!(wheel.spinStartSpeed > 0)) problems.Add($"{where}.spinStartSpeed must be more than 0, found {Number(wheel.spinStartSpeed)}");
-        if (!(wheel.spinEndSpeed > 0)) problems.Add($"{where}.spinEndSpeed must be more than 0, found {Number(wheel.spinEndSpeed)}");
-        // The wheel homes at the speed the slow-down leaves it: at 0 it would never reach its prize.
-        if (!(wheel.minSpeed > 0)) problems.Add($"{where}.minSpeed must be more than 0, found {Number(wheel.minSpeed)}");
+        Check($"{where}.spinCooldown", wheel.spinCooldown, problems);
+        Check($"{where}.minSpeed", wheel.minSpeed, problems);
+        Check($"{where}.spinStartDuration", wheel.spinStartDuration, problems);
+        Check($"{where}.spinFinishDuration", wheel.spinFinishDuration, problems);
+        Check($"{where}.spinStartVelocity", wheel.spinStartVelocity, problems);
+        Check($"{where}.spinEndVelocity", wheel.spinEndVelocity, problems);
+        Check($"{where}.spinStartSpeed", wheel.spinStartSpeed, problems);
+        Check($"{where}.spinEndSpeed", wheel.spinEndSpeed, problems);
+        Check($"{where}.startPitch", wheel.startPitch, problems);
+        Check($"{where}.endPitch", wheel.endPitch, problems);
+        Check($"{where}.stopDistance", wheel.stopDistance, problems);
+        CheckHoming(wheel, problems);
 
         var spins = wheel.spins;
         if (spins == null) { problems.Add($"{where}.spins must be a list of wheel entries, found null"); return; }
@@ -202,9 +299,36 @@ public static partial class GameConfigValidator
         for (int i = 0; i < spins.Count; i++)
         {
             if (!Enum.IsDefined(spins[i].rewardType)) problems.Add($"{where}.spins[{i}].rewardType must be Diamond or Trash, found {(int)spins[i].rewardType}");
-            if (!(spins[i].angle >= 0 && spins[i].angle <= 360)) problems.Add($"{where}.spins[{i}].angle must be 0 to 360, found {Number(spins[i].angle)}");
+            Check($"{where}.spins[{i}].rate", spins[i].rate, problems);
+            Check($"{where}.spins[{i}].reward", spins[i].reward, problems);
+            Check($"{where}.spins[{i}].angle", spins[i].angle, problems);
         }
     }
 
-    private static string Number(float value) => value.ToString(CultureInfo.InvariantCulture);
+    /// <summary>A turn a minute: the slowest the wheel may home, so it reaches its prize within a minute.</summary>
+    public const double MinHomingSpeed = 6;
+
+    /// <summary>
+    /// The wheel stops the first frame it is within <c>stopDistance</c> of its prize, turning at the
+    /// speed the slow-down left it. Too slow, it takes hours to come round; a frame's turn (at 60
+    /// frames a second) longer than twice that distance could step over the stop every time round,
+    /// and the wheel would turn for ever.
+    /// </summary>
+    private static void CheckHoming(GameConfig.SpinManager wheel, List<string> problems)
+    {
+        // A number out of its range is told by itself; what follows from it is not told again.
+        if (!In("spinManager.minSpeed", wheel.minSpeed) || !In("spinManager.spinEndSpeed", wheel.spinEndSpeed) || !In("spinManager.spinStartSpeed", wheel.spinStartSpeed)
+            || !In("spinManager.spinStartVelocity", wheel.spinStartVelocity) || !In("spinManager.spinEndVelocity", wheel.spinEndVelocity)
+            || !In("spinManager.spinStartDuration", wheel.spinStartDuration) || !In("spinManager.spinFinishDuration", wheel.spinFinishDuration)
+            || !In("spinManager.stopDistance", wheel.stopDistance)) return;
+        double reached = Math.Min(wheel.spinStartVelocity * (double)wheel.spinStartDuration, wheel.spinStartSpeed);
+        double homing = Math.Min(Math.Max(reached - wheel.spinEndVelocity * (double)wheel.spinFinishDuration, wheel.minSpeed), wheel.spinEndSpeed);
+        if (homing < MinHomingSpeed)
+            problems.Add($"spinManager.minSpeed: the wheel would home at {Number(homing)} degrees a second (minSpeed held under spinEndSpeed), too slow to come round to its prize within a minute; it needs at least {Number(MinHomingSpeed)}");
+        double step = homing * GameTime.FixedStep;
+        if (step <= 2 * wheel.stopDistance) return;
+        problems.Add($"spinManager.stopDistance {Number(wheel.stopDistance)} is less than half the wheel's turn in a frame while it homes ({Number(step / 2)} degrees at {Number(homing)} degrees a second): it could turn past its prize for ever");
+    }
+
+    private static string Number(double value) => value.ToString(CultureInfo.InvariantCulture);
 }
