@@ -66,6 +66,10 @@ public abstract class Behaviour : Component
         StepPaused = true;
     }
 
+    /// <summary>Whether its per-frame step changes what is drawn on every frame for now (an engine
+    /// tween, animator, animation or burst of particles under way), so a host must not sleep.</summary>
+    internal virtual bool InMotion => false;
+
     /// <summary>Active in the hierarchy and enabled: the engine is calling it.</summary>
     public bool IsActiveAndEnabled => enabled && SceneObject.ActiveInHierarchy && !SceneObject.IsDestroyed;
 

@@ -188,6 +188,26 @@ public sealed class Runtime
         RunPendingStarts();
     }
 
+    /// <summary>
+    /// Real seconds until the game next has work to do that no input starts: 0 while something runs
+    /// every frame (a sequence waiting for the next frame, the end of one or a condition; a tween,
+    /// animator, animation or particles in motion; starts, destroys or a scene load waiting), else
+    /// until the earliest delayed call or sequence waiting for game or real time comes due, at the
+    /// current time scale; infinity when nothing waits at all. A host that sleeps while its picture
+    /// stands still wakes by then. What a behaviour's own per-frame step might change unasked is
+    /// not known here: such a host still steps a frame now and then.
+    /// </summary>
+    public double SecondsUntilDue()
+    {
+        if (pendingStarts.Count > 0 || destroyAtEndOfFrame.Count > 0 || requestedScene != null) return 0;
+        var ticks = CollectionsMarshal.AsSpan(ticking);
+        for (int i = 0; i < ticks.Length; i++)
+            if (!ticks[i].paused && ticks[i].behaviour.InMotion) return 0;
+        double due = Sequences.SecondsUntilDue();
+        if (nextDue < double.PositiveInfinity) due = Math.Min(due, Time.RealSecondsFor(nextDue - Time.Time));
+        return due;
+    }
+
     private void RunPendingStarts()
     {
         // Index loop: a Start may activate more behaviours, which then start in this same pass.

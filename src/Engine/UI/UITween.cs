@@ -22,6 +22,8 @@ public sealed class UITween : Behaviour
         elapsed = 0;
     }
 
+    internal override bool InMotion => IsPlaying && rect != null;
+
     protected override void Update()
     {
         if (elapsed < 0 || rect == null) return;
