@@ -8,11 +8,24 @@ namespace Concentric.Desktop.Life;
 /// the run: the close button, Esc, the game's own quit, a signal, --quit-after, or an error. On the
 /// way out the screenshot asked for is taken and the runtime is told once that the program quits,
 /// so the game saves, even after an error.
+/// <para>
+/// A frame that drew nothing new, with nothing in the game due before the next frame, is followed by
+/// a rest: the next frame waits for an input event, for whatever comes due first, or for
+/// <see cref="RestFrameSeconds"/> at the longest. A rest changes nothing the game sees but the length
+/// of its frames, which stays within what it accepts as one frame.
+/// </para>
 /// </summary>
 internal sealed class DesktopLoop
 {
     public const int ExitOk = 0;
     public const int ExitFailed = 1;
+
+    /// <summary>
+    /// The longest a frame at rest waits. A behaviour's per-frame step may change the picture unasked
+    /// (a line following a value saved on a worker): it shows within this time. It is also the
+    /// longest frame the game's clock takes whole, so game time keeps pace with real time at rest.
+    /// </summary>
+    public const double RestFrameSeconds = GameTime.MaxFrameDelta;
 
     private readonly Runtime runtime;
     private readonly IDesktopWindow window;
@@ -21,6 +34,7 @@ internal sealed class DesktopLoop
     private BackgroundTracker background;
     private volatile bool quitSignalled;
     private double elapsed;
+    private double rest;
 
     public DesktopLoop(Runtime runtime, IDesktopWindow window, double? quitAfterSeconds = null, string? screenshotPath = null)
     {
@@ -41,7 +55,11 @@ internal sealed class DesktopLoop
     public string EndReason { get; private set; } = "";
 
     /// <summary>Asks for a clean quit after the current frame. Safe from any thread (signal handlers).</summary>
-    public void RequestQuit() => quitSignalled = true;
+    public void RequestQuit()
+    {
+        quitSignalled = true;
+        window.Wake();
+    }
 
     public int Run()
     {
@@ -63,7 +81,7 @@ internal sealed class DesktopLoop
     private bool NextFrame()
     {
         // Waiting for the frame and taking in input first keeps every check below on this frame's state.
-        float delta = window.BeginFrame();
+        float delta = window.BeginFrame(rest);
         if (ShouldEnd()) return false;
 
         if (background.Next(window.Focused, window.Minimised) is { } paused)
@@ -95,8 +113,30 @@ internal sealed class DesktopLoop
 
         if (quitAfterSeconds is { } limit && elapsed >= limit && EndReason.Length == 0)
             EndReason = $"--quit-after {limit}";
+        rest = RestAfterFrame();
         return EndReason.Length == 0;
     }
+
+    /// <summary>How long the next frame may wait for input: 0 after a frame that drew, and for a
+    /// replay being recorded or played back, whose frames keep their own times.</summary>
+    private double RestAfterFrame()
+    {
+        if (FrameTime != null || window.Drew) return 0;
+        double wait = RestAfter(drew: false, runtime.SecondsUntilDue(), window.SecondsUntilDue);
+        if (quitAfterSeconds is { } limit) wait = Math.Min(wait, limit - elapsed);
+        return Math.Max(0, wait);
+    }
+
+    /// <summary>The rest after a frame: none after one that drew (what moves on screen moves on), else
+    /// until just after the first of what the game and the window have due, <see cref="RestFrameSeconds"/>
+    /// at most. Just after: a frame that came a rounding error early would find it not yet due.</summary>
+    public static double RestAfter(bool drew, double gameDue, double windowDue)
+    {
+        double due = Math.Min(gameDue, windowDue);
+        return drew || !(due > 0) ? 0 : Math.Min(RestFrameSeconds, due + DueMarginSeconds);
+    }
+
+    internal const double DueMarginSeconds = 0.0005;
 
     private bool ShouldEnd()
     {
@@ -134,7 +174,7 @@ internal sealed class DesktopLoop
 
     private int Finish(int exit)
     {
-        Log.Info($"Quitting after {runtime.Time.FrameCount} frames: {EndReason}.");
+        Log.Info($"Quitting after {runtime.Time.FrameCount} frames ({window.FramesDrawn} drawn): {EndReason}.");
         if (screenshotPath != null)
         {
             bool saved;

@@ -29,6 +29,9 @@ internal sealed unsafe class RaylibHost : IHost, IDesktopWindow, IDisposable
     private readonly ScreenTarget sharePicture = new();
     private readonly ScreenTarget screenshot = new();
     private readonly FramePacer pacer = new();
+    private X11WindowWatch? watch;
+    private int exposuresSeen;
+    private bool drew;
     private readonly LinkLauncher links = new();
     private GameArea area;
     private bool texturesReady;
@@ -88,8 +91,10 @@ internal sealed unsafe class RaylibHost : IHost, IDesktopWindow, IDisposable
     {
         // Frames are paced here (FramePacer), not by the monitor's refresh or the library's own wait,
         // which spins through the end of every frame. No multisampling: the sprites carry their own
-        // anti-aliased edges, and the pictures drawn off-screen could not be multisampled.
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
+        // anti-aliased edges, and the pictures drawn off-screen could not be multisampled. Always
+        // running: minimised, the library would wait for events inside its poll with no way out but
+        // an event, deaf to a quit signal and to the sound's loops; the frame loop rests there itself.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow | ConfigFlags.AlwaysRunWindow);
         Raylib.InitWindow(size.Width, size.Height, Title);
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not be opened (is there a display?)");
         WindowIcon.Apply(icon.GetAwaiter().GetResult());
@@ -119,6 +124,9 @@ internal sealed unsafe class RaylibHost : IHost, IDesktopWindow, IDisposable
         // A size asked for on the command line means a window of that size, whatever the last run did.
         if (options.Fullscreen || (options.Size == null && remembered?.Fullscreen == true)) Raylib.ToggleBorderlessWindowed();
         UpdateArea();
+        // Its thread connects and finds the window while the first frames run; until it is ready,
+        // frames at rest still poll sixty times a second.
+        watch = X11WindowWatch.Start();
     }
 
     /// <summary>Whether <see cref="OpenWindow"/> has opened the window.</summary>
@@ -218,9 +226,23 @@ internal sealed unsafe class RaylibHost : IHost, IDesktopWindow, IDisposable
     {
         frameRate = runtime.Time.TargetFrameRate > 0 ? runtime.Time.TargetFrameRate : 60;
         if (!texturesReady) UploadTextures(runtime);
-        var window = new WindowState(area, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Raylib.IsWindowFocused(), Raylib.IsWindowMinimized());
-        if (Presenter.Next(runtime, window) is { } frame) Present(frame);
+        var presenter = Presenter;
+        bool watched = watch is { Ready: true };
+        if (watched && watch!.Exposures != exposuresSeen)
+        {
+            exposuresSeen = watch.Exposures;
+            presenter.RedrawSoon();
+        }
+        // Where nothing reports lost pixels (an X server without the watch), they are drawn again now and then.
+        presenter.RefreshAtRestSeconds = watched || !OperatingSystem.IsLinux() ? double.PositiveInfinity : UnwatchedRefreshSeconds;
+        bool hidden = Raylib.IsWindowMinimized() || Raylib.IsWindowHidden() || (watched && (watch!.Covered || watch.Unmapped));
+        var window = new WindowState(area, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Raylib.IsWindowFocused(), hidden);
+        var frame = presenter.Next(runtime, window);
+        drew = frame != null;
+        if (frame != null) Present(frame);
     }
+
+    private const double UnwatchedRefreshSeconds = 0.5;
 
     /// <summary>Frames actually drawn into the window (the rest were the same as the one on screen).</summary>
     public long FramesDrawn => presenter?.FramesDrawn ?? 0;
@@ -299,12 +321,31 @@ internal sealed unsafe class RaylibHost : IHost, IDesktopWindow, IDisposable
 
     // ---- IDesktopWindow ------------------------------------------------------------------------------
 
-    public float BeginFrame()
+    public float BeginFrame(double restSeconds)
     {
-        float delta = pacer.WaitForNext(frameRate);
-        Raylib.PollInputEvents();
-        return delta;
+        pacer.WaitForTurn(frameRate);
+        double left = pacer.Left(restSeconds);
+        if (left > RestAtLeastSeconds && watch is { Ready: true } w)
+        {
+            // The library's event wait has no time limit: the watch ends it when the rest is over.
+            w.WakeIn(left);
+            Raylib.EnableEventWaiting();
+            Raylib.PollInputEvents();
+            Raylib.DisableEventWaiting();
+            w.Cancel();
+        }
+        else Raylib.PollInputEvents();
+        return pacer.Begin();
     }
+
+    /// <summary>Shorter waits are not worth a wake-up of their own.</summary>
+    private const double RestAtLeastSeconds = 0.002;
+
+    public void Wake() => watch?.WakeNow();
+
+    public bool Drew => drew;
+
+    public double SecondsUntilDue => audio is RaylibAudioDevice device ? device.SecondsUntilLoopEnds() : double.PositiveInfinity;
     public bool CloseRequested => Raylib.WindowShouldClose();
     public bool QuitRequested => quitRequested;
     public bool Focused => Raylib.IsWindowFocused();
@@ -361,6 +402,7 @@ internal sealed unsafe class RaylibHost : IHost, IDesktopWindow, IDisposable
     {
         if (disposed) return;
         disposed = true;
+        watch?.Dispose();
         (Audio as IDisposable)?.Dispose();
         links.Dispose();
         // Closing the window frees every texture and the font's atlas with the graphics context,

@@ -162,4 +162,51 @@ public class DesktopLoopTests : IDisposable
         Assert.Equal(0, new DesktopLoop(runtime, window).Run());
         Assert.Equal(new[] { "pause@2", "resume@5", "pause@6", "resume@7", "quit@8" }, events);
     }
+
+    public enum AfterFrame { Drew, NothingDue, CallDueSoon, CallDueLater, SoundLoopEnding, FrameWaits, QuitAfterSoon, Replay }
+
+    private static System.Collections.IEnumerator EveryFrameForever() { while (true) yield return null; }
+
+    [Theory]
+    [InlineData(AfterFrame.Drew, 0.0)]
+    [InlineData(AfterFrame.NothingDue, DesktopLoop.RestFrameSeconds)]
+    [InlineData(AfterFrame.CallDueSoon, 0.05 - 1 / 60.0 + DesktopLoop.DueMarginSeconds)]
+    [InlineData(AfterFrame.CallDueLater, DesktopLoop.RestFrameSeconds)]
+    [InlineData(AfterFrame.SoundLoopEnding, 0.03 + DesktopLoop.DueMarginSeconds)]
+    [InlineData(AfterFrame.FrameWaits, 0.0)]
+    [InlineData(AfterFrame.QuitAfterSoon, 0.04 - 1 / 60.0)]
+    [InlineData(AfterFrame.Replay, 0.0)]
+    public void A_frame_that_drew_nothing_rests_until_the_first_thing_due(AfterFrame what, double rest)
+    {
+        var owner = new SceneObject("owner").AddComponent<Script>();
+        window.Drew = what == AfterFrame.Drew;
+        double? quitAfter = null;
+        switch (what)
+        {
+            case AfterFrame.CallDueSoon: owner.Invoke(() => { }, 0.05f); break;
+            case AfterFrame.CallDueLater: owner.Invoke(() => { }, 3f); break;
+            case AfterFrame.SoundLoopEnding: window.SecondsUntilDue = 0.03; break;
+            case AfterFrame.FrameWaits: owner.StartSequence(EveryFrameForever()); break;
+            case AfterFrame.QuitAfterSoon: quitAfter = 0.04; break;
+        }
+        window.BeforeFrame = frame => window.Close = frame == 3;
+        var loop = new DesktopLoop(runtime, window, quitAfter) { FrameTime = what == AfterFrame.Replay ? d => d : null };
+        Assert.Equal(0, loop.Run());
+        // The first frame has no frame before it to rest after; the second rests after the first.
+        Assert.Equal(0, window.Rests[0]);
+        Assert.Equal(rest, window.Rests[1], 6);
+    }
+
+    [Fact]
+    public void A_quit_signal_ends_a_rest_at_once()
+    {
+        var loop = new DesktopLoop(runtime, window);
+        window.BeforeFrame = frame =>
+        {
+            if (frame == 2) loop.RequestQuit();
+        };
+        Assert.Equal(0, loop.Run());
+        Assert.Equal(1, window.Wakes);
+        Assert.Equal("a signal", loop.EndReason);
+    }
 }

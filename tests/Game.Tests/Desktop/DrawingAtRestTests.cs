@@ -12,7 +12,9 @@ namespace Concentric.Game.Tests.Desktop;
 /// The window is drawn only when its frame changes. These tests run the real game on the headless
 /// host with the desktop's own frame collection (stand-in textures and font, so no GPU is needed)
 /// and hold it to two rules, frame by frame: whatever changes on screen is drawn on the frame it
-/// changes, and a frame that changes nothing is not drawn at all.
+/// changes, and a frame that changes nothing is not drawn at all. With <see cref="resting"/> the
+/// frames are as long as the desktop's rests make them: after a frame that drew nothing, the next
+/// one comes when the desktop loop would wake for it, unless input (<see cref="Wake"/>) comes first.
 /// </summary>
 public sealed class DrawingAtRestTests : IDisposable
 {
@@ -35,8 +37,9 @@ public sealed class DrawingAtRestTests : IDisposable
     private readonly HeadlessHost host = new();
     private readonly Runtime runtime;
     private readonly FramePresenter presenter;
-    private WindowState window = new(GameArea.Fit(540, 960), 540, 960, Focused: true, Minimised: false);
+    private WindowState window = new(GameArea.Fit(540, 960), 540, 960, Focused: true, Hidden: false);
     private string lastLook = "";
+    private bool resting, woken, lastDrawn = true;
 
     public DrawingAtRestTests()
     {
@@ -72,8 +75,12 @@ public sealed class DrawingAtRestTests : IDisposable
         int drawn = 0;
         for (int i = 0; i < count; i++)
         {
+            double rest = resting && !woken ? Concentric.Desktop.Life.DesktopLoop.RestAfter(lastDrawn, runtime.SecondsUntilDue(), double.PositiveInfinity) : 0;
+            host.FrameSeconds = (float)Math.Max(GameTime.FixedStep, rest);
+            woken = false;
             host.Step();
             bool isDrawn = presenter.Next(runtime, window) != null;
+            lastDrawn = isDrawn;
             var look = Look();
             bool changed = look != lastLook;
             lastLook = look;
@@ -106,12 +113,17 @@ public sealed class DrawingAtRestTests : IDisposable
         return look.ToString();
     }
 
+    /// <summary>Input came: the rest under way ends, and the next frame follows at once.</summary>
+    private void Wake() => woken = true;
+
     private void Click(string buttonOnMenu)
     {
         var at = Ui.pauseCanvas.Find(buttonOnMenu)!.GetComponent<UIRect>()!.ScreenCentre;
         host.Press(at);
+        Wake();
         Frames(1);
         host.Release(at);
+        Wake();
     }
 
     [Fact]
@@ -235,10 +247,89 @@ public sealed class DrawingAtRestTests : IDisposable
         Frames(120);
         window = window with { Focused = false };
         Assert.NotNull(presenter.Next(runtime, window));
-        window = window with { Minimised = true };
+        window = window with { Hidden = true };
         Assert.Null(presenter.Next(runtime, window));
-        window = window with { Minimised = false, Focused = true };
+        window = window with { Hidden = false, Focused = true };
         Assert.NotNull(presenter.Next(runtime, window));
         Assert.Null(presenter.Next(runtime, window));
+    }
+
+    [Fact]
+    public void Out_of_sight_nothing_is_drawn_however_it_changes_and_lost_pixels_are_drawn_again()
+    {
+        Frames(60);
+        Click("Play");
+        Frames(240);
+        var piece = Ui.gameManager.firstRandomPointPosition;
+        host.PressAtWorld(new Vector2(piece.X, piece.Y));
+        Frames(2);
+        window = window with { Hidden = true };
+        for (int i = 0; i < 20; i++)
+        {
+            host.MoveTo(new Vector2(200 + 5 * i, 400));
+            host.Step();
+            Assert.Null(presenter.Next(runtime, window));
+        }
+        window = window with { Hidden = false };
+        host.Step();
+        Assert.NotNull(presenter.Next(runtime, window));
+        host.Step();
+        Assert.Null(presenter.Next(runtime, window));
+        // The system says the window's pixels are gone (uncovered on a desktop that does not keep them).
+        presenter.RedrawSoon();
+        host.Step();
+        Assert.NotNull(presenter.Next(runtime, window));
+        host.Step();
+        Assert.Null(presenter.Next(runtime, window));
+    }
+
+    [Fact]
+    public void Resting_frames_at_rest_are_long_and_what_comes_due_is_drawn_on_time()
+    {
+        resting = true;
+        Frames(60);
+        double start = runtime.Time.RealTime;
+        Assert.Equal(0, Frames(50));
+        // Fifty frames at rest take seconds, not the 0.83 s of fifty frames at sixty a second.
+        Assert.True(runtime.Time.RealTime - start >= 50 * Concentric.Desktop.Life.DesktopLoop.RestFrameSeconds - 1e-3, $"{runtime.Time.RealTime - start:F3} s");
+
+        Ui.ShowNotice("Screenshot saved");
+        Wake();
+        Assert.Equal(1, Frames(1));
+        double shown = runtime.Time.RealTime;
+        int framesBefore = runtime.Time.FrameCount;
+        while (Frames(1) == 0) Assert.True(runtime.Time.RealTime - shown < 4, "the notice goes");
+        // It goes as soon as its three seconds are up (counted from the frame before the one that
+        // showed it), as it would at sixty frames a second, although the frames before it rested.
+        Assert.InRange(runtime.Time.RealTime - shown, 3 - GameTime.FixedStep, 3 - GameTime.FixedStep + 0.001);
+        Assert.True(runtime.Time.FrameCount - framesBefore < 40, $"{runtime.Time.FrameCount - framesBefore} frames in three seconds at rest");
+
+        host.MoveTo(Ui.pauseCanvas.Find("Settings")!.GetComponent<UIRect>()!.ScreenCentre);
+        Wake();
+        Assert.True(Frames(30) >= 1, "the hover feedback is drawn");
+    }
+
+    [Fact]
+    public void With_rests_a_dropped_piece_still_flies_frame_by_frame_and_the_board_then_rests()
+    {
+        resting = true;
+        Frames(60);
+        Click("Play");
+        Frames(100);
+        Assert.Equal(0, Frames(30));
+        var piece = Ui.gameManager.firstRandomPointPosition;
+        var dot = Ui.gameManager.dotManager.dots[4].Position;
+        int onDot = Ui.gameManager.dotManager.dots[4].ChildCount;
+        host.PressAtWorld(new Vector2(piece.X, piece.Y));
+        Wake();
+        Frames(1);
+        host.ReleaseAtWorld(new Vector2(dot.X, dot.Y + 0.4f));
+        Wake();
+        double released = runtime.Time.RealTime;
+        int moving = Frames(120);
+        Assert.True(moving >= 10, $"the rings' flight and the next piece's arrival are drawn ({moving} frames)");
+        Assert.Equal(0, Frames(30));
+        Assert.True(Ui.gameManager.dotManager.dots[4].ChildCount > onDot, "the rings landed on the dot");
+        Assert.True(runtime.Time.RealTime - released > 120 * GameTime.FixedStep, "the frames at rest after it are long");
     }
 }
