@@ -9,23 +9,15 @@ namespace Concentric.Desktop.Life;
 /// way out the screenshot asked for is taken and the runtime is told once that the program quits,
 /// so the game saves, even after an error.
 /// <para>
-/// A frame that drew nothing new, with nothing in the game due before the next frame, is followed by
-/// a rest: the next frame waits for an input event, for whatever comes due first, or for
-/// <see cref="RestFrameSeconds"/> at the longest. A rest changes nothing the game sees but the length
-/// of its frames, which stays within what it accepts as one frame.
+/// Frames that draw nothing new are followed by rests (<see cref="RestPlanner"/>): the next frame
+/// waits for an input event or for whatever comes due first. A rest changes nothing the game sees
+/// but the length of its frames, which stays within what it accepts as one frame.
 /// </para>
 /// </summary>
 internal sealed class DesktopLoop
 {
     public const int ExitOk = 0;
     public const int ExitFailed = 1;
-
-    /// <summary>
-    /// The longest a frame at rest waits. A behaviour's per-frame step may change the picture unasked
-    /// (a line following a value saved on a worker): it shows within this time. It is also the
-    /// longest frame the game's clock takes whole, so game time keeps pace with real time at rest.
-    /// </summary>
-    public const double RestFrameSeconds = GameTime.MaxFrameDelta;
 
     private readonly Runtime runtime;
     private readonly IDesktopWindow window;
@@ -35,6 +27,7 @@ internal sealed class DesktopLoop
     private volatile bool quitSignalled;
     private double elapsed;
     private double rest;
+    private RestPlanner planner;
 
     public DesktopLoop(Runtime runtime, IDesktopWindow window, double? quitAfterSeconds = null, string? screenshotPath = null)
     {
@@ -113,30 +106,20 @@ internal sealed class DesktopLoop
 
         if (quitAfterSeconds is { } limit && elapsed >= limit && EndReason.Length == 0)
             EndReason = $"--quit-after {limit}";
-        rest = RestAfterFrame();
+        rest = RestAfterFrame(delta);
         return EndReason.Length == 0;
     }
 
-    /// <summary>How long the next frame may wait for input: 0 after a frame that drew, and for a
-    /// replay being recorded or played back, whose frames keep their own times.</summary>
-    private double RestAfterFrame()
+    /// <summary>How long the next frame may wait for input; never for a replay being recorded or
+    /// played back, whose frames keep their own times.</summary>
+    private double RestAfterFrame(double frameSeconds)
     {
-        if (FrameTime != null || window.Drew) return 0;
-        double wait = RestAfter(drew: false, runtime.SecondsUntilDue(), window.SecondsUntilDue);
+        if (FrameTime != null) return 0;
+        bool drew = window.Drew;
+        double wait = planner.Next(drew, frameSeconds, drew ? 0 : runtime.SecondsUntilDue(), window.SecondsUntilDue);
         if (quitAfterSeconds is { } limit) wait = Math.Min(wait, limit - elapsed);
         return Math.Max(0, wait);
     }
-
-    /// <summary>The rest after a frame: none after one that drew (what moves on screen moves on), else
-    /// until just after the first of what the game and the window have due, <see cref="RestFrameSeconds"/>
-    /// at most. Just after: a frame that came a rounding error early would find it not yet due.</summary>
-    public static double RestAfter(bool drew, double gameDue, double windowDue)
-    {
-        double due = Math.Min(gameDue, windowDue);
-        return drew || !(due > 0) ? 0 : Math.Min(RestFrameSeconds, due + DueMarginSeconds);
-    }
-
-    internal const double DueMarginSeconds = 0.0005;
 
     private bool ShouldEnd()
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Concentric.Desktop.Life;
 using Concentric.Desktop.Rendering;
 using Concentric.Desktop.Window;
 using Concentric.Engine;
@@ -39,7 +40,9 @@ public sealed class DrawingAtRestTests : IDisposable
     private readonly FramePresenter presenter;
     private WindowState window = new(GameArea.Fit(540, 960), 540, 960, Focused: true, Hidden: false);
     private string lastLook = "";
-    private bool resting, woken, lastDrawn = true;
+    private bool resting, woken;
+    private RestPlanner planner;
+    private double rest;
 
     public DrawingAtRestTests()
     {
@@ -75,12 +78,11 @@ public sealed class DrawingAtRestTests : IDisposable
         int drawn = 0;
         for (int i = 0; i < count; i++)
         {
-            double rest = resting && !woken ? Concentric.Desktop.Life.DesktopLoop.RestAfter(lastDrawn, runtime.SecondsUntilDue(), double.PositiveInfinity) : 0;
-            host.FrameSeconds = (float)Math.Max(GameTime.FixedStep, rest);
+            host.FrameSeconds = resting && !woken ? (float)Math.Max(GameTime.FixedStep, rest) : GameTime.FixedStep;
             woken = false;
             host.Step();
             bool isDrawn = presenter.Next(runtime, window) != null;
-            lastDrawn = isDrawn;
+            rest = planner.Next(isDrawn, host.FrameSeconds, runtime.SecondsUntilDue(), double.PositiveInfinity);
             var look = Look();
             bool changed = look != lastLook;
             lastLook = look;
@@ -291,7 +293,7 @@ public sealed class DrawingAtRestTests : IDisposable
         double start = runtime.Time.RealTime;
         Assert.Equal(0, Frames(50));
         // Fifty frames at rest take seconds, not the 0.83 s of fifty frames at sixty a second.
-        Assert.True(runtime.Time.RealTime - start >= 50 * Concentric.Desktop.Life.DesktopLoop.RestFrameSeconds - 1e-3, $"{runtime.Time.RealTime - start:F3} s");
+        Assert.True(runtime.Time.RealTime - start >= 50 * RestPlanner.RestFrameSeconds - 1e-3, $"{runtime.Time.RealTime - start:F3} s");
 
         Ui.ShowNotice("Screenshot saved");
         Wake();
@@ -307,6 +309,33 @@ public sealed class DrawingAtRestTests : IDisposable
         host.MoveTo(Ui.pauseCanvas.Find("Settings")!.GetComponent<UIRect>()!.ScreenCentre);
         Wake();
         Assert.True(Frames(30) >= 1, "the hover feedback is drawn");
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_next_piece_is_ready_as_soon_with_rests_as_without(bool withRests)
+    {
+        resting = withRests;
+        Frames(60);
+        Click("Play");
+        Frames(100);
+        var game = Ui.gameManager;
+        var piece = game.firstRandomPointPosition;
+        var dot = game.dotManager.dots[4].Position;
+        host.PressAtWorld(new Vector2(piece.X, piece.Y));
+        Wake();
+        Frames(1);
+        host.ReleaseAtWorld(new Vector2(dot.X, dot.Y));
+        Wake();
+        double released = runtime.Time.RealTime;
+        while (!(game.finishMoveRing && game.randomPoint.ChildCount > 0 && runtime.Time.RealTime - released > 0.05))
+        {
+            Frames(1);
+            Assert.True(runtime.Time.RealTime - released < 2, "the next piece comes");
+        }
+        // 29 frames at sixty a second; a rest must not hold up what one step hands the next.
+        Assert.InRange(runtime.Time.RealTime - released, 0, 29.5 / 60);
     }
 
     [Fact]

@@ -40,7 +40,8 @@ internal sealed class FakeWindow : IDesktopWindow
         Rests.Add(restSeconds);
         Frames++;
         BeforeFrame?.Invoke(Frames);
-        return Delta;
+        // No input comes: a rest runs its whole length.
+        return (float)Math.Max(Delta, restSeconds);
     }
 
     // A loop that never ends would hang the test run; this ends it and the test's checks then fail.
