@@ -7,7 +7,8 @@ namespace Concentric.Bench;
 /// `dotnet run -c Release --project bench/Concentric.Bench` runs the BenchmarkDotNet suites;
 /// `-- --quick` prints a short measurement instead: every steady state's time and bytes per frame,
 /// the frames that clear rings (particles included), and whole bot games. `-- --allocations` names
-/// what the frames that clear rings still allocate, by type (sampled by the runtime every 100 KB).
+/// what the frames that clear rings still allocate, by type (sampled by the runtime every 100 KB);
+/// `-- --drop-plan SEED COUNT` the drops bench/compare-window.sh makes in the real window.
 /// </summary>
 public static class Program
 {
@@ -18,6 +19,7 @@ public static class Program
         if (args.Contains("--quick")) return Quick();
         if (args.Contains("--allocations")) return Allocations();
         if (args.Contains("--bot-games")) return BotGamesRun.Run(args);
+        if (args.Contains("--drop-plan")) return DropPlan.Run(args);
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;
     }

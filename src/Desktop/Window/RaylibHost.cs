@@ -239,7 +239,10 @@ internal sealed unsafe class RaylibHost : IHost, IDesktopWindow, IDisposable
         var window = new WindowState(area, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Raylib.IsWindowFocused(), hidden);
         var frame = presenter.Next(runtime, window);
         drew = frame != null;
-        if (frame != null) Present(frame);
+        if (frame == null) return;
+        Present(frame);
+        // For whoever times the start (bench/compare-window.sh): the start ends here, the quit is apart.
+        if (presenter.FramesDrawn == 1) Log.Info("First frame on screen.");
     }
 
     private const double UnwatchedRefreshSeconds = 0.5;
