@@ -18,20 +18,20 @@ internal static unsafe class FontAtlas
     private const int HeaderInts = 6, GlyphInts = 8;
 
     /// <summary>A font's atlas as the cache keeps it, read from the disk but not yet on the GPU.</summary>
-    public sealed record Stored(string Path, byte[] Bytes, int Length);
+    public sealed record Stored(string Path, int Size, byte[] Bytes, int Length);
 
     /// <summary>Reads the kept atlas of a font file, touching no graphics: a worker can do it while the window opens.</summary>
     public static Stored? Read(string path, int size, int[] codepoints, BlobCache? cache)
     {
         if (cache == null || KeyOf(path, size, codepoints) is not { } key) return null;
         var stored = Array.Empty<byte>();
-        return cache.TryRead(key, ref stored, out int length) ? new Stored(path, stored, length) : null;
+        return cache.TryRead(key, ref stored, out int length) ? new Stored(path, size, stored, length) : null;
     }
 
-    /// <param name="readAhead">The atlas read by <see cref="Read"/> beforehand, used when it is of this file.</param>
+    /// <param name="readAhead">The atlas read by <see cref="Read"/> beforehand, used when it is of this file at this size.</param>
     public static Font? Load(string path, int size, int[] codepoints, BlobCache? cache, Stored? readAhead = null)
     {
-        var stored = readAhead?.Path == path ? readAhead : Read(path, size, codepoints, cache);
+        var stored = readAhead?.Path == path && readAhead.Size == size ? readAhead : Read(path, size, codepoints, cache);
         if (stored != null && FromCache(stored.Bytes.AsSpan(0, stored.Length), codepoints.Length) is { } cached) return cached;
         if (KeyOf(path, size, codepoints) is not { } key) return null;
         var made = Rasterise(path, size, codepoints, out var bytes);

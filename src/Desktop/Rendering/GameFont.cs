@@ -14,8 +14,12 @@ namespace Concentric.Desktop.Rendering;
 /// </summary>
 internal sealed unsafe class GameFont : ITextMetrics, IDisposable
 {
-    /// <summary>Pixel size the glyphs are rasterised at: above any size the game draws text at on a normal monitor.</summary>
+    /// <summary>Pixel size the glyphs are rasterised at on a screen of the usual density: above any
+    /// size the game draws text at on a normal monitor.</summary>
     public const int LoadSize = 96;
+
+    /// <summary>The size to rasterise at on a screen of this scale, where text is drawn that much larger.</summary>
+    public static int SizeFor(float scale) => (int)Math.Round(LoadSize * (float.IsFinite(scale) ? Math.Clamp(scale, 1, 3) : 1));
 
     private readonly bool owned;
 
@@ -59,15 +63,16 @@ internal sealed unsafe class GameFont : ITextMetrics, IDisposable
 
     /// <summary>Reads the kept atlas of the font that <see cref="Load"/> will try first, on a worker while
     /// the window opens, so loading it then only hands it to the GPU.</summary>
-    public static Task<FontAtlas.Stored?> ReadAhead(string? commandLineFile, Task<string?> fontconfig, BlobCache? cache) =>
-        fontconfig.ContinueWith(_ => Candidates(commandLineFile, fontconfig) is [var first, ..] ? FontAtlas.Read(first, LoadSize, Codepoints(), cache) : null, TaskScheduler.Default);
+    public static Task<FontAtlas.Stored?> ReadAhead(string? commandLineFile, Task<string?> fontconfig, BlobCache? cache, int size = LoadSize) =>
+        fontconfig.ContinueWith(_ => Candidates(commandLineFile, fontconfig) is [var first, ..] ? FontAtlas.Read(first, size, Codepoints(), cache) : null, TaskScheduler.Default);
 
     private static List<string> Candidates(string? commandLineFile, Task<string?> fontconfig) =>
         FontLocator.Candidates(commandLineFile, fontconfig.Result, LinkLauncher.Current, FontLocator.WindowsFontsFolder());
 
     /// <param name="fontconfig">The system's answer for its sans-serif font, asked for while the window opened.</param>
     /// <param name="readAhead">What <see cref="ReadAhead"/> read, if it was asked to.</param>
-    public static GameFont Load(string? commandLineFile, Task<string?> fontconfig, BlobCache? cache = null, Task<FontAtlas.Stored?>? readAhead = null)
+    /// <param name="size">The size to rasterise at (<see cref="SizeFor"/>).</param>
+    public static GameFont Load(string? commandLineFile, Task<string?> fontconfig, BlobCache? cache = null, Task<FontAtlas.Stored?>? readAhead = null, int size = LoadSize)
     {
         if (!string.IsNullOrWhiteSpace(commandLineFile) && !(File.Exists(commandLineFile) && FontLocator.HasUsableExtension(commandLineFile)))
             Log.Warning($"The font '{commandLineFile}' is not a TTF or OTF file that can be read; using the system's font.");
@@ -77,7 +82,7 @@ internal sealed unsafe class GameFont : ITextMetrics, IDisposable
         var stored = readAhead?.GetAwaiter().GetResult();
         foreach (var path in candidates)
         {
-            if (FontAtlas.Load(path, LoadSize, codepoints, cache, stored) is not { } font)
+            if (FontAtlas.Load(path, size, codepoints, cache, stored) is not { } font)
             {
                 Log.Warning($"Could not load the font {path}; trying the next one.");
                 continue;

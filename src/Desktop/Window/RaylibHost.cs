@@ -34,6 +34,7 @@ internal sealed unsafe class RaylibHost : IHost, IDesktopWindow, IDisposable
     private bool drew;
     private readonly LinkLauncher links = new();
     private GameArea area;
+    private float scale = 1;
     private bool texturesReady;
     private PointerEdges pointer;
     private int frameRate = 60;
@@ -72,7 +73,8 @@ internal sealed unsafe class RaylibHost : IHost, IDesktopWindow, IDisposable
         // Asking fontconfig starts a process, drawing the icon takes a moment, and opening the sound
         // device takes a while even when there is none: all happen on workers while the window opens.
         fontconfig = Task.Run(FontLocator.AskFontconfig);
-        fontAhead = GameFont.ReadAhead(options.FontFile, fontconfig, cache?.Fonts);
+        // At the scale the last run found; the first run on a dense screen finds out as the window opens.
+        fontAhead = GameFont.ReadAhead(options.FontFile, fontconfig, cache?.Fonts, GameFont.SizeFor(remembered?.Scale ?? 1));
         icon = Task.Run(WindowIcon.Make);
         // Set before the sound device opens on its worker, which holds the library's lines back while
         // it opens and then restores this level: set later, it would let them through.
@@ -95,21 +97,34 @@ internal sealed unsafe class RaylibHost : IHost, IDesktopWindow, IDisposable
         // running: minimised, the library would wait for events inside its poll with no way out but
         // an event, deaf to a quit signal and to the sound's loops; the frame loop rests there itself.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow | ConfigFlags.AlwaysRunWindow);
-        Raylib.InitWindow(size.Width, size.Height, Title);
+        // Opened small, then given its size: opened larger than the screen, the library would shrink
+        // everything it draws into the window, with bars of its own, for as long as it is open.
+        Raylib.InitWindow(GameArea.MinimumSide, GameArea.MinimumSide, Title);
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not be opened (is there a display?)");
         WindowIcon.Apply(icon.GetAwaiter().GetResult());
         Raylib.SetWindowMinSize(GameArea.MinimumSide, GameArea.MinimumSide);
         // Esc belongs to the game first (a panel may close on it); the frame loop quits on it when the game leaves it.
         Raylib.SetExitKey(KeyboardKey.Null);
-        windowed = CurrentWindow();
+        scale = ScreenScale();
         if (remembered != null)
         {
             // Where it was, at the size asked for; moved back onto a monitor if it would be off every one.
             windowed = (remembered with { Width = size.Width, Height = size.Height }).KeptOnScreen(Monitors(), GameArea.MinimumSide);
-            if (windowed.Width != size.Width || windowed.Height != size.Height) Raylib.SetWindowSize(windowed.Width, windowed.Height);
-            Raylib.SetWindowPosition(windowed.X, windowed.Y);
         }
-        font = GameFont.Load(options.FontFile, fontconfig, cache?.Fonts, fontAhead);
+        else if (options.Size == null)
+        {
+            // The very first start: the usual size at the screen's scale, made to fit the screen.
+            windowed = WindowPlacement.FirstOn(WorkArea(), WindowSize.Default.Width, WindowSize.Default.Height, scale, GameArea.MinimumSide);
+        }
+        else windowed = WindowPlacement.CentredOn(WorkArea(), size.Width, size.Height);
+        Raylib.SetWindowSize(windowed.Width, windowed.Height);
+        Raylib.SetWindowPosition(windowed.X, windowed.Y);
+        // The graphics driver takes a window's new size at a buffer swap: without this one (of a
+        // window not yet shown) the first frame, and every frame until something changed, was drawn
+        // at the size the window opened at.
+        Raylib.SwapScreenBuffer();
+        Log.Info($"Window {windowed.Width}x{windowed.Height} at {windowed.X},{windowed.Y}, screen scale {scale:0.##}");
+        font = GameFont.Load(options.FontFile, fontconfig, cache?.Fonts, fontAhead, GameFont.SizeFor(scale));
         // The atlas read ahead is on the GPU now; its bytes go with the collection after start-up.
         fontAhead = null;
         Log.Info($"Text font: {font.Source}");
@@ -370,13 +385,38 @@ internal sealed unsafe class RaylibHost : IHost, IDesktopWindow, IDisposable
     {
         bool full = IsFullscreen;
         if (!full && !Raylib.IsWindowMinimized()) windowed = CurrentWindow();
-        return windowed with { Fullscreen = full };
+        return windowed with { Fullscreen = full, Scale = scale };
     }
 
     private static WindowPlacement CurrentWindow()
     {
         var at = Raylib.GetWindowPosition();
         return new WindowPlacement { X = (int)at.X, Y = (int)at.Y, Width = Raylib.GetScreenWidth(), Height = Raylib.GetScreenHeight() };
+    }
+
+    /// <summary>
+    /// How many of the screen's pixels make one of the usual size: more than 1 on a dense screen,
+    /// where the desktop says so (on X11, its Xft.dpi over 96). Window sizes there are in the screen's
+    /// own pixels, so the window and everything in it are made that much larger, and drawn at the
+    /// screen's full density. On macOS window sizes are in points already, which the system scales.
+    /// </summary>
+    private static float ScreenScale()
+    {
+        if (OperatingSystem.IsMacOS()) return 1;
+        var dpi = Raylib.GetWindowScaleDPI();
+        float s = Math.Max(dpi.X, dpi.Y);
+        return float.IsFinite(s) ? Math.Clamp(s, 1, 4) : 1;
+    }
+
+    /// <summary>Where windows may go on the monitor the window opened on: without the desktop's
+    /// panels where the desktop says where they are.</summary>
+    private static WindowPlacement.Monitor WorkArea()
+    {
+        int m = Raylib.GetCurrentMonitor();
+        var at = Raylib.GetMonitorPosition(m);
+        var monitor = new WindowPlacement.Monitor((int)at.X, (int)at.Y, Raylib.GetMonitorWidth(m), Raylib.GetMonitorHeight(m));
+        if (monitor.Width <= 0 || monitor.Height <= 0) monitor = new WindowPlacement.Monitor(0, 0, WindowSize.Default.Width, WindowSize.Default.Height + WindowPlacement.TitleBarRoom);
+        return WindowPlacement.Within(monitor, X11WorkArea.Read());
     }
 
     private static List<WindowPlacement.Monitor> Monitors()

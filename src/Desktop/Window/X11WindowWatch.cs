@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Concentric.Engine;
+using static Concentric.Desktop.Window.Xcb;
 
 namespace Concentric.Desktop.Window;
 
@@ -14,14 +15,10 @@ namespace Concentric.Desktop.Window;
 /// </summary>
 internal sealed unsafe class X11WindowWatch : IDisposable
 {
-    private const string Xcb = "libxcb.so.1";
-    private const string LibC = "libc";
-
     private const uint ExposureMask = 1 << 15, VisibilityChangeMask = 1 << 16, StructureNotifyMask = 1 << 17;
     private const uint ChangeEventMask = 1 << 11;
     private const byte ExposeEvent = 12, VisibilityNotifyEvent = 15, UnmapNotifyEvent = 18, MapNotifyEvent = 19, ClientMessageEvent = 33;
     private const byte FullyObscured = 2;
-    private const uint CardinalAtom = 6;
     private const short PollIn = 1;
     private const int NonBlocking = 0x800, CloseOnExec = 0x80000;
     /// <summary>Windows of other programs may sit between the screen's root and ours (a window
@@ -198,12 +195,6 @@ internal sealed unsafe class X11WindowWatch : IDisposable
         xcb_flush(c);
     }
 
-    private static uint RootOf(nint c, int screen)
-    {
-        var it = xcb_setup_roots_iterator(xcb_get_setup(c));
-        for (int i = 0; i < screen && it.rem > 0; i++) xcb_screen_next(&it);
-        return it.data == null ? 0 : *(uint*)it.data;
-    }
 
     /// <summary>The window with this process's id on it (_NET_WM_PID, which the window library sets),
     /// searched from the root down.</summary>
@@ -245,17 +236,6 @@ internal sealed unsafe class X11WindowWatch : IDisposable
         return 0;
     }
 
-    private static uint Atom(nint c, string name)
-    {
-        var bytes = System.Text.Encoding.ASCII.GetBytes(name);
-        uint cookie;
-        fixed (byte* p = bytes) cookie = xcb_intern_atom(c, 1, (ushort)bytes.Length, p);
-        var reply = xcb_intern_atom_reply(c, cookie, null);
-        if (reply == null) return 0;
-        uint atom = *(uint*)((byte*)reply + 8);
-        free(reply);
-        return atom;
-    }
 
     public void Dispose()
     {
@@ -266,6 +246,14 @@ internal sealed unsafe class X11WindowWatch : IDisposable
         close(wakeFd);
     }
 
+    private const string LibC = "libc";
+
+    [DllImport(LibC)] private static extern int eventfd(uint initial, int flags);
+    [DllImport(LibC)] private static extern nint write(int fd, void* buffer, nint count);
+    [DllImport(LibC)] private static extern nint read(int fd, void* buffer, nint count);
+    [DllImport(LibC)] private static extern int close(int fd);
+    [DllImport(LibC)] private static extern int poll(PollFd* fds, nuint count, int timeout);
+
     [StructLayout(LayoutKind.Sequential)]
     private struct PollFd
     {
@@ -274,39 +262,4 @@ internal sealed unsafe class X11WindowWatch : IDisposable
         public short revents;
     }
 
-    [StructLayout(LayoutKind.Sequential)]
-    private struct ScreenIterator
-    {
-        public void* data;
-        public int rem;
-        public int index;
-    }
-
-    [DllImport(Xcb)] private static extern nint xcb_connect(byte* display, int* screen);
-    [DllImport(Xcb)] private static extern int xcb_connection_has_error(nint c);
-    [DllImport(Xcb)] private static extern void xcb_disconnect(nint c);
-    [DllImport(Xcb)] private static extern int xcb_get_file_descriptor(nint c);
-    [DllImport(Xcb)] private static extern void* xcb_get_setup(nint c);
-    [DllImport(Xcb)] private static extern ScreenIterator xcb_setup_roots_iterator(void* setup);
-    [DllImport(Xcb)] private static extern void xcb_screen_next(ScreenIterator* it);
-    [DllImport(Xcb)] private static extern uint xcb_intern_atom(nint c, byte onlyIfExists, ushort length, byte* name);
-    [DllImport(Xcb)] private static extern void* xcb_intern_atom_reply(nint c, uint cookie, void** error);
-    [DllImport(Xcb)] private static extern uint xcb_query_tree(nint c, uint window);
-    [DllImport(Xcb)] private static extern void* xcb_query_tree_reply(nint c, uint cookie, void** error);
-    [DllImport(Xcb)] private static extern uint* xcb_query_tree_children(void* reply);
-    [DllImport(Xcb)] private static extern int xcb_query_tree_children_length(void* reply);
-    [DllImport(Xcb)] private static extern uint xcb_get_property(nint c, byte delete, uint window, uint property, uint type, uint offset, uint length);
-    [DllImport(Xcb)] private static extern void* xcb_get_property_reply(nint c, uint cookie, void** error);
-    [DllImport(Xcb)] private static extern void* xcb_get_property_value(void* reply);
-    [DllImport(Xcb)] private static extern int xcb_get_property_value_length(void* reply);
-    [DllImport(Xcb)] private static extern uint xcb_change_window_attributes(nint c, uint window, uint mask, uint* values);
-    [DllImport(Xcb)] private static extern uint xcb_send_event(nint c, byte propagate, uint destination, uint mask, byte* e);
-    [DllImport(Xcb)] private static extern int xcb_flush(nint c);
-    [DllImport(Xcb)] private static extern byte* xcb_poll_for_event(nint c);
-    [DllImport(LibC)] private static extern void free(void* p);
-    [DllImport(LibC)] private static extern int eventfd(uint initial, int flags);
-    [DllImport(LibC)] private static extern nint write(int fd, void* buffer, nint count);
-    [DllImport(LibC)] private static extern nint read(int fd, void* buffer, nint count);
-    [DllImport(LibC)] private static extern int close(int fd);
-    [DllImport(LibC)] private static extern int poll(PollFd* fds, nuint count, int timeout);
 }
