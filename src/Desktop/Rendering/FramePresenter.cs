@@ -1,5 +1,6 @@
 using Concentric.Desktop.Window;
 using Concentric.Engine;
+using Raylib_cs;
 using RlColor = Raylib_cs.Color;
 
 namespace Concentric.Desktop.Rendering;
@@ -24,21 +25,28 @@ internal sealed class FramePresenter
 
     private readonly SceneRenderer world;
     private readonly UiRenderer ui;
+    private readonly ITextMetrics metrics;
     private FrameDraws next = new(), shown = new();
     private WindowState shownWindow;
     private bool redrawWanted = true;
     private double sinceDrawn;
 
-    public FramePresenter(SceneRenderer world, UiRenderer ui)
+    public FramePresenter(SceneRenderer world, UiRenderer ui, ITextMetrics metrics)
     {
         this.world = world;
         this.ui = ui;
+        this.metrics = metrics;
     }
 
     public double RefreshAtRestSeconds { get; set; } = double.PositiveInfinity;
 
     /// <summary>The frame on screen; empty (no size) before the first.</summary>
     public FrameDraws Shown => shown;
+
+    /// <summary>What of the game screen the frame last returned changed against the one on screen
+    /// before it (game-screen pixels, origin top left); null when the whole window is to be drawn
+    /// (the first frame, the window's own reasons, frames that cannot be compared part by part).</summary>
+    public Rectangle? Changed { get; private set; }
 
     /// <summary>Frames drawn so far; the others were the same as the one on screen.</summary>
     public long FramesDrawn { get; private set; }
@@ -61,6 +69,7 @@ internal sealed class FramePresenter
         }
         bool due = redrawWanted || window != shownWindow || sinceDrawn >= RefreshAtRestSeconds;
         if (!due && next.SameAs(shown)) return null;
+        Changed = due ? null : next.ChangedArea(shown, metrics);
         (shown, next) = (next, shown);
         shownWindow = window;
         redrawWanted = false;

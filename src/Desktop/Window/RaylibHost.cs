@@ -29,6 +29,7 @@ internal sealed unsafe class RaylibHost : IHost, IDesktopWindow, IDisposable
     private readonly ScreenTarget sharePicture = new();
     private readonly ScreenTarget screenshot = new();
     private readonly FramePacer pacer = new();
+    private readonly RetainedBackBuffer backBuffer = new();
     private X11WindowWatch? watch;
     private int exposuresSeen;
     private bool drew;
@@ -128,7 +129,7 @@ internal sealed unsafe class RaylibHost : IHost, IDesktopWindow, IDisposable
         // The atlas read ahead is on the GPU now; its bytes go with the collection after start-up.
         fontAhead = null;
         Log.Info($"Text font: {font.Source}");
-        presenter = new FramePresenter(new SceneRenderer(textures, font), new UiRenderer(textures, font));
+        presenter = new FramePresenter(new SceneRenderer(textures, font), new UiRenderer(textures, font), font);
         WindowOpen = true;
     }
 
@@ -265,13 +266,30 @@ internal sealed unsafe class RaylibHost : IHost, IDesktopWindow, IDisposable
     /// <summary>Frames actually drawn into the window (the rest were the same as the one on screen).</summary>
     public long FramesDrawn => presenter?.FramesDrawn ?? 0;
 
-    /// <summary>Draws a frame straight into the window: the bars, then the game screen inside its area.</summary>
+    /// <summary>A frame that changed more than this share of the game screen is drawn whole.</summary>
+    private const float MostDrawnInPart = 0.5f;
+
+    /// <summary>
+    /// Draws a frame straight into the window: the bars, then the game screen inside its area; or,
+    /// where the back buffer keeps the frame shown (<see cref="RetainedBackBuffer"/>), only the part
+    /// of the game screen that changed, every command clipped to it.
+    /// </summary>
     private void Present(FrameDraws frame)
     {
+        var changed = Presenter.Changed;
+        bool inPart = backBuffer.Kept && changed is { } c && c.Width * c.Height <= MostDrawnInPart * area.Width * area.Height;
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(BarColor);
-        // The scissor keeps what sticks out of the game screen off the bars; clearing respects it.
-        Raylib.BeginScissorMode(area.X, area.Y, area.Width, area.Height);
+        if (inPart)
+        {
+            var part = changed!.Value;
+            Raylib.BeginScissorMode(area.X + (int)part.X, area.Y + (int)part.Y, (int)part.Width, (int)part.Height);
+        }
+        else
+        {
+            Raylib.ClearBackground(BarColor);
+            // The scissor keeps what sticks out of the game screen off the bars; clearing respects it.
+            Raylib.BeginScissorMode(area.X, area.Y, area.Width, area.Height);
+        }
         Raylib.ClearBackground(frame.Background);
         Rlgl.PushMatrix();
         Rlgl.Translatef(area.X, area.Y, 0);
@@ -281,7 +299,10 @@ internal sealed unsafe class RaylibHost : IHost, IDesktopWindow, IDisposable
         // Not EndDrawing: that would also wait and take in input, which the frame loop does at the
         // start of each frame, and it saves a picture of its own on F12.
         Rlgl.DrawRenderBatchActive();
+        // Tested on a later frame than the first, which is part of the start.
+        if (!inPart && Presenter.FramesDrawn > 1) backBuffer.BeforeSwap();
         Raylib.SwapScreenBuffer();
+        if (backBuffer.AfterSwap(Raylib.GetScreenHeight())) Presenter.RedrawSoon();
     }
 
     /// <summary>Reads what the first frame uploads from the disk cache, on the worker that puts the game

@@ -57,7 +57,7 @@ public sealed class DrawingAtRestTests : IDisposable
         lock (textures) textures.UploadAll(runtime.Resources.All<Sprite>(), includeOnDemand: true);
         var metrics = new StandInMetrics();
         // No refresh at rest, so that every drawn frame is one the game changed.
-        presenter = new FramePresenter(new SceneRenderer(textures, metrics), new UiRenderer(textures, metrics)) { RefreshAtRestSeconds = double.PositiveInfinity };
+        presenter = new FramePresenter(new SceneRenderer(textures, metrics), new UiRenderer(textures, metrics), metrics) { RefreshAtRestSeconds = double.PositiveInfinity };
     }
 
     public void Dispose()
@@ -220,6 +220,8 @@ public sealed class DrawingAtRestTests : IDisposable
         {
             host.MoveTo(new Vector2(200 + 3 * i, 400 + 2 * i));
             drawn += Frames(1);
+            // A dragged piece changes a small part of the picture: that part alone can be drawn again.
+            Assert.True(presenter.Changed is { } part && part.Width * part.Height < 540 * 960 / 6, $"frame {runtime.Time.FrameCount} changed {presenter.Changed}");
         }
         Assert.Equal(30, drawn);
     }
