@@ -7,6 +7,7 @@ internal static class Program
     private static int Main(string[] args)
     {
         Platform.NativeHeap.LimitArenas();
+        Platform.WindowLibrary.Install();
         var parsed = CommandLineParser.Parse(args);
         if (!parsed.ShouldRun)
         {
