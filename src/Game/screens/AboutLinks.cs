@@ -9,11 +9,11 @@ namespace Concentric.Game.Screens;
 /// </summary>
 public sealed class AboutLinks : Behaviour
 {
-    public SceneObject rate;
-    public SceneObject moreGames;
-    public SceneObject news;
-    public SceneObject community;
-    public SceneObject contact;
+    public SceneObject rate = null!;
+    public SceneObject moreGames = null!;
+    public SceneObject news = null!;
+    public SceneObject community = null!;
+    public SceneObject contact = null!;
 
     protected override void OnEnable()
     {
