@@ -21,7 +21,7 @@ public sealed class LinkFront : PlatformService<LinkFront>
     public string communityPage = BuildSettings.Get("CommunityPage");
     public string supportAddress = BuildSettings.Get("SupportAddress");
     public string appName = "Concentric";
-    public string appVersion = VersionOfGame();
+    public string appVersion = Replays.GameBuild.Version;
 
     private readonly Action<string> failed = _ => UIManager.instance?.ShowNotice(FailureNotice);
 
@@ -41,15 +41,4 @@ public sealed class LinkFront : PlatformService<LinkFront>
 
     /// <summary>Opens an address of the game's settings; false when it was refused.</summary>
     public bool Open(string url) => Runtime.OpenLink(url, failed);
-
-    /// <summary>The game's version as built, without the source revision the build may append.</summary>
-    private static string VersionOfGame()
-    {
-        var assembly = typeof(LinkFront).Assembly;
-        var version = assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion
-            ?? assembly.GetName().Version?.ToString(3)
-            ?? "1.0.0";
-        int plus = version.IndexOf('+');
-        return plus < 0 ? version : version[..plus];
-    }
 }
