@@ -151,6 +151,8 @@ internal sealed unsafe class RaylibHost : IHost, IDesktopWindow, IDisposable
     /// <summary>The sound device, once it has opened (a worker opens it while the window opens).</summary>
     public IAudioDevice Audio => audio ??= openingAudio.GetAwaiter().GetResult();
 
+    private readonly TypingQueue typing = new();
+
     public void SampleInput(ref InputFrame input)
     {
         UpdateArea();
@@ -180,6 +182,10 @@ internal sealed unsafe class RaylibHost : IHost, IDesktopWindow, IDisposable
         // automation tool); the library's queue of this frame's presses still holds it.
         for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
             input.keysPressed |= KeyMap.BitOf((KeyboardKey)code);
+        // The characters the keyboard's layout and the system's input method made, in their order; what
+        // a frame cannot hold comes with the next.
+        for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed()) typing.Add(c);
+        typing.Fill(ref input.typed);
     }
 
     /// <summary>

@@ -24,6 +24,13 @@ public sealed class PointerInput
 
     public bool KeyHeld(Key key) => !(frame.keysHeld & InputFrame.Bit(key)).IsEmpty;
 
+    /// <summary>The characters typed this frame (letters as the keyboard's layout gives them, with
+    /// their accents and capitals): what a text field takes, rather than key codes.</summary>
+    public ReadOnlySpan<char> Typed => frame.typed.AsSpan();
+
+    /// <summary>Takes this frame's typed characters, so no other listener sees them.</summary>
+    public void ConsumeTyped() => frame.typed = default;
+
     /// <summary>Set by a screen-element layer when the pointer's press of this frame landed on a
     /// control: the press then belongs to the control, and board play ignores it.</summary>
     public bool PressCapturedByControl { get; set; }
