@@ -38,11 +38,35 @@ public sealed class PointerInput
     /// <summary>True from a press captured by a control until the matching release.</summary>
     public bool GestureOwnedByControl { get; private set; }
 
+    /// <summary>A gamepad is connected.</summary>
+    public bool GamepadConnected => frame.gamepad;
+
     internal void Sample(in InputFrame next)
     {
         if (GestureOwnedByControl && frame.pointerReleased) GestureOwnedByControl = false;
         frame = next;
+        frame.keysPressed = WithPadKeys(frame.keysPressed);
+        frame.keysHeld = WithPadKeys(frame.keysHeld);
         PressCapturedByControl = false;
+    }
+
+    // A gamepad's button presses the key a keyboard player would: the pad's arrows the arrows, A
+    // confirms (Enter), X swaps (S), B goes back and Start pauses (both Esc, which does either).
+    private static readonly (Key pad, Key key)[] PadKeys =
+    [
+        (Key.GamepadUp, Key.Up), (Key.GamepadDown, Key.Down), (Key.GamepadLeft, Key.Left), (Key.GamepadRight, Key.Right),
+        (Key.GamepadA, Key.Enter), (Key.GamepadX, Key.S), (Key.GamepadB, Key.Escape), (Key.GamepadStart, Key.Escape),
+    ];
+
+    private static readonly KeySet AnyPad = InputFrame.Bits(Key.GamepadUp, Key.GamepadDown, Key.GamepadLeft, Key.GamepadRight,
+        Key.GamepadA, Key.GamepadB, Key.GamepadX, Key.GamepadY, Key.GamepadStart, Key.GamepadSelect);
+
+    private static KeySet WithPadKeys(KeySet keys)
+    {
+        if ((keys & AnyPad).IsEmpty) return keys;
+        foreach (var (pad, key) in PadKeys)
+            if (!(keys & InputFrame.Bit(pad)).IsEmpty) keys |= InputFrame.Bit(key);
+        return keys;
     }
 
     /// <summary>Marks the current gesture (press to release) as belonging to a control.</summary>
