@@ -50,6 +50,10 @@ public sealed record GameLaunch
     /// One for the whole program: it outlives each game the program runs.</summary>
     public Online.IOnlineService? Online { get; init; }
 
+    /// <summary>A game from a table played back for watching: its tape is <see cref="Playback"/>, and
+    /// the watcher's keys pause, speed up and leave it.</summary>
+    public Online.WatchedGame? Watching { get; init; }
+
     /// <summary>A ranked game, played by the ranked rules from its first piece; null for an ordinary run.</summary>
     public RankedGame? Ranked { get; init; }
 
