@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Concentric.Engine;
-using Concentric.Game.Scenes;
+using Concentric.Game.Launching;
 using Concentric.Game.Screens;
 
 namespace Concentric.Bench;
@@ -27,16 +27,13 @@ internal static class DropPlan
             Console.Error.WriteLine("usage: --drop-plan SEED COUNT");
             return 2;
         }
-        using var data = new BenchDataFolder();
-        Orv.SingletonResets.ResetAllForTests();
-        UIManager.firstLoad = true;
         var host = new HeadlessHost(new Vector2(Width, Height), new SilentAudioDevice());
-        var runtime = host.Attach(new RuntimeOptions { Seed = seed, DataFolder = data.Path });
+        // A fresh data folder's game, as the script's returning player has no saved game; the adverts
+        // as the player's settings have them, since their banner takes its strip of the layout there too.
+        var folder = Directory.CreateTempSubdirectory("concentric-plan-").FullName;
+        var runtime = GameLauncher.Launch(host, new GameLaunch { Seed = seed, DataFolder = folder, FirstRunHelp = false, Start = LaunchStart.Menu });
         try
         {
-            GameSetup.Install(runtime);
-            Concentric.Game.Platform.PlayerOptions.Instance.SetFirstRunHelpForThisRun(false);
-            GameSetup.Start(runtime);
             host.Step(30);
             host.PressKey(Key.Enter);
             var game = UIManager.instance.gameManager;
@@ -64,6 +61,8 @@ internal static class DropPlan
         finally
         {
             runtime.Shutdown();
+            try { Directory.Delete(folder, recursive: true); }
+            catch (IOException) { }
         }
         return 0;
     }

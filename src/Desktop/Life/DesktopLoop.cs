@@ -37,10 +37,6 @@ internal sealed class DesktopLoop
         this.screenshotPath = screenshotPath;
     }
 
-    /// <summary>Decides the time fed to the runtime for a frame of the given real length (recording
-    /// rounds it, playback replaces it); null to end the run (a replay has run out).</summary>
-    public Func<double, double?>? FrameTime { get; init; }
-
     /// <summary>Checked after every frame: a reason to stop, or null to go on.</summary>
     public Func<string?>? StopCheck { get; init; }
 
@@ -84,17 +80,7 @@ internal sealed class DesktopLoop
             runtime.NotifyPause(paused);
         }
 
-        double fed = delta;
-        if (FrameTime != null)
-        {
-            if (FrameTime(delta) is not { } chosen)
-            {
-                EndReason = "the replay ended";
-                return false;
-            }
-            fed = chosen;
-        }
-        runtime.Step(fed);
+        runtime.Step(delta);
         elapsed += delta;
         if (StopCheck?.Invoke() is { } stop)
         {
@@ -110,11 +96,12 @@ internal sealed class DesktopLoop
         return EndReason.Length == 0;
     }
 
-    /// <summary>How long the next frame may wait for input; never for a replay being recorded or
-    /// played back, whose frames keep their own times.</summary>
+    /// <summary>How long the next frame may wait for input; never while a tape plays, whose frames
+    /// keep the times they were recorded with (a tape held still, a replay paused, may rest). A tape
+    /// being recorded takes the rests down as the frames' lengths, which its playback feeds again.</summary>
     private double RestAfterFrame(double frameSeconds)
     {
-        if (FrameTime != null) return 0;
+        if (runtime.Tapes.Playback != null && !runtime.Tapes.Held) return 0;
         bool drew = window.Drew;
         double wait = planner.Next(drew, frameSeconds, drew ? 0 : runtime.SecondsUntilDue(), window.SecondsUntilDue);
         if (quitAfterSeconds is { } limit) wait = Math.Min(wait, limit - elapsed);

@@ -67,7 +67,7 @@ internal static unsafe class FontAtlas
         if (glyphs == null) return null;
         int count = codepoints.Length;
         var recs = (Rectangle*)Raylib.MemAlloc((uint)(count * sizeof(Rectangle)));
-        var (width, height, atlas) = Pack(glyphs, recs, count);
+        var (width, height, atlas) = Pack(glyphs, recs, count, AtlasWidth(size));
         // The glyph images were only needed to pack the atlas; drawing reads the atlas and the rectangles.
         for (int i = 0; i < count; i++)
         {
@@ -90,15 +90,18 @@ internal static unsafe class FontAtlas
     }
 
     /// <summary>
-    /// Packs the glyphs in rows, tallest first, into an atlas 1024 pixels wide and only as tall as
+    /// Packs the glyphs in rows, tallest first, into an atlas 1024 pixels wide (<see cref="AtlasWidth"/>) and only as tall as
     /// they need (the library's own packer rounds both sides up to powers of two, which at this size
     /// left more than half the atlas empty). White with the glyph's coverage as alpha, premultiplied
     /// (grey and alpha equal) like every other texture; every glyph
     /// keeps <see cref="Padding"/> clear pixels around it, which drawing reads as its edge.
     /// </summary>
-    private static (int width, int height, byte[] greyAlpha) Pack(GlyphInfo* glyphs, Rectangle* recs, int count)
+    /// <summary>Wider for glyphs made larger (a dense screen's), so the atlas stays well inside the
+    /// largest texture a graphics driver takes (16384 pixels a side).</summary>
+    private static int AtlasWidth(int size) => size <= 96 ? 1024 : 2048;
+
+    private static (int width, int height, byte[] greyAlpha) Pack(GlyphInfo* glyphs, Rectangle* recs, int count, int width)
     {
-        const int width = 1024;
         var order = new int[count];
         for (int i = 0; i < count; i++) order[i] = i;
         Array.Sort(order, (a, b) => glyphs[b].Image.Height.CompareTo(glyphs[a].Image.Height));

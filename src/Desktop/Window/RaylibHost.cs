@@ -43,7 +43,7 @@ internal sealed unsafe class RaylibHost : IHost, IDesktopWindow, IDisposable
     private bool disposed;
 
     /// <summary>The window's place and size while it does not cover the screen, kept for the next run.</summary>
-    private WindowPlacement windowed;
+    private WindowPlacement windowed = null!;
 
     private readonly DesktopOptions options;
     private readonly CacheFolders? cache;
@@ -153,15 +153,9 @@ internal sealed unsafe class RaylibHost : IHost, IDesktopWindow, IDisposable
 
     public GameArea Area => area;
 
-    /// <summary>While recording: every frame's input is appended, with <see cref="FrameMicroseconds"/> as its time.
-    /// Positions are kept in the recording's own screen size (<see cref="TapeScreen"/>).</summary>
-    public InputTape? RecordTo { get; set; }
-
-    /// <summary>While playing a replay: input comes from the tape instead of the mouse and keys.</summary>
-    public InputTape? Playback { get; set; }
-
-    /// <summary>The game-screen size that tape positions are measured in. While it is set the game
-    /// screen keeps its shape, so a resized window lays the screens out as the recording did.</summary>
+    /// <summary>The game-screen size of the tape being recorded or played (see <see cref="TapeDeck"/>).
+    /// While it is set the game screen keeps its shape, so a resized window lays the screens out as the
+    /// recording did.</summary>
     public Vector2 TapeScreen
     {
         get => tapeScreen;
@@ -174,9 +168,6 @@ internal sealed unsafe class RaylibHost : IHost, IDesktopWindow, IDisposable
 
     private Vector2 tapeScreen;
 
-    /// <summary>The time of the frame being sampled, as the loop will feed it.</summary>
-    public long FrameMicroseconds { get; set; }
-
     // ---- IHost --------------------------------------------------------------------------------------
 
     public Vector2 ScreenSize => area.Size;
@@ -184,19 +175,40 @@ internal sealed unsafe class RaylibHost : IHost, IDesktopWindow, IDisposable
     /// <summary>The sound device, once it has opened (a worker opens it while the window opens).</summary>
     public IAudioDevice Audio => audio ??= openingAudio.GetAwaiter().GetResult();
 
+    private readonly TypingQueue typing = new();
+    private readonly GamepadReader gamepad = new();
+    private readonly System.Diagnostics.Stopwatch gamepadClock = System.Diagnostics.Stopwatch.StartNew();
+
+    // The first pad connected: its buttons and its left stick, as the game's pad keys.
+    private static readonly (GamepadButton button, Key key)[] PadButtons =
+    [
+        (GamepadButton.LeftFaceUp, Key.GamepadUp), (GamepadButton.LeftFaceDown, Key.GamepadDown),
+        (GamepadButton.LeftFaceLeft, Key.GamepadLeft), (GamepadButton.LeftFaceRight, Key.GamepadRight),
+        (GamepadButton.RightFaceDown, Key.GamepadA), (GamepadButton.RightFaceRight, Key.GamepadB),
+        (GamepadButton.RightFaceLeft, Key.GamepadX), (GamepadButton.RightFaceUp, Key.GamepadY),
+        (GamepadButton.MiddleRight, Key.GamepadStart), (GamepadButton.MiddleLeft, Key.GamepadSelect),
+    ];
+
+    private void SampleGamepad(ref InputFrame input)
+    {
+        if (!Raylib.IsGamepadAvailable(0)) return;
+        input.gamepad = true;
+        KeySet pressed = default, held = default;
+        foreach (var (button, key) in PadButtons)
+        {
+            if (Raylib.IsGamepadButtonPressed(0, button)) pressed |= InputFrame.Bit(key);
+            if (Raylib.IsGamepadButtonDown(0, button)) held |= InputFrame.Bit(key);
+        }
+        var stick = new System.Numerics.Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY));
+        (pressed, held) = gamepad.Next(pressed, held, stick, gamepadClock.Elapsed.TotalSeconds);
+        input.keysPressed |= pressed;
+        input.keysHeld |= held;
+    }
+
     public void SampleInput(ref InputFrame input)
     {
         UpdateArea();
         links.Poll();
-        if (Playback != null)
-        {
-            if (Playback.TryNext(out var entry))
-            {
-                input = entry.Input;
-                input.pointerPosition = FromTape(input.pointerPosition);
-            }
-            return;
-        }
         bool mouseHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
         var position = Raylib.GetMousePosition();
         bool held = mouseHeld;
@@ -222,17 +234,12 @@ internal sealed unsafe class RaylibHost : IHost, IDesktopWindow, IDisposable
         // automation tool); the library's queue of this frame's presses still holds it.
         for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
             input.keysPressed |= KeyMap.BitOf((KeyboardKey)code);
-        if (RecordTo != null)
-        {
-            var kept = input;
-            kept.pointerPosition = ToTape(input.pointerPosition);
-            RecordTo.Append(FrameMicroseconds, kept);
-        }
+        // The characters the keyboard's layout and the system's input method made, in their order; what
+        // a frame cannot hold comes with the next.
+        for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed()) typing.Add(c);
+        typing.Fill(ref input.typed);
+        SampleGamepad(ref input);
     }
-
-    // Tapes keep positions in the size the recording started at, so a resized window plays back in proportion.
-    private Vector2 ToTape(Vector2 p) => TapeScreen.X <= 0 || area.Size.X <= 0 ? p : p * TapeScreen / area.Size;
-    private Vector2 FromTape(Vector2 p) => TapeScreen.X <= 0 ? p : p * area.Size / TapeScreen;
 
     /// <summary>
     /// Draws the frame into the window when it differs from the one on screen or the window needs

@@ -17,6 +17,7 @@ public sealed class HeadlessHost : IHost
     private bool releaseQueued;
     private KeySet keysQueued;
     private float wheelQueued;
+    private readonly Queue<char> typedQueued = new();
 
     public HeadlessHost(Vector2? screenSize = null, IAudioDevice? audio = null)
     {
@@ -36,15 +37,12 @@ public sealed class HeadlessHost : IHost
 
     public List<string> OpenedLinks { get; } = new();
 
-    /// <summary>When set, frames are played from this tape (input and frame time) instead of the injected input.</summary>
-    public InputTape? Playback { get; set; }
-
-    /// <summary>Plays the next frame of <see cref="Playback"/>; false when the tape has ended.</summary>
+    /// <summary>Plays the next frame of the tape the runtime plays back (<see cref="TapeDeck.Play"/>);
+    /// false when there is none or it has ended.</summary>
     public bool StepPlayback()
     {
-        if (Playback == null || Playback.AtEnd) return false;
-        var next = Playback.Frames[Playback.Position];
-        Runtime.Step(InputTape.ToSeconds(next.Microseconds));
+        if (Runtime.Tapes.Playback is not { AtEnd: false }) return false;
+        Runtime.Step(FrameSeconds);
         return true;
     }
     public bool QuitRequested { get; private set; }
@@ -59,20 +57,13 @@ public sealed class HeadlessHost : IHost
 
     // ---- stepping ---------------------------------------------------------------------------------
 
-    /// <summary>When set, every stepped frame is appended to this tape, and the frame time fed is
-    /// the tape's rounded value, so that playing the tape gives the very same frames.</summary>
-    public InputTape? RecordTo { get; set; }
-
     /// <summary>The length of every stepped frame: <see cref="GameTime.FixedStep"/> unless a caller
     /// wants time to run faster per frame (a quick demo; tests keep the fixed step).</summary>
     public float FrameSeconds { get; set; } = GameTime.FixedStep;
 
-    private long FrameMicroseconds => InputTape.ToMicroseconds(FrameSeconds);
-
     public void Step(int frames = 1)
     {
-        for (int i = 0; i < frames; i++)
-            Runtime.Step(RecordTo != null ? InputTape.ToSeconds(FrameMicroseconds) : FrameSeconds);
+        for (int i = 0; i < frames; i++) Runtime.Step(FrameSeconds);
     }
 
     /// <summary>Steps enough frames for <paramref name="seconds"/> of unscaled time to pass.</summary>
@@ -118,6 +109,13 @@ public sealed class HeadlessHost : IHost
     /// <summary>A key goes down (and up again) on the next frame.</summary>
     public void PressKey(Key key) => keysQueued |= InputFrame.Bit(key);
 
+    /// <summary>Types <paramref name="text"/> as a keyboard's layout would: the next frames receive it,
+    /// as many characters a frame as a frame holds.</summary>
+    public void Type(string text)
+    {
+        foreach (char c in text) typedQueued.Enqueue(c);
+    }
+
     /// <summary>The mouse wheel turns by <paramref name="notches"/> on the next frame (positive away from the user).</summary>
     public void Scroll(float notches) => wheelQueued += notches;
 
@@ -129,11 +127,6 @@ public sealed class HeadlessHost : IHost
 
     void IHost.SampleInput(ref InputFrame input)
     {
-        if (Playback != null && Playback.TryNext(out var recorded))
-        {
-            input = recorded.Input;
-            return;
-        }
         input.pointerPosition = pointer;
         input.pointerHeld = held;
         input.pointerPressed = pressQueued || (held && !wasHeld);
@@ -141,7 +134,8 @@ public sealed class HeadlessHost : IHost
         input.keysPressed = keysQueued;
         input.keysHeld = keysQueued;
         input.wheel = wheelQueued;
-        RecordTo?.Append(FrameMicroseconds, input);
+        input.typed = default;
+        while (typedQueued.Count > 0 && (!char.IsHighSurrogate(typedQueued.Peek()) || input.typed.Length + 2 <= TypedText.Capacity) && input.typed.Add(typedQueued.Peek())) typedQueued.Dequeue();
         wasHeld = held;
         pressQueued = false;
         releaseQueued = false;

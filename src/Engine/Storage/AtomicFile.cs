@@ -29,16 +29,24 @@ public static partial class AtomicFile
 
     public static void WriteAllText(string path, string text) => WriteAllBytes(path, Utf8NoBom.GetBytes(text));
 
-    public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes)
+    public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes) => WriteAllBytes(path, bytes, privateToUser: false);
+
+    /// <summary>Writes atomically as above; with <paramref name="privateToUser"/> the file can be read and
+    /// written by its owner only, from the moment it exists (a secret such as a sign-in token).</summary>
+    public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes, bool privateToUser)
     {
         var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
         Directory.CreateDirectory(folder);
         // A name of its own for every save: two saves (or two programs) never share a temporary file.
         // Not the cryptographic source: it would load the system's cipher library for a file name.
+#pragma warning disable RS0030 // a file name, not play: no seed is wanted
         var temporary = Path.Combine(folder, "." + Path.GetFileName(path) + "." + Random.Shared.NextInt64(1L << 48).ToString("X12", CultureInfo.InvariantCulture) + TemporarySuffix);
+#pragma warning restore RS0030
         try
         {
-            using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, Share = FileShare.None };
+            if (privateToUser && !OperatingSystem.IsWindows()) options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+            using (var stream = new FileStream(temporary, options))
             {
                 stream.Write(bytes);
                 stream.Flush(flushToDisk: true);
@@ -69,7 +77,9 @@ public static partial class AtomicFile
             }
             catch (Exception e) when (attempt < ReadAttempts && e is (IOException or UnauthorizedAccessException) and not (FileNotFoundException or DirectoryNotFoundException))
             {
+#pragma warning disable RS0030 // file work waits on the disk, off the frame's clock
                 Thread.Sleep(ReadRetryMilliseconds);
+#pragma warning restore RS0030
             }
         }
     }

@@ -10,7 +10,7 @@ namespace Concentric.Game.Board;
 /// </summary>
 public sealed class DropHint : Behaviour
 {
-    public GameManager gameManager;
+    public GameManager gameManager = null!;
     /// <summary>The look of each dot, by dot index.</summary>
     public SpriteRenderer[] dotLooks = Array.Empty<SpriteRenderer>();
     public Color restColor;
@@ -20,6 +20,8 @@ public sealed class DropHint : Behaviour
 
     /// <summary>The dot lit now, or -1.</summary>
     public int LitDot => lit;
+
+    public override int UpdateOrder => UpdateOrders.DropHint;
 
     protected override void Update()
     {

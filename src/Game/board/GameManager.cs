@@ -16,10 +16,18 @@ namespace Concentric.Game.Board;
 public sealed partial class GameManager : Behaviour
 {
     /// <summary>Raised as <see cref="DORestart"/> clears the board for another game: the game on it ends.</summary>
-    public static event Action? BoardRestarting;
+    public static event Action BoardRestarting
+    {
+        add => GameEvents.Current.boardRestarting += value;
+        remove => GameEvents.Current.boardRestarting -= value;
+    }
 
     /// <summary>Raised with (new state, old state) on every change of <see cref="GameState"/>.</summary>
-    public static event Action<GameState, GameState> GameStateChanged = delegate { };
+    public static event Action<GameState, GameState> GameStateChanged
+    {
+        add => GameEvents.Current.gameStateChanged += value;
+        remove => GameEvents.Current.gameStateChanged -= value;
+    }
 
     /// <summary>A press must land this close to the piece's home to pick it up, and a release this
     /// close to a dot to drop there (world units).</summary>
@@ -31,12 +39,13 @@ public sealed partial class GameManager : Behaviour
 
     private GameState _gameState = GameState.Prepare;
     public bool enablePremiumFeatures = true;
-    public DotManager dotManager;
-    public UIManager uIManager;
-    public SceneObject randomPoint;
-    public SceneObject bigRing, normalRing, smallRing;
-    public SceneObject ringExplode, comboExplode;
-    public SceneObject line;
+    public DotManager dotManager = null!;
+    public UIManager uIManager = null!;
+    public SceneObject randomPoint = null!;
+    public SceneObject bigRing = null!, normalRing = null!, smallRing = null!;
+    public SceneObject ringExplode = null!;
+    public SceneObject comboExplode = null!;
+    public SceneObject line = null!;
     private int _combo;
     public bool finishDrop;
     public bool finishMoveRing;
@@ -59,7 +68,7 @@ public sealed partial class GameManager : Behaviour
             if (value == _gameState) return;
             var old = _gameState;
             _gameState = value;
-            GameStateChanged(value, old);
+            GameEvents.Current.gameStateChanged?.Invoke(value, old);
         }
     }
 
@@ -105,6 +114,8 @@ public sealed partial class GameManager : Behaviour
         finishMoveRandomPointBack = true;
         StartSequence(CRStartGame());
     }
+
+    public override int UpdateOrder => UpdateOrders.Play;
 
     protected override void Update()
     {
@@ -159,7 +170,7 @@ public sealed partial class GameManager : Behaviour
         var dot = TheNearestDot(p);
         var dotPosition = Flat(dot.Position);
         bool accepted = boardInFront && Vector2.Distance(p, dotPosition) < DropDistance && AllowDrop(dot) && !GameOverPanelShowing;
-        JournalRelease(dot.GetComponent<DotController>()!.dotIndex, accepted);
+        JournalRelease(dot.GetComponent<DotController>()!.dotIndex, accepted, p);
         if (accepted)
         {
             SoundPlayer.Instance.PlaySound(SoundPlayer.Instance.dropRing, true, 1f);
@@ -185,7 +196,7 @@ public sealed partial class GameManager : Behaviour
     /// </summary>
     public void DORestart()
     {
-        BoardRestarting?.Invoke();
+        GameEvents.Current.boardRestarting?.Invoke();
         StopAllSequences();
         dotManager.StopAllSequences();
         dotManager.listDestroyRing.Clear();

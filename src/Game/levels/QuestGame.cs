@@ -25,23 +25,30 @@ public sealed class QuestGame : Behaviour
     /// <summary>Below this many seconds the clock bar takes its warning colour.</summary>
     public const float WarningSeconds = 10f;
 
-    public UIImage timeFill;
-    public UIText requireScore;
-    public SceneObject questHandler;
-    public GameConfig.Level data;
+    public UIImage timeFill = null!;
+    public UIText? requireScore;
+    public SceneObject questHandler = null!;
+    public GameConfig.Level data = null!;
     public List<Quest> quests = new();
     private float _time;
 
     /// <summary>Finished levels since the last interstitial request; one count for the whole run.</summary>
-    public static int adCount;
+    public static int adCount
+    {
+        get => RunState.Of<Counts>().adCount;
+        set => RunState.Of<Counts>().adCount = value;
+    }
 
-    static QuestGame() => Orv.SingletonResets.Register(() => adCount = 0);
+    private sealed class Counts
+    {
+        public int adCount;
+    }
 
     /// <summary>The scene's own record for endless play; <see cref="data"/> is it until a level is chosen.</summary>
-    public GameConfig.Level endless;
+    public GameConfig.Level endless = null!;
 
     /// <summary>The seconds left, as a whole number beside the clock bar.</summary>
-    public UIText timeText;
+    public UIText timeText = null!;
     public Color fillColor = Color.White, warningColor = Color.White;
 
     // The score line is written again only when its numbers change (and then in place).
@@ -106,6 +113,8 @@ public sealed class QuestGame : Behaviour
         adCount = 0;
         AdvertisingService.Instance.ShowInterstitial();
     }
+
+    public override int UpdateOrder => UpdateOrders.LevelClock;
 
     protected override void Update()
     {

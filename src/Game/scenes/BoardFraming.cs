@@ -11,14 +11,16 @@ namespace Concentric.Game.Scenes;
 /// </summary>
 public sealed class BoardFraming : Behaviour
 {
-    public Camera camera;
-    public CameraController shake;
+    public Camera camera = null!;
+    public CameraController shake = null!;
 
     /// <summary>The game screen's element that holds what sits on the board (see HudScreen).</summary>
     public UIRect? frame;
 
     /// <summary>The camera's distance along the view axis, as the scene placed it (a shake moves it too).</summary>
     private float? cameraZ;
+
+    public override int UpdateOrder => UpdateOrders.BoardFraming;
 
     protected override void Update() => Apply();
 

@@ -13,30 +13,31 @@ namespace Concentric.Game.Shop;
 /// </summary>
 public sealed class SkinManager : Orv.ManagerSingleton<SkinManager>
 {
-    private static GameConfig.SkinData? current;
-
-    static SkinManager() => Orv.SingletonResets.Register(() => current = null);
-
     /// <summary>
     /// The equipped skin, read by every ring that becomes active. Until the stored choice is put on,
     /// or when it names no skin the player may wear, the first (free) skin: rings always have an image.
     /// </summary>
     public static GameConfig.SkinData Current
     {
-        get => current ?? GameConfig.instance.shopManager.skins[0];
-        set => current = value;
+        get => RunState.Of<Worn>().skin ?? GameConfig.instance.shopManager.skins[0];
+        set => RunState.Of<Worn>().skin = value;
     }
 
-    public UIText trashCostText;
-    public UIText trashAmountText;
-    public UIButton trashBtn;
-    public SceneObject content;
-    public Skin shopItem;
-    public UIText diamondText;
+    private sealed class Worn
+    {
+        public GameConfig.SkinData? skin;
+    }
+
+    public UIText trashCostText = null!;
+    public UIText trashAmountText = null!;
+    public UIButton trashBtn = null!;
+    public SceneObject? content;
+    public Skin shopItem = null!;
+    public UIText diamondText = null!;
     [Orv.ReadOnly] public List<Skin> shopItems = new();
 
     /// <summary>The packs panel, opened from the balance; Esc over the shop closes it first.</summary>
-    public DiamondPurchaser purchaser;
+    public DiamondPurchaser purchaser = null!;
 
     /// <summary>Columns of items: upright, and on a screen wider than tall.</summary>
     public int uprightColumns = 3, wideColumns = 5;

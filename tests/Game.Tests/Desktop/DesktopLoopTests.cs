@@ -3,6 +3,8 @@ using Concentric.Engine;
 
 namespace Concentric.Game.Tests.Desktop;
 
+// Reads the program's own log sinks, which hear every line of the process.
+[Collection(ProcessWide.Name)]
 public class DesktopLoopTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("concentric-desktop-").FullName;
@@ -23,13 +25,11 @@ public class DesktopLoopTests : IDisposable
         window = new FakeWindow(host);
         sink = (level, line) => log.Add((level, line));
         Log.AddSink(sink);
-        Log.ConsoleEnabled = false;
     }
 
     public void Dispose()
     {
         Log.RemoveSink(sink);
-        Log.ConsoleEnabled = true;
         Directory.Delete(folder, true);
     }
 
@@ -190,9 +190,14 @@ public class DesktopLoopTests : IDisposable
             case AfterFrames.SoundLoopEnding: window.SecondsUntilDue = 0.03; break;
             case AfterFrames.FrameWaits: owner.StartSequence(EveryFrameForever()); break;
             case AfterFrames.QuitAfterSoon: quitAfter = 0.1; break;
+            case AfterFrames.Replay:
+                var tape = new InputTape();
+                for (int i = 0; i < 20; i++) tape.Append(16_667, default);
+                runtime.Tapes.Play(tape, host.ScreenSize);
+                break;
         }
         window.BeforeFrame = frame => window.Close = frame > RestPlanner.QuickFrames + 1;
-        var loop = new DesktopLoop(runtime, window, quitAfter) { FrameTime = what == AfterFrames.Replay ? d => d : null };
+        var loop = new DesktopLoop(runtime, window, quitAfter);
         Assert.Equal(0, loop.Run());
         // The first frame has none before it to rest after, and the quick frames that follow do not rest.
         Assert.All(window.Rests.Take(RestPlanner.QuickFrames + 1).SkipLast(1), r => Assert.Equal(0, r));
