@@ -29,7 +29,7 @@ public static class ServerApp
     /// <param name="configure">Runs on the builder before the server's own services are added (tests and the benchmark give their clock there).</param>
     public static WebApplication Create(string[] args, Action<WebApplicationBuilder>? configure = null)
     {
-        var builder = WebApplication.CreateBuilder(new WebApplicationOptions { Args = args, ContentRootPath = AppContext.BaseDirectory });
+        var builder = WebApplication.CreateBuilder(new WebApplicationOptions { Args = args });
         // Defaults below every other source: structured logs, one JSON object a line, UTC times.
         builder.Configuration.Sources.Insert(0, new MemoryConfigurationSource
         {
@@ -94,6 +94,7 @@ public static class ServerApp
 
         // The core of authentication only: bearer tokens need no cookies, so no data-protection keys either.
         services.AddAuthenticationCore(o => o.DefaultScheme = PlayerTokenHandler.SchemeName);
+        services.AddWebEncoders();
         new AuthenticationBuilder(services).AddScheme<AuthenticationSchemeOptions, PlayerTokenHandler>(PlayerTokenHandler.SchemeName, null);
         services.AddAuthorization();
         services.AddProblemDetails(o => o.CustomizeProblemDetails = c =>

@@ -1,0 +1,93 @@
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Hosting;
+using Microsoft.AspNetCore.Mvc.Testing;
+using Microsoft.AspNetCore.TestHost;
+using Microsoft.Extensions.Configuration;
+using Microsoft.Extensions.DependencyInjection;
+
+namespace Concentric.Server.Tests.Support;
+
+/// <summary>
+/// A leaderboard server for one test on its own database and clock: in process through the test
+/// host, or on real Kestrel on a free 127.0.0.1 port.
+/// </summary>
+public sealed class LeaderboardServer : IAsyncDisposable
+{
+    private readonly WebApplicationFactory<Program>? factory;
+    private readonly WebApplication? kestrel;
+    private readonly bool ownsDatabase;
+
+    private LeaderboardServer(TestDatabase database, TestClock clock, bool ownsDatabase, WebApplicationFactory<Program>? factory, WebApplication? kestrel)
+    {
+        Database = database;
+        Clock = clock;
+        this.ownsDatabase = ownsDatabase;
+        this.factory = factory;
+        this.kestrel = kestrel;
+        Services = factory?.Services ?? kestrel!.Services;
+        Client = new ApiClient(factory?.CreateClient() ?? new HttpClient { BaseAddress = new Uri(kestrel!.Urls.First()) });
+    }
+
+    public TestDatabase Database { get; }
+    public TestClock Clock { get; }
+    public IServiceProvider Services { get; }
+    public ApiClient Client { get; }
+
+    /// <summary>The address of a Kestrel server; null for the in-process one.</summary>
+    public Uri? Address => kestrel == null ? null : new Uri(kestrel.Urls.First());
+
+    /// <summary>Settings every test server has unless a test gives others: limits no test reaches by accident.</summary>
+    private static Dictionary<string, string?> Defaults(TestDatabase database, IDictionary<string, string?>? extra)
+    {
+        var settings = database.Settings();
+        settings["RateLimits:PerAddress"] = "1000000";
+        settings["RateLimits:PerToken"] = "1000000";
+        settings["Logging:LogLevel:Default"] = "Warning";
+        if (extra != null) foreach (var (key, value) in extra) settings[key] = value;
+        return settings;
+    }
+
+    public static async Task<LeaderboardServer> StartAsync(string backend, IDictionary<string, string?>? settings = null)
+    {
+        var database = await TestDatabase.CreateAsync(backend);
+        return await StartOnAsync(database, new TestClock(TestClock.DefaultStart), settings, ownsDatabase: true);
+    }
+
+    /// <summary>A server in process on a database and clock a test shares between servers.</summary>
+    public static Task<LeaderboardServer> StartOnAsync(TestDatabase database, TestClock clock, IDictionary<string, string?>? settings = null, bool ownsDatabase = false)
+    {
+        var all = Defaults(database, settings);
+        var factory = new WebApplicationFactory<Program>().WithWebHostBuilder(b =>
+        {
+            b.ConfigureAppConfiguration(c => c.AddInMemoryCollection(all));
+            b.ConfigureTestServices(s => s.AddSingleton<TimeProvider>(clock));
+        });
+        var server = new LeaderboardServer(database, clock, ownsDatabase, factory, null);
+        return Task.FromResult(server);
+    }
+
+    /// <summary>A server on real Kestrel, on a free port of 127.0.0.1.</summary>
+    public static async Task<LeaderboardServer> StartKestrelAsync(TestDatabase database, TestClock clock, IDictionary<string, string?>? settings = null, bool ownsDatabase = false)
+    {
+        var all = Defaults(database, settings);
+        var app = ServerApp.Create(["--urls", "http://127.0.0.1:0"], b =>
+        {
+            b.Configuration.AddInMemoryCollection(all);
+            b.Services.AddSingleton<TimeProvider>(clock);
+        });
+        await app.StartAsync(TestContext.Current.CancellationToken);
+        return new LeaderboardServer(database, clock, ownsDatabase, null, app);
+    }
+
+    public async ValueTask DisposeAsync()
+    {
+        Client.Http.Dispose();
+        if (factory != null) await factory.DisposeAsync();
+        if (kestrel != null)
+        {
+            await kestrel.StopAsync();
+            await kestrel.DisposeAsync();
+        }
+        if (ownsDatabase) await Database.DisposeAsync();
+    }
+}
