@@ -14,7 +14,6 @@ public sealed partial class GameSession
     private int advertFrames;
     private bool wheelTurned;
     private float wheelAngle;
-    private readonly Random choose = new(1);
 
     private static bool StartsOnMenu(State state) =>
         state is State.Menu or State.Shop or State.LevelSelect or State.Wheel or State.WheelTurning;
@@ -158,12 +157,9 @@ public sealed partial class GameSession
     /// <summary>An endless game played to a full board; then its game-over panel, with its count finished.</summary>
     private void FillBoard()
     {
-        for (int frames = 0; !Game.gameOver; frames++)
-        {
-            if (frames > 100_000) throw new InvalidOperationException($"the bot's game did not end {Game.finishMoveRing} {Game.randomPoint.ChildCount} {Game.allowDrag} {Game.GameState} {Game.isPaused} {Ui.IsPlayingScreen}");
-            BotPlayer.PickUpForADot(Host, Game, choose);
-            Host.Step();
-        }
+        var bot = new Concentric.Bot.BoardBot(Host, seed: 1, Concentric.Bot.BotStrategy.AnyFitting);
+        bot.PlayUntil(() => Game.gameOver, 100_000);
+        if (!Game.gameOver) throw new InvalidOperationException($"the bot's game did not end {Game.finishMoveRing} {Game.randomPoint.ChildCount} {Game.allowDrag} {Game.GameState} {Game.isPaused} {Ui.IsPlayingScreen}");
         Host.StepUntil(() => Ui.GameOver.IsShowing, 600, "the game-over panel");
         Host.StepSeconds(Ui.GameOver.countDelay + Ui.GameOver.countSeconds);
     }

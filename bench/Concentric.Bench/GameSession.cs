@@ -1,6 +1,7 @@
 using System.Numerics;
 using Concentric.Engine;
 using Concentric.Game.Board;
+using Concentric.Game.Launching;
 using Concentric.Game.Scenes;
 using Concentric.Game.Screens;
 
@@ -12,7 +13,7 @@ namespace Concentric.Bench;
 /// (GameSession.States.cs). Some states end by themselves (a level's clock, a turning wheel, an
 /// advert's countdown): <see cref="InState"/> says when the next frame would no longer be the
 /// state, and <see cref="Renew"/> enters it again, outside what is measured. Disposing shuts the
-/// runtime down, which lets go of the static events that would otherwise keep every old game alive.
+/// runtime down.
 /// </summary>
 public sealed partial class GameSession : IDisposable
 {
@@ -25,7 +26,6 @@ public sealed partial class GameSession : IDisposable
     public readonly HeadlessHost Host = new(audio: new SilentAudioDevice());
     public readonly Runtime Runtime;
     public readonly State Kind;
-    private readonly BenchDataFolder data = new();
     private int wiggle;
 
     /// <summary>The device's calendar, fixed so a run is the same every time; it moves on only
@@ -35,16 +35,19 @@ public sealed partial class GameSession : IDisposable
     public GameSession(int seed, State state = State.Dragging)
     {
         Kind = state;
-        Orv.SingletonResets.ResetAllForTests();
-        UIManager.firstLoad = StartsOnMenu(state);
-        Runtime = Host.Attach(new RuntimeOptions { Seed = seed, LocalClock = () => today });
-        GameSetup.Install(Runtime);
-        // The benchmark measures the game, not the test adverts, which would also stop a bot's
-        // game; the state of a full-screen advert switches them on for itself.
-        Concentric.Game.Platform.AdvertisingService.Instance.SetNetworkForThisRun(false);
-        // The menu itself, as every start after the first shows it, not the first-run help over it.
-        Concentric.Game.Platform.PlayerOptions.Instance.SetFirstRunHelpForThisRun(false);
-        GameSetup.Start(Runtime);
+        // No data folder: everything the game keeps stays in memory, so a benchmark neither reads nor
+        // changes the player's progress (and measures frames, not the disk).
+        Runtime = GameLauncher.Launch(Host, new GameLaunch
+        {
+            Seed = seed,
+            Clock = () => today,
+            // The benchmark measures the game, not the test adverts, which would also stop a bot's
+            // game; the state of a full-screen advert switches them on for itself.
+            Adverts = false,
+            // The menu itself, as every start after the first shows it, not the first-run help over it.
+            FirstRunHelp = false,
+            Start = StartsOnMenu(state) ? LaunchStart.Menu : LaunchStart.Board,
+        });
         Host.Step(30);
         Enter();
         // Let openings, fades and first-use work finish: what follows is the state itself.
@@ -77,9 +80,5 @@ public sealed partial class GameSession : IDisposable
         Stepped();
     }
 
-    public void Dispose()
-    {
-        Runtime.Shutdown();
-        data.Dispose();
-    }
+    public void Dispose() => Runtime.Shutdown();
 }

@@ -4,6 +4,7 @@ using Concentric.Desktop.Options;
 using Concentric.Desktop.Platform;
 using Concentric.Desktop.Window;
 using Concentric.Engine;
+using Concentric.Game.Launching;
 using Concentric.Game.Levels;
 using Concentric.Game.Platform;
 using Concentric.Game.Replays;
@@ -78,88 +79,69 @@ internal static class DesktopProgram
             // --size and --fullscreen are for this run: the next one opens as the player left it before.
             if (options.Size == null && !options.Fullscreen) remember = window;
             var openingHost = host;
-            ReplayChecker? checker = null;
-            Func<double, double?>? frameTime = null;
-            int swapsAtStart = 0;
-            if (replay == null && options.RecordFile == null)
+            if (options.RecordFile != null) recorder = new ReplayRecorder();
+            GameLaunch launch;
+            if (replay != null)
             {
-                // A plain run puts the game together on a worker while the window opens (the longest
-                // step of the start); it needs no window until its first frame.
-                var building = Task.Run(() =>
-                {
-                    // Art that the warm-up has not finished yet is waited for where the game asks for it.
-                    configuration.GetAwaiter().GetResult();
-                    runtime = new Runtime(openingHost, new RuntimeOptions { Seed = options.Seed, DataFolder = dataFolder, Resources = resources });
-                    GameSetup.Install(runtime);
-                    if (options.Adverts is { } adverts) AdvertisingService.Instance.SetNetworkForThisRun(adverts);
-                    GameSetup.Start(runtime);
-                    // The behaviours' starts too, which the first frame would otherwise run.
-                    runtime.RunStarts();
-                    warm.Wait();
-                    openingHost.ReadTexturesAhead(runtime);
-                });
-                try
-                {
-                    host.OpenWindow();
-                    xDisplay.Dispose();
-                    configuration.GetAwaiter().GetResult();
-                }
-                catch
-                {
-                    // The worker is done with the game before a window that failed lets anything go.
-                    try { building.Wait(); } catch (AggregateException) { }
-                    throw;
-                }
-                host.ShowWindow();
-                building.GetAwaiter().GetResult();
-                Log.Info($"Data folder: {dataFolder}");
+                replayFolder = Directory.CreateTempSubdirectory("concentric-replay-").FullName;
+                launch = DesktopLaunch.ForPlayback(replay, replayFolder, resources);
+                host.TapeScreen = DesktopLaunch.TapeScreen(replay);
             }
-            else
+            else launch = DesktopLaunch.For(options, dataFolder, resources, recorder);
+            int swapsAtStart = 0;
+            // The game is put together on a worker while the window opens (the longest step of the
+            // start); it needs no window until its first frame.
+            var building = Task.Run(() =>
+            {
+                // Art that the warm-up has not finished yet is waited for where the game asks for it.
+                configuration.GetAwaiter().GetResult();
+                var made = GameLauncher.Launch(openingHost, launch);
+                swapsAtStart = CoinWallet.Instance.Coins;
+                // The behaviours' starts too, which the first frame would otherwise run.
+                made.RunStarts();
+                warm.Wait();
+                openingHost.ReadTexturesAhead(made);
+                // The window's thread steps it from here on.
+                made.LeaveThread();
+                return made;
+            });
+            try
             {
                 host.OpenWindow();
                 xDisplay.Dispose();
                 configuration.GetAwaiter().GetResult();
-                host.ShowWindow();
-                Log.Info($"Data folder: {dataFolder}");
-                warm.Wait();
             }
-            if (replay != null)
+            catch
             {
-                (runtime, checker, replayFolder) = ReplayRun.StartPlayback(host, replay, resources);
-                frameTime = ReplayRun.PlaybackTimes(host.Playback!);
+                // The worker is done with the game before a window that failed lets anything go.
+                try { building.Wait(); } catch (AggregateException) { }
+                throw;
             }
-            else if (options.RecordFile != null)
-            {
-                runtime = new Runtime(host, new RuntimeOptions { Seed = options.Seed, DataFolder = dataFolder, Resources = resources });
-                GameSetup.Install(runtime);
-                // A replay holds the board's play; its playback runs without the test adverts and the first-run help too.
-                AdvertisingService.Instance.SetNetworkForThisRun(false);
-                PlayerOptions.Instance.SetFirstRunHelpForThisRun(false);
-                // A recording starts from an empty board, as its playback will, and leaves the saved game as it is.
-                Game.Resume.ResumeStore.Instance.SetEnabledForThisRun(false);
-                recorder = new ReplayRecorder();
-                host.RecordTo = recorder.Tape;
-                host.TapeScreen = host.ScreenSize;
-                swapsAtStart = CoinWallet.Instance.Coins;
-                frameTime = ReplayRun.RecordingTimes(host);
-                GameSetup.Start(runtime);
-            }
+            // A recording keeps the game screen's shape from here on, so its playback lays out the same.
+            if (recorder != null) host.TapeScreen = host.ScreenSize;
+            host.ShowWindow();
+            runtime = building.GetAwaiter().GetResult();
+            Log.Info($"Data folder: {dataFolder}");
+            ReplayChecker? checker = replay != null ? new ReplayChecker(replay, runtime) : null;
 
-            var loop = new DesktopLoop(runtime!, host, options.QuitAfterSeconds, options.ScreenshotFile)
+            var loop = new DesktopLoop(runtime, host, options.QuitAfterSeconds, options.ScreenshotFile)
             {
-                FrameTime = frameTime,
-                StopCheck = checker == null ? null : () => checker.Divergence != null ? "the replay differs from the recording" : null,
+                StopCheck = checker == null ? null : () =>
+                    checker.Divergence != null ? "the replay differs from the recording"
+                    : runtime.Tapes.PlaybackEnded ? "the replay ended" : null,
             };
             using var signals = new QuitSignals(loop.RequestQuit);
             Log.Info($"Started in {started.ElapsedMilliseconds} ms.");
 
             int exit = loop.Run();
-            if (recorder != null) ReplayRun.Save(recorder, options.RecordFile!, runtime!.Seed, host.TapeScreen, swapsAtStart);
+            if (recorder != null) ReplayRun.Save(recorder, options.RecordFile!, runtime.Seed, runtime.Tapes.TapeScreen, swapsAtStart);
             if (checker != null)
             {
-                if (host.Playback!.AtEnd) checker.Finish();
-                if (exit == DesktopLoop.ExitOk && (checker.Divergence != null || host.Playback.AtEnd))
+                bool ended = runtime.Tapes.PlaybackEnded;
+                if (ended) checker.Finish();
+                if (exit == DesktopLoop.ExitOk && (checker.Divergence != null || ended))
                     exit = ReplayRun.Report(checker.Divergence, replay!.Drops.Count);
+                checker.Dispose();
             }
             return exit;
         }

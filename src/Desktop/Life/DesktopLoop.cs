@@ -30,10 +30,6 @@ internal sealed class DesktopLoop
         this.screenshotPath = screenshotPath;
     }
 
-    /// <summary>Decides the time fed to the runtime for a frame of the given real length (recording
-    /// rounds it, playback replaces it); null to end the run (a replay has run out).</summary>
-    public Func<double, double?>? FrameTime { get; init; }
-
     /// <summary>Checked after every frame: a reason to stop, or null to go on.</summary>
     public Func<string?>? StopCheck { get; init; }
 
@@ -73,17 +69,7 @@ internal sealed class DesktopLoop
             runtime.NotifyPause(paused);
         }
 
-        double fed = delta;
-        if (FrameTime != null)
-        {
-            if (FrameTime(delta) is not { } chosen)
-            {
-                EndReason = "the replay ended";
-                return false;
-            }
-            fed = chosen;
-        }
-        runtime.Step(fed);
+        runtime.Step(delta);
         elapsed += delta;
         if (StopCheck?.Invoke() is { } stop)
         {

@@ -1,9 +1,6 @@
 using System.Numerics;
-using Concentric.Desktop.Window;
 using Concentric.Engine;
-using Concentric.Game.Platform;
 using Concentric.Game.Replays;
-using Concentric.Game.Scenes;
 
 namespace Concentric.Desktop.Life;
 
@@ -53,28 +50,6 @@ internal static class ReplayRun
         Log.Error($"The replay differs from the recording: {divergence}");
         return ExitDiverged;
     }
-
-    /// <summary>Sets the window up to play a replay on a throw-away data folder; returns the runtime and the checker.</summary>
-    public static (Runtime runtime, ReplayChecker checker, string folder) StartPlayback(RaylibHost host, ReplayFile file, ResourceStore resources)
-    {
-        var folder = Directory.CreateTempSubdirectory("concentric-replay-").FullName;
-        host.TapeScreen = new Vector2(file.Screen[0], file.Screen[1]);
-        var runtime = HeadlessReplay.Prepare(host, file, folder, resources);
-        host.Playback = file.ToTape();
-        return (runtime, new ReplayChecker(file), folder);
-    }
-
-    /// <summary>Plays the recorded frame times; null when the tape has run out.</summary>
-    public static Func<double, double?> PlaybackTimes(InputTape tape) =>
-        _ => tape.AtEnd ? null : InputTape.ToSeconds(tape.Frames[tape.Position].Microseconds);
-
-    /// <summary>Rounds each frame's time to what the tape stores, so the replay sees the very same frames.</summary>
-    public static Func<double, double?> RecordingTimes(RaylibHost host) => real =>
-    {
-        long us = InputTape.ToMicroseconds(real);
-        host.FrameMicroseconds = us;
-        return InputTape.ToSeconds(us);
-    };
 
     public static void Save(ReplayRecorder recorder, string path, int seed, Vector2 screen, int swaps)
     {

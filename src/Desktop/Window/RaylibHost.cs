@@ -129,15 +129,9 @@ internal sealed unsafe class RaylibHost : IHost, IDesktopWindow, IDisposable
 
     public GameArea Area => area;
 
-    /// <summary>While recording: every frame's input is appended, with <see cref="FrameMicroseconds"/> as its time.
-    /// Positions are kept in the recording's own screen size (<see cref="TapeScreen"/>).</summary>
-    public InputTape? RecordTo { get; set; }
-
-    /// <summary>While playing a replay: input comes from the tape instead of the mouse and keys.</summary>
-    public InputTape? Playback { get; set; }
-
-    /// <summary>The game-screen size that tape positions are measured in. While it is set the game
-    /// screen keeps its shape, so a resized window lays the screens out as the recording did.</summary>
+    /// <summary>The game-screen size of the tape being recorded or played (see <see cref="TapeDeck"/>).
+    /// While it is set the game screen keeps its shape, so a resized window lays the screens out as the
+    /// recording did.</summary>
     public Vector2 TapeScreen
     {
         get => tapeScreen;
@@ -150,9 +144,6 @@ internal sealed unsafe class RaylibHost : IHost, IDesktopWindow, IDisposable
 
     private Vector2 tapeScreen;
 
-    /// <summary>The time of the frame being sampled, as the loop will feed it.</summary>
-    public long FrameMicroseconds { get; set; }
-
     // ---- IHost --------------------------------------------------------------------------------------
 
     public Vector2 ScreenSize => area.Size;
@@ -164,15 +155,6 @@ internal sealed unsafe class RaylibHost : IHost, IDesktopWindow, IDisposable
     {
         UpdateArea();
         links.Poll();
-        if (Playback != null)
-        {
-            if (Playback.TryNext(out var entry))
-            {
-                input = entry.Input;
-                input.pointerPosition = FromTape(input.pointerPosition);
-            }
-            return;
-        }
         bool mouseHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
         var position = Raylib.GetMousePosition();
         bool held = mouseHeld;
@@ -198,17 +180,7 @@ internal sealed unsafe class RaylibHost : IHost, IDesktopWindow, IDisposable
         // automation tool); the library's queue of this frame's presses still holds it.
         for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
             input.keysPressed |= KeyMap.BitOf((KeyboardKey)code);
-        if (RecordTo != null)
-        {
-            var kept = input;
-            kept.pointerPosition = ToTape(input.pointerPosition);
-            RecordTo.Append(FrameMicroseconds, kept);
-        }
     }
-
-    // Tapes keep positions in the size the recording started at, so a resized window plays back in proportion.
-    private Vector2 ToTape(Vector2 p) => TapeScreen.X <= 0 || area.Size.X <= 0 ? p : p * TapeScreen / area.Size;
-    private Vector2 FromTape(Vector2 p) => TapeScreen.X <= 0 ? p : p * area.Size / TapeScreen;
 
     /// <summary>
     /// Draws the frame into the window when it differs from the one on screen or the window needs

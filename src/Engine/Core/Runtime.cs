@@ -52,8 +52,41 @@ public sealed class Runtime
     // Spawned copies put away after their time, by the template they were copied from, for the next spawn.
     private readonly Dictionary<SceneObject, Stack<SceneObject>> spawnPool = new(ReferenceEqualityComparer.Instance);
 
-    /// <summary>The runtime that new scene objects join. Set by the newest runtime and by every frame step.</summary>
-    public static Runtime? Current { get; private set; }
+    // Per thread: each runtime steps on a thread of its own, and several may step at once.
+    [ThreadStatic] private static Runtime? current;
+
+    /// <summary>The runtime of this thread: the one that new scene objects join and that the game's
+    /// static names (single instances, events, stored state) forward to. Set by a new runtime on the
+    /// thread that makes it, by every frame step and by <see cref="Enter"/>.</summary>
+    public static Runtime? Current => current;
+
+    /// <summary>Makes this the current runtime of the calling thread until the scope ends, when the
+    /// one before it is current again: for work on a runtime outside its frames (putting a game
+    /// together on a worker, a test reading its services).</summary>
+    public CurrentScope Enter()
+    {
+        var before = current;
+        current = this;
+        return new CurrentScope(before);
+    }
+
+    /// <summary>This runtime is no longer the calling thread's (a worker that put the game together
+    /// hands it over to the thread that steps it).</summary>
+    public void LeaveThread()
+    {
+        if (current == this) current = null;
+    }
+
+    /// <summary>Gives the thread back the runtime it had before <see cref="Enter"/>.</summary>
+    public readonly struct CurrentScope : IDisposable
+    {
+        private readonly Runtime? before;
+        internal CurrentScope(Runtime? before) => this.before = before;
+        public void Dispose() => current = before;
+    }
+
+    /// <summary>Everything this run shares by type: its services, single instances and kept values.</summary>
+    public RunServices Services { get; } = new();
 
     public Runtime(IHost host, RuntimeOptions? options = null)
     {
@@ -71,13 +104,16 @@ public sealed class Runtime
         DataFolder = options.DataFolder;
         if (DataFolder != null) DataFolderCheck.Prepare(DataFolder, Storage);
         Settings = DataFolder != null ? new StoredSettings(DataFolder, Storage) : new StoredSettings();
-        Current = this;
+        current = this;
     }
 
     public IHost Host => host;
     public int Seed { get; }
     public GameTime Time { get; } = new();
     public PointerInput Input { get; } = new();
+
+    /// <summary>Where this run's input is recorded or played back from a tape.</summary>
+    public TapeDeck Tapes { get; } = new();
     /// <summary>The general stream: effects, camera shake, services and anything else that does not decide play.</summary>
     public GameRandom Random { get; }
 
@@ -130,8 +166,10 @@ public sealed class Runtime
     /// <summary>
     /// Runs one frame. The order, which behaviours and tests rely on:
     /// <list type="number">
-    /// <item>the clock advances by the real elapsed time (clamped, then scaled);</item>
-    /// <item>input is sampled, so everything this frame sees the same pointer, and handed to the screen
+    /// <item>the frame's input and length are taken from the host, or from the tape being played back
+    /// (a tape being recorded takes both down, see <see cref="TapeDeck"/>), and the clock advances by
+    /// that length (clamped, then scaled);</item>
+    /// <item>the input is sampled, so everything this frame sees the same pointer, and handed to the screen
     /// controls first: a press on a control belongs to it (board play ignores that gesture), and a
     /// click runs its handler here, before any per-frame step;</item>
     /// <item>pending first-frame calls (<see cref="Behaviour.Start"/>) run;</item>
@@ -148,11 +186,9 @@ public sealed class Runtime
     /// </summary>
     public void Step(double realDeltaSeconds)
     {
-        Current = this;
-        Time.Advance(realDeltaSeconds);
-
+        current = this;
         var frame = default(InputFrame);
-        host.SampleInput(ref frame);
+        Time.Advance(Tapes.Sample(host, realDeltaSeconds, ref frame));
         Input.Sample(frame);
         Ui.RoutePointer(Input);
 
@@ -184,7 +220,7 @@ public sealed class Runtime
     /// </summary>
     public void RunStarts()
     {
-        Current = this;
+        current = this;
         RunPendingStarts();
     }
 
@@ -617,7 +653,7 @@ public sealed class Runtime
     public void LoadSceneNow(string name)
     {
         if (!scenes.TryGetValue(name, out var build)) throw new ArgumentException($"there is no scene named '{name}'", nameof(name));
-        Current = this;
+        current = this;
         var old = roots.ToArray();
         foreach (var root in old)
             if (!root.KeepAcrossLoads) DestroyNow(root);
@@ -665,7 +701,7 @@ public sealed class Runtime
         scheduled.Clear();
         nextDue = double.PositiveInfinity;
         spawnPool.Clear();
-        if (Current == this) Current = null;
+        if (current == this) current = null;
     }
 
     /// <summary>Asks the host to end the program after this frame.</summary>

@@ -36,15 +36,12 @@ public sealed class HeadlessHost : IHost
 
     public List<string> OpenedLinks { get; } = new();
 
-    /// <summary>When set, frames are played from this tape (input and frame time) instead of the injected input.</summary>
-    public InputTape? Playback { get; set; }
-
-    /// <summary>Plays the next frame of <see cref="Playback"/>; false when the tape has ended.</summary>
+    /// <summary>Plays the next frame of the tape the runtime plays back (<see cref="TapeDeck.Play"/>);
+    /// false when there is none or it has ended.</summary>
     public bool StepPlayback()
     {
-        if (Playback == null || Playback.AtEnd) return false;
-        var next = Playback.Frames[Playback.Position];
-        Runtime.Step(InputTape.ToSeconds(next.Microseconds));
+        if (Runtime.Tapes.Playback is not { AtEnd: false }) return false;
+        Runtime.Step(FrameSeconds);
         return true;
     }
     public bool QuitRequested { get; private set; }
@@ -59,20 +56,13 @@ public sealed class HeadlessHost : IHost
 
     // ---- stepping ---------------------------------------------------------------------------------
 
-    /// <summary>When set, every stepped frame is appended to this tape, and the frame time fed is
-    /// the tape's rounded value, so that playing the tape gives the very same frames.</summary>
-    public InputTape? RecordTo { get; set; }
-
     /// <summary>The length of every stepped frame: <see cref="GameTime.FixedStep"/> unless a caller
     /// wants time to run faster per frame (a quick demo; tests keep the fixed step).</summary>
     public float FrameSeconds { get; set; } = GameTime.FixedStep;
 
-    private long FrameMicroseconds => InputTape.ToMicroseconds(FrameSeconds);
-
     public void Step(int frames = 1)
     {
-        for (int i = 0; i < frames; i++)
-            Runtime.Step(RecordTo != null ? InputTape.ToSeconds(FrameMicroseconds) : FrameSeconds);
+        for (int i = 0; i < frames; i++) Runtime.Step(FrameSeconds);
     }
 
     /// <summary>Steps enough frames for <paramref name="seconds"/> of unscaled time to pass.</summary>
@@ -129,11 +119,6 @@ public sealed class HeadlessHost : IHost
 
     void IHost.SampleInput(ref InputFrame input)
     {
-        if (Playback != null && Playback.TryNext(out var recorded))
-        {
-            input = recorded.Input;
-            return;
-        }
         input.pointerPosition = pointer;
         input.pointerHeld = held;
         input.pointerPressed = pressQueued || (held && !wasHeld);
@@ -141,7 +126,6 @@ public sealed class HeadlessHost : IHost
         input.keysPressed = keysQueued;
         input.keysHeld = keysQueued;
         input.wheel = wheelQueued;
-        RecordTo?.Append(FrameMicroseconds, input);
         wasHeld = held;
         pressQueued = false;
         releaseQueued = false;

@@ -17,7 +17,11 @@ public sealed partial class DotManager
 
     /// <summary>Raised with the number of rings and the combo when a drop's rings are scored, in the
     /// same step as the score, so whoever counts them never sees one without the other.</summary>
-    public static event Action<int, int>? RingsScored;
+    public static event Action<int, int> RingsScored
+    {
+        add => GameEvents.Current.ringsScored += value;
+        remove => GameEvents.Current.ringsScored -= value;
+    }
 
     private readonly RoutinePool<Clearing> clearings = new();
     // Quick clears overlap: a combo's sounds still play when the next two clears begin.
@@ -60,7 +64,7 @@ public sealed partial class DotManager
             if (bursts) Runtime.Spawn(gameManager.comboExplode, new Vector3(at.X, at.Y, 0), 0, ComboExplodeLifetime);
             StartSequence(comboSounds.Next().Of(this));
         }
-        if (listDestroyRing.Count > 0) RingsScored?.Invoke(listDestroyRing.Count, combo);
+        if (listDestroyRing.Count > 0) GameEvents.Current.ringsScored?.Invoke(listDestroyRing.Count, combo);
         if (scoreAdded > 0)
         {
             ScoreKeeper.Instance.AddScore(scoreAdded);

@@ -7,14 +7,18 @@ namespace Concentric.Game.Board;
 public sealed partial class GameManager
 {
     /// <summary>Raised for every released piece once its outcome is known.</summary>
-    public static event Action<DropRecord>? DropProcessed;
+    public static event Action<DropRecord> DropProcessed
+    {
+        add => GameEvents.Current.dropProcessed += value;
+        remove => GameEvents.Current.dropProcessed -= value;
+    }
 
     private readonly Queue<DropRecord> openDrops = new();
     private DropRecord? awaitingBoard;
 
     private void JournalRelease(int dotIndex, bool accepted)
     {
-        if (DropProcessed == null) return;
+        if (GameEvents.Current.dropProcessed == null) return;
         var piece = new DropRecord.PieceRing[randomPoint.ChildCount];
         for (int i = 0; i < piece.Length; i++)
         {
@@ -42,6 +46,6 @@ public sealed partial class GameManager
         record.Combo = combo;
         record.Score = ScoreKeeper.Instance.Score;
         record.Complete = true;
-        while (openDrops.Count > 0 && openDrops.Peek().Complete) DropProcessed?.Invoke(openDrops.Dequeue());
+        while (openDrops.Count > 0 && openDrops.Peek().Complete) GameEvents.Current.dropProcessed?.Invoke(openDrops.Dequeue());
     }
 }

@@ -16,10 +16,18 @@ namespace Concentric.Game.Board;
 public sealed partial class GameManager : Behaviour
 {
     /// <summary>Raised as <see cref="DORestart"/> clears the board for another game: the game on it ends.</summary>
-    public static event Action? BoardRestarting;
+    public static event Action BoardRestarting
+    {
+        add => GameEvents.Current.boardRestarting += value;
+        remove => GameEvents.Current.boardRestarting -= value;
+    }
 
     /// <summary>Raised with (new state, old state) on every change of <see cref="GameState"/>.</summary>
-    public static event Action<GameState, GameState> GameStateChanged = delegate { };
+    public static event Action<GameState, GameState> GameStateChanged
+    {
+        add => GameEvents.Current.gameStateChanged += value;
+        remove => GameEvents.Current.gameStateChanged -= value;
+    }
 
     /// <summary>A press must land this close to the piece's home to pick it up, and a release this
     /// close to a dot to drop there (world units).</summary>
@@ -59,7 +67,7 @@ public sealed partial class GameManager : Behaviour
             if (value == _gameState) return;
             var old = _gameState;
             _gameState = value;
-            GameStateChanged(value, old);
+            GameEvents.Current.gameStateChanged?.Invoke(value, old);
         }
     }
 
@@ -185,7 +193,7 @@ public sealed partial class GameManager : Behaviour
     /// </summary>
     public void DORestart()
     {
-        BoardRestarting?.Invoke();
+        GameEvents.Current.boardRestarting?.Invoke();
         StopAllSequences();
         dotManager.StopAllSequences();
         dotManager.listDestroyRing.Clear();

@@ -33,9 +33,16 @@ public sealed class QuestGame : Behaviour
     private float _time;
 
     /// <summary>Finished levels since the last interstitial request; one count for the whole run.</summary>
-    public static int adCount;
+    public static int adCount
+    {
+        get => RunState.Of<Counts>().adCount;
+        set => RunState.Of<Counts>().adCount = value;
+    }
 
-    static QuestGame() => Orv.SingletonResets.Register(() => adCount = 0);
+    private sealed class Counts
+    {
+        public int adCount;
+    }
 
     /// <summary>The scene's own record for endless play; <see cref="data"/> is it until a level is chosen.</summary>
     public GameConfig.Level endless;

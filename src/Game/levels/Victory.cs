@@ -17,9 +17,16 @@ public sealed class Victory : Behaviour
     public UIText bonusDiamond;
 
     /// <summary>Presses of the next-level control since the last video advert; one count for the whole run.</summary>
-    public static int CountGame;
+    public static int CountGame
+    {
+        get => RunState.Of<Counts>().countGame;
+        set => RunState.Of<Counts>().countGame = value;
+    }
 
-    static Victory() => Orv.SingletonResets.Register(() => CountGame = 0);
+    private sealed class Counts
+    {
+        public int countGame;
+    }
 
     public void Show(int level, int score, int star)
     {

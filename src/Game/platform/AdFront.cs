@@ -13,11 +13,15 @@ public sealed class AdFront : PlatformService<AdFront>
     /// <summary>Swaps paid for a rewarded advert watched to the end: as many as a new player starts with.</summary>
     public int rewardedRingSwaps = CoinWallet.StartingCoins;
 
-    public static event Action CompleteRewardedAd = delegate { };
+    public static event Action CompleteRewardedAd
+    {
+        add => GameEvents.Current.completeRewardedAd += value;
+        remove => GameEvents.Current.completeRewardedAd -= value;
+    }
 
     private static readonly Action<ShowResult> rewardedEnded = result =>
     {
-        if (result == ShowResult.Finished) CompleteRewardedAd();
+        if (result == ShowResult.Finished) GameEvents.Current.completeRewardedAd?.Invoke();
     };
 
     public bool IsRewardedAdReady => AdvertisingService.Instance.IsReady(AdvertisingService.RewardedPlacement);

@@ -14,7 +14,11 @@ public sealed class CoinWallet : PlatformService<CoinWallet>
     public const int StartingCoins = 3;
 
     /// <summary>Raised with the new count whenever it changes.</summary>
-    public static event Action<int> CoinsChanged = delegate { };
+    public static event Action<int> CoinsChanged
+    {
+        add => GameEvents.Current.coinsChanged += value;
+        remove => GameEvents.Current.coinsChanged -= value;
+    }
 
     /// <summary>The swaps owned. Read from storage each time, so there is one truth.</summary>
     public int Coins => Math.Max(0, Runtime.Settings.GetInt(CoinsKey, StartingCoins));
@@ -38,7 +42,7 @@ public sealed class CoinWallet : PlatformService<CoinWallet>
         int next = (int)Math.Min(after, int.MaxValue);
         if (receiptKey == null) Runtime.Settings.SetInt(CoinsKey, next);
         else Runtime.Settings.SetInts((CoinsKey, next), (receiptKey, receipt));
-        if (next != before) CoinsChanged(next);
+        if (next != before) GameEvents.Current.coinsChanged?.Invoke(next);
         return true;
     }
 

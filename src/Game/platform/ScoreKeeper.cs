@@ -11,7 +11,11 @@ public sealed class ScoreKeeper : PlatformService<ScoreKeeper>
     public const string BestScoreKey = "HIGHSCORE";
 
     /// <summary>Raised with the new current score whenever it changes, and on every <see cref="AddScore"/>.</summary>
-    public static event Action<int> ScoreUpdated = delegate { };
+    public static event Action<int> ScoreUpdated
+    {
+        add => GameEvents.Current.scoreUpdated += value;
+        remove => GameEvents.Current.scoreUpdated -= value;
+    }
 
     public int Score { get; private set; }
 
@@ -31,7 +35,7 @@ public sealed class ScoreKeeper : PlatformService<ScoreKeeper>
         bool changed = Score != 0;
         Score = 0;
         BestScore = BestAtStart = StoredBest();
-        if (changed) ScoreUpdated(Score);
+        if (changed) GameEvents.Current.scoreUpdated?.Invoke(Score);
     }
 
     /// <summary>Adds points; the score stays within 0 and int.MaxValue instead of wrapping.</summary>
@@ -43,7 +47,7 @@ public sealed class ScoreKeeper : PlatformService<ScoreKeeper>
             BestScore = Score;
             Runtime.Settings.SetInt(BestScoreKey, BestScore);
         }
-        ScoreUpdated(Score);
+        GameEvents.Current.scoreUpdated?.Invoke(Score);
     }
 
     // A damaged settings file could hold a negative best; nobody can have scored below 0.

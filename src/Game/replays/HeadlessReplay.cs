@@ -1,8 +1,7 @@
 using System.Numerics;
 using Concentric.Engine;
+using Concentric.Game.Launching;
 using Concentric.Game.Platform;
-using Concentric.Game.Scenes;
-using Concentric.Game.Screens;
 
 namespace Concentric.Game.Replays;
 
@@ -16,12 +15,18 @@ public static class HeadlessReplay
         try
         {
             var host = new HeadlessHost(new Vector2(file.Screen[0], file.Screen[1]), new SilentAudioDevice());
-            var runtime = Prepare(host, file, folder);
-            using var checker = new ReplayChecker(file);
-            host.Playback = file.ToTape();
-            while (checker.Divergence == null && host.StepPlayback()) { }
-            checker.Finish();
-            return checker.Divergence;
+            var runtime = GameLauncher.Launch(host, LaunchFor(file, folder));
+            try
+            {
+                using var checker = new ReplayChecker(file, runtime);
+                while (checker.Divergence == null && host.StepPlayback()) { }
+                checker.Finish();
+                return checker.Divergence;
+            }
+            finally
+            {
+                runtime.Shutdown();
+            }
         }
         finally
         {
@@ -29,20 +34,20 @@ public static class HeadlessReplay
         }
     }
 
-    /// <summary>Starts the game the way the recording did: same seed, same swaps, fresh screens, no test adverts, no first-run help, no saved game.
+    /// <summary>The game the way the recording started it: same seed, same swaps, fresh screens, no
+    /// test adverts, no first-run help, no saved game, its tape played back.
     /// <paramref name="resources"/>: what the host gathered already (the checked configuration), if anything.</summary>
-    public static Runtime Prepare(IHost host, ReplayFile file, string dataFolder, ResourceStore? resources = null)
+    public static GameLaunch LaunchFor(ReplayFile file, string dataFolder, ResourceStore? resources = null) => new()
     {
-        UIManager.firstLoad = true;
-        var options = new RuntimeOptions { Seed = file.Seed, DataFolder = dataFolder, Resources = resources };
-        var runtime = host is HeadlessHost headless ? headless.Attach(options) : new Runtime(host, options);
-        GameSetup.Install(runtime);
+        Seed = file.Seed,
+        DataFolder = dataFolder,
+        Resources = resources,
         // Recordings are made without the test adverts, whose full-screen adverts would stop the game.
-        AdvertisingService.Instance.SetNetworkForThisRun(false);
-        PlayerOptions.Instance.SetFirstRunHelpForThisRun(false);
-        Resume.ResumeStore.Instance.SetEnabledForThisRun(false);
-        CoinWallet.Instance.AddCoins(file.Swaps - CoinWallet.Instance.Coins);
-        GameSetup.Start(runtime);
-        return runtime;
-    }
+        Adverts = false,
+        FirstRunHelp = false,
+        Resume = false,
+        Swaps = file.Swaps,
+        Playback = file.ToTape(),
+        TapeScreen = new Vector2(file.Screen[0], file.Screen[1]),
+    };
 }

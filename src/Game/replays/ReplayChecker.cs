@@ -1,3 +1,4 @@
+using Concentric.Engine;
 using Concentric.Game.Board;
 
 namespace Concentric.Game.Replays;
@@ -6,12 +7,15 @@ namespace Concentric.Game.Replays;
 public sealed class ReplayChecker : IDisposable
 {
     private readonly IReadOnlyList<DropRecord> expected;
+    private readonly GameEvents events;
     private int next;
 
-    public ReplayChecker(ReplayFile file)
+    /// <summary>Compares the drops of <paramref name="runtime"/>'s game with the file's.</summary>
+    public ReplayChecker(ReplayFile file, Runtime runtime)
     {
         expected = file.Drops;
-        GameManager.DropProcessed += OnDrop;
+        events = runtime.Services.GetOrAdd<GameEvents>();
+        events.dropProcessed += OnDrop;
     }
 
     /// <summary>The first difference, in words; null while the replay agrees with the recording.</summary>
@@ -36,5 +40,5 @@ public sealed class ReplayChecker : IDisposable
             Divergence = $"the replay ended after {next} of the {expected.Count} recorded drops; next recorded: {expected[next]}";
     }
 
-    public void Dispose() => GameManager.DropProcessed -= OnDrop;
+    public void Dispose() => events.dropProcessed -= OnDrop;
 }

@@ -3,16 +3,23 @@ using Concentric.Game.Board;
 
 namespace Concentric.Game.Replays;
 
-/// <summary>Collects what a replay needs while a game is played: the host appends frames to
-/// <see cref="Tape"/>, the game reports its drops.</summary>
+/// <summary>Collects what a replay needs while a game is played: the runtime appends frames to
+/// <see cref="Tape"/> (launch the game with it as <c>Record</c>), the game reports its drops.</summary>
 public sealed class ReplayRecorder : IDisposable
 {
     private readonly List<DropRecord> drops = new();
-
-    public ReplayRecorder() => GameManager.DropProcessed += drops.Add;
+    private GameEvents? events;
 
     public InputTape Tape { get; } = new();
     public IReadOnlyList<DropRecord> Drops => drops;
+
+    /// <summary>Starts hearing the drops of <paramref name="runtime"/>'s game.</summary>
+    public void Listen(Runtime runtime)
+    {
+        Dispose();
+        events = runtime.Services.GetOrAdd<GameEvents>();
+        events.dropProcessed += drops.Add;
+    }
 
     public ReplayFile ToFile(int seed, int width, int height, int swaps)
     {
@@ -21,5 +28,9 @@ public sealed class ReplayRecorder : IDisposable
         return file;
     }
 
-    public void Dispose() => GameManager.DropProcessed -= drops.Add;
+    public void Dispose()
+    {
+        if (events != null) events.dropProcessed -= drops.Add;
+        events = null;
+    }
 }

@@ -10,9 +10,9 @@ namespace Concentric.Game.Screens;
 public sealed class AdsPresenter : Behaviour
 {
     /// <summary>The game's identifier with the advertising service.</summary>
-    public static string gameId = "concentric-desktop";
-    public static string placementId = AdvertisingService.BannerPlacement;
-    public static bool testMode = false;
+    public const string gameId = "concentric-desktop";
+    public const string placementId = AdvertisingService.BannerPlacement;
+    public const bool testMode = false;
 
     // Made once and handed to every banner load.
     private static readonly Action bannerLoaded = OnBannerLoaded;

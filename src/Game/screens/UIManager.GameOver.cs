@@ -57,7 +57,7 @@ public sealed partial class UIManager
         SetActive(btnPlay, true);
         SetActive(txtNoMoreMoves, true);
         SetActive(btnReview, true);
-        if (!questGame.IsEndless) LevelEnded?.Invoke();
+        if (!questGame.IsEndless) GameEvents.Current.levelEnded?.Invoke();
     }
 
     /// <summary>Hides and shows again the overlay over the board after a game over, to look at the board.</summary>

@@ -122,11 +122,15 @@ public sealed partial class UIManager
     public void ShowVictoryUI()
     {
         Victory.Show(currentLevel, ScoreKeeper.Instance.Score, questGame.Stars);
-        LevelEnded?.Invoke();
+        GameEvents.Current.levelEnded?.Invoke();
     }
 
     /// <summary>Raised when a level's end panel opens: the level has ended, passed or not.</summary>
-    public static event Action? LevelEnded;
+    public static event Action LevelEnded
+    {
+        add => GameEvents.Current.levelEnded += value;
+        remove => GameEvents.Current.levelEnded -= value;
+    }
 
     /// <summary>Plays the level the preview holds again on the board in place. In endless play there
     /// is no level to restart: a new endless game starts instead.</summary>

@@ -18,7 +18,11 @@ public sealed partial class UIManager
     public SceneObject newGameQuestion;
 
     /// <summary>Raised with its score when "New game" gives up a game in progress: the game has ended.</summary>
-    public static event Action<int>? GameAbandoned;
+    public static event Action<int> GameAbandoned
+    {
+        add => GameEvents.Current.gameAbandoned += value;
+        remove => GameEvents.Current.gameAbandoned -= value;
+    }
     public UIText txtNewGameMessage;
 
     /// <summary>
@@ -69,7 +73,7 @@ public sealed partial class UIManager
     {
         HideNewGameQuestion();
         LeaderboardFront.Instance.ReportScore(ScoreKeeper.Instance.Score);
-        GameAbandoned?.Invoke(ScoreKeeper.Instance.Score);
+        GameEvents.Current.gameAbandoned?.Invoke(ScoreKeeper.Instance.Score);
         HandleRestartButton();
     }
 

@@ -15,8 +15,17 @@ namespace Concentric.Game.Screens;
 /// </summary>
 public sealed partial class UIManager : Orv.Singleton<UIManager>
 {
-    /// <summary>True from program start until the first start-up of the screens has run; never true again.</summary>
-    public static bool firstLoad = true;
+    /// <summary>True from the game's start until the first start-up of the screens has run; never true again in that game.</summary>
+    public static bool firstLoad
+    {
+        get => RunState.Of<FirstLoad>().pending;
+        set => RunState.Of<FirstLoad>().pending = value;
+    }
+
+    private sealed class FirstLoad
+    {
+        public bool pending = true;
+    }
 
     /// <summary>
     /// How long after the board fills the game-over panel opens. This check is the only way the

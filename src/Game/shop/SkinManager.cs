@@ -13,18 +13,19 @@ namespace Concentric.Game.Shop;
 /// </summary>
 public sealed class SkinManager : Orv.ManagerSingleton<SkinManager>
 {
-    private static GameConfig.SkinData? current;
-
-    static SkinManager() => Orv.SingletonResets.Register(() => current = null);
-
     /// <summary>
     /// The equipped skin, read by every ring that becomes active. Until the stored choice is put on,
     /// or when it names no skin the player may wear, the first (free) skin: rings always have an image.
     /// </summary>
     public static GameConfig.SkinData Current
     {
-        get => current ?? GameConfig.instance.shopManager.skins[0];
-        set => current = value;
+        get => RunState.Of<Worn>().skin ?? GameConfig.instance.shopManager.skins[0];
+        set => RunState.Of<Worn>().skin = value;
+    }
+
+    private sealed class Worn
+    {
+        public GameConfig.SkinData? skin;
     }
 
     public UIText trashCostText;

@@ -1,7 +1,11 @@
+using System.Diagnostics;
+using System.Numerics;
 using System.Reflection;
 using System.Security.Cryptography;
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using Concentric.Engine;
+using Concentric.Game.Launching;
 using Concentric.Game.Platform;
 using Concentric.Game.Replays;
 
@@ -105,7 +109,7 @@ internal static class GameReplayCheck
         return (cut > 0 ? message[..cut] : message).TrimEnd('.', ' ') + (e.Path is { } path ? $" (at {path})" : "");
     }
 
-    /// <summary>Plays the replay to its end on the headless host with the ranked rules.</summary>
+    /// <summary>Plays the replay to its end (or the limits) on the headless host with the ranked rules.</summary>
     public static ReplayOutcome Verify(SubmittedReplay replay, PlaybackLimits limits, CancellationToken cancel = default)
     {
         if (replay.FrameCount > limits.MaxFrames)
@@ -113,23 +117,47 @@ internal static class GameReplayCheck
         lock (GameLock)
         {
             cancel.ThrowIfCancellationRequested();
-            int added = 0;
-            int lastCount = -1;
+            var file = replay.File;
+            var folder = Directory.CreateTempSubdirectory("concentric-verify-").FullName;
+            int added = 0, owned = 0;
             void OnCoins(int count)
             {
-                if (lastCount >= 0 && count > lastCount) added += count - lastCount;
-                lastCount = count;
+                if (count > owned) added += count - owned;
+                owned = count;
             }
-            CoinWallet.CoinsChanged += OnCoins;
+            var host = new HeadlessHost(new Vector2(file.Screen[0], file.Screen[1]), new SilentAudioDevice());
+            var launch = HeadlessReplay.LaunchFor(file, folder) with
+            {
+                BeforeStart = _ =>
+                {
+                    owned = CoinWallet.Instance.Coins;
+                    CoinWallet.CoinsChanged += OnCoins;
+                },
+            };
+            var runtime = GameLauncher.Launch(host, launch);
             try
             {
-                var divergence = HeadlessReplay.Play(replay.File);
-                int score = replay.File.Drops.Count > 0 ? replay.File.Drops[^1].Score : 0;
-                return new ReplayOutcome(divergence, score, replay.Drops, replay.FrameCount, replay.GameSeconds, replay.SwapsAtStart, added, false);
+                using var checker = new ReplayChecker(file, runtime);
+                var watch = Stopwatch.StartNew();
+                int frames = 0;
+                bool limited = false;
+                while (checker.Divergence == null && host.StepPlayback())
+                {
+                    frames++;
+                    if ((frames & 1023) == 0 && (watch.Elapsed > limits.MaxTime || cancel.IsCancellationRequested))
+                    {
+                        limited = !runtime.Tapes.PlaybackEnded;
+                        break;
+                    }
+                }
+                if (!limited) checker.Finish();
+                int score = ScoreKeeper.Instance.Score;
+                return new ReplayOutcome(checker.Divergence, score, checker.Matched, frames, replay.GameSeconds, replay.SwapsAtStart, added, limited);
             }
             finally
             {
-                CoinWallet.CoinsChanged -= OnCoins;
+                runtime.Shutdown();
+                try { Directory.Delete(folder, true); } catch (IOException) { }
             }
         }
     }

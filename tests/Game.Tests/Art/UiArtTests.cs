@@ -40,7 +40,7 @@ public class UiArtTests
     [Fact]
     public void Every_sprite_has_a_documented_size_and_a_name_of_its_own()
     {
-        var documented = DocumentedSizes.Select(row => (string)row[0]).ToHashSet();
+        var documented = DocumentedSizes.Select(row => row.Data.Item1).ToHashSet();
         var made = UiArt.All.Select(e => e.name).ToList();
         Assert.Equal(made.Count, made.Distinct().Count());
         Assert.Equal(documented.OrderBy(n => n), made.OrderBy(n => n));

@@ -1,4 +1,5 @@
 using Concentric.Balance;
+using Concentric.Bot;
 using Concentric.Game.Levels;
 
 namespace Concentric.Game.Tests.Balance;

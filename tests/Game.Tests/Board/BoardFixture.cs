@@ -1,7 +1,9 @@
 using System.Numerics;
 using Concentric.Engine;
 using Concentric.Game.Board;
+using Concentric.Game.Launching;
 using Concentric.Game.Platform;
+using Concentric.Game.Replays;
 using Concentric.Game.Scenes;
 using Concentric.Game.Screens;
 
@@ -28,20 +30,22 @@ internal sealed class BoardFixture : IDisposable
     /// <param name="dataFolder">A folder prepared by the test (deleted afterwards); null makes a fresh one.</param>
     /// <param name="skipHelp">Closes the first-run help when it shows; false leaves it in front.</param>
     /// <param name="beforeStart">Runs after the game is installed and before its scene starts (to change the configuration, or the services for this run).</param>
-    public BoardFixture(int seed = 1, bool startPlaying = true, InputTape? record = null, Vector2? screen = null,
+    public BoardFixture(int seed = 1, bool startPlaying = true, ReplayRecorder? record = null, Vector2? screen = null,
         Action<string>? prepare = null, bool pressPlay = true, Func<DateTime>? clock = null, bool adverts = false, string? dataFolder = null,
         Action<Runtime>? beforeStart = null, bool skipHelp = true)
     {
         DataFolder = dataFolder ?? Directory.CreateTempSubdirectory("concentric-board-").FullName;
         Host = new HeadlessHost(screen);
         prepare?.Invoke(DataFolder);
-        UIManager.firstLoad = true;
-        Runtime = Host.Attach(new RuntimeOptions { Seed = seed, DataFolder = DataFolder, LocalClock = clock });
-        GameSetup.Install(Runtime);
-        AdvertisingService.Instance.SetNetworkForThisRun(adverts);
-        beforeStart?.Invoke(Runtime);
-        GameSetup.Start(Runtime);
-        Host.RecordTo = record;
+        Runtime = GameLauncher.Launch(Host, new GameLaunch
+        {
+            Seed = seed,
+            DataFolder = DataFolder,
+            Clock = clock,
+            Adverts = adverts,
+            BeforeStart = beforeStart,
+            Record = record,
+        });
         // The program opens on the menu; at a first start the help comes first, and this player
         // skips it at once (as Esc does), then clicks Play.
         Host.Step();

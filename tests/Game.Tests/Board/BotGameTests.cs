@@ -1,3 +1,4 @@
+using Concentric.Bot;
 using Concentric.Game.Board;
 using Concentric.Game.Platform;
 
@@ -16,13 +17,12 @@ public class BotGameTests
     public void A_seeded_bot_game_ends_in_game_over_with_the_score_of_its_clears(int seed)
     {
         using var f = new BoardFixture(seed);
-        var choose = new Random(seed);
+        var bot = new BoardBot(f.Host, seed, BotStrategy.AnyFitting);
         int expected = 0, drops = 0, clearingDrops = 0;
         while (!f.Game.gameOver)
         {
-            var fitting = Enumerable.Range(0, 9).Where(d => f.Game.AllowDrop(f.Board.dots[d])).ToList();
-            Assert.NotEmpty(fitting);
-            int dot = fitting[choose.Next(fitting.Count)];
+            int dot = bot.ChooseDot();
+            Assert.True(dot >= 0, "a piece is offered only when some dot takes it");
             int before = RingsOnBoard(f) + f.Anchor.ChildCount;
 
             f.DropOn(dot);

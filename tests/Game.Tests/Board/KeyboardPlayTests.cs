@@ -42,11 +42,10 @@ public class KeyboardPlayTests
     {
         static List<DropRecord> Play(bool keyboard)
         {
-            var drops = new List<DropRecord>();
-            GameManager.DropProcessed += drops.Add;
-            try
+            using var recorder = new ReplayRecorder();
+            var drops = recorder.Drops;
             {
-                using var f = new BoardFixture(seed: 21);
+                using var f = new BoardFixture(seed: 21, record: recorder);
                 var choose = new Random(5);
                 for (int i = 0; i < 40 && !f.Game.gameOver; i++)
                 {
@@ -65,11 +64,7 @@ public class KeyboardPlayTests
                 Assert.Contains(drops, d => d.Cleared > 0);
                 Assert.Contains(drops, d => !d.Accepted);
             }
-            finally
-            {
-                GameManager.DropProcessed -= drops.Add;
-            }
-            return drops;
+            return drops.ToList();
         }
 
         var dragged = Play(keyboard: false);
@@ -156,7 +151,7 @@ public class KeyboardPlayTests
         {
             using var recorder = new ReplayRecorder();
             int swaps;
-            using (var f = new BoardFixture(seed: 8, record: recorder.Tape))
+            using (var f = new BoardFixture(seed: 8, record: recorder))
             {
                 swaps = Concentric.Game.Platform.CoinWallet.Instance.Coins;
                 foreach (var digit in new[] { 5, 7, 3, 9, 1, 5, 2, 8, 4, 6 })

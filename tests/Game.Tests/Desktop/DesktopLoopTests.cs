@@ -3,6 +3,8 @@ using Concentric.Engine;
 
 namespace Concentric.Game.Tests.Desktop;
 
+// Reads the program's own log sinks, which hear every line of the process.
+[Collection(ProcessWide.Name)]
 public class DesktopLoopTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("concentric-desktop-").FullName;
@@ -23,13 +25,11 @@ public class DesktopLoopTests : IDisposable
         window = new FakeWindow(host);
         sink = (level, line) => log.Add((level, line));
         Log.AddSink(sink);
-        Log.ConsoleEnabled = false;
     }
 
     public void Dispose()
     {
         Log.RemoveSink(sink);
-        Log.ConsoleEnabled = true;
         Directory.Delete(folder, true);
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Concentric.Desktop.Rendering;
 using Concentric.Desktop.Window;
 using Concentric.Engine;
+using Concentric.Game.Launching;
 using Concentric.Game.Scenes;
 using Concentric.Game.Screens;
 using Raylib_cs;
@@ -40,13 +41,8 @@ public sealed class DrawingAtRestTests : IDisposable
 
     public DrawingAtRestTests()
     {
-        UIManager.firstLoad = true;
-        runtime = host.Attach(new RuntimeOptions { Seed = 3, DataFolder = folder });
-        GameSetup.Install(runtime);
-        Concentric.Game.Platform.AdvertisingService.Instance.SetNetworkForThisRun(false);
         // The menu itself at rest, not the first-run help over it.
-        Concentric.Game.Platform.PlayerOptions.Instance.SetFirstRunHelpForThisRun(false);
-        GameSetup.Start(runtime);
+        runtime = GameLauncher.Launch(host, new GameLaunch { Seed = 3, DataFolder = folder, Adverts = false, FirstRunHelp = false });
         var textures = Textures.Value;
         lock (textures) textures.UploadAll(runtime.Resources.All<Sprite>(), includeOnDemand: true);
         var metrics = new StandInMetrics();

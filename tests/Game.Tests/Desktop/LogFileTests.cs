@@ -3,17 +3,13 @@ using Concentric.Engine;
 
 namespace Concentric.Game.Tests.Desktop;
 
+// The log file takes every line of the process: nothing else may write while it is read.
+[Collection(ProcessWide.Name)]
 public class LogFileTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("concentric-log-").FullName;
 
-    public LogFileTests() => Log.ConsoleEnabled = false;
-
-    public void Dispose()
-    {
-        Log.ConsoleEnabled = true;
-        Directory.Delete(folder, true);
-    }
+    public void Dispose() => Directory.Delete(folder, true);
 
     private string[] Lines(string name) => File.ReadAllLines(Path.Combine(folder, name));
 

@@ -62,7 +62,7 @@ public class StartUpChecksTests : IDisposable
         using (var recorder = new ReplayRecorder())
         {
             int swaps;
-            using (var f = new BoardFixture(3, startPlaying: false, record: recorder.Tape))
+            using (var f = new BoardFixture(3, startPlaying: false, record: recorder))
             {
                 swaps = CoinWallet.Instance.Coins;
                 f.WaitForPiece();
@@ -74,9 +74,7 @@ public class StartUpChecksTests : IDisposable
         }
         var data = Path.Combine(folder, "data");
         var display = Environment.GetEnvironmentVariable("DISPLAY");
-        var consoleWas = Log.ConsoleEnabled;
         Environment.SetEnvironmentVariable("DISPLAY", null);
-        Log.ConsoleEnabled = false;
         try
         {
             int exit = DesktopProgram.Run(new DesktopOptions { ReplayFile = replay, Headless = true, DataDir = data });
@@ -85,7 +83,6 @@ public class StartUpChecksTests : IDisposable
         finally
         {
             Environment.SetEnvironmentVariable("DISPLAY", display);
-            Log.ConsoleEnabled = consoleWas;
         }
         Assert.False(Directory.Exists(data) || File.Exists(data));
     }

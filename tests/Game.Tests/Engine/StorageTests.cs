@@ -2,6 +2,8 @@ using Concentric.Engine;
 
 namespace Concentric.Game.Tests.Engine;
 
+// Fails the disk for the whole process at chosen moments: no other test may write meanwhile.
+[Collection(ProcessWide.Name)]
 public class StorageTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("concentric-test-").FullName;

@@ -39,33 +39,20 @@ public class DeviceTests
     }
 
     [Fact]
-    public void A_game_run_without_a_data_folder_never_puts_its_object_files_in_the_players_folder()
+    public void A_game_run_without_a_data_folder_keeps_its_object_files_in_memory()
     {
-        var named = Environment.GetEnvironmentVariable(DataFolder.EnvironmentVariable);
+        var runtime = new HeadlessHost().Attach(new RuntimeOptions { Seed = 1 });
         try
         {
-            SingletonResets.ResetAllForTests();
-            var runtime = new HeadlessHost().Attach(new RuntimeOptions { Seed = 1 });
-            try
-            {
-                // Nothing names a folder: a temporary one of this process's own, not the player's.
-                Environment.SetEnvironmentVariable(DataFolder.EnvironmentVariable, null);
-                var scratch = Device.path("");
-                Assert.NotEqual(DataFolder.Resolve(null), scratch);
-                Assert.StartsWith(Path.GetFullPath(Path.GetTempPath()), scratch);
-                Assert.True(Directory.Exists(scratch));
-                // The environment's folder, when it names one (the benchmarks point it at theirs).
-                var chosen = Directory.CreateTempSubdirectory("concentric-named-").FullName;
-                Environment.SetEnvironmentVariable(DataFolder.EnvironmentVariable, chosen);
-                Assert.Equal(chosen, Device.path(""));
-                Directory.Delete(chosen);
-            }
-            finally { runtime.Shutdown(); }
+            Orv.PlayerPrefs.SetInt("diamonds", 55);
+            Orv.PlayerPrefs.Save();
+            runtime.NotifyQuit();
+
+            Assert.Equal(55, Orv.PlayerPrefs.GetInt("diamonds", 0));
+            // The folder the library names (the tests point the player's own there) holds no file of this game.
+            Assert.False(System.IO.File.Exists(Device.filePath<Orv.PlayerPrefs>()));
         }
-        finally
-        {
-            Environment.SetEnvironmentVariable(DataFolder.EnvironmentVariable, named);
-        }
+        finally { runtime.Shutdown(); }
     }
 
     [Fact]
@@ -95,16 +82,5 @@ public class DeviceTests
         f.Runtime.Resources.Register("Device", new Device());
         Assert.Equal(1, Orv.PlayerPrefs.GetInt("k", 1));
         Assert.True(System.IO.File.Exists(f.PathOf("(PlayerPrefs).ub")));
-    }
-
-    [Fact]
-    public void A_runtime_without_a_data_folder_falls_back_to_the_resolved_one()
-    {
-        using var f = new FoundationFixture();
-        var bare = new HeadlessHost().Attach(new RuntimeOptions { Seed = 1 });
-
-        Assert.Null(bare.DataFolder);
-        Assert.Equal(DataFolder.Resolve(null), Device.path(""));
-        Assert.StartsWith(Path.GetTempPath(), Device.path(""));
     }
 }

@@ -4,9 +4,8 @@ using Orv;
 namespace Concentric.Game.Tests.Foundation;
 
 /// <summary>
-/// A headless runtime on a fresh temporary data folder, with the library's single instances
-/// forgotten before and after, a <see cref="Device"/> asset registered in place of the shipped one,
-/// and the log lines captured.
+/// A headless runtime on a fresh temporary data folder (its single instances its own), a
+/// <see cref="Device"/> asset registered in place of the shipped one, and the log lines captured.
 /// </summary>
 internal sealed class FoundationFixture : IDisposable
 {
@@ -16,13 +15,13 @@ internal sealed class FoundationFixture : IDisposable
     public readonly string Folder;
     public readonly List<(LogLevel level, string text)> Lines = new();
     private readonly bool ownsFolder;
-    private readonly bool consoleWas = Log.ConsoleEnabled;
+    private readonly IDisposable listening;
 
     /// <param name="device">The asset to register; null registers none (resources come from <paramref name="resourcesFolder"/>).</param>
     /// <param name="folder">A data folder to reuse (a second run); null makes a fresh one that is deleted afterwards.</param>
     public FoundationFixture(Device? device, string? folder = null, string? resourcesFolder = null, Func<System.DateTime>? clock = null)
     {
-        SingletonResets.ResetAllForTests();
+        listening = Log.Listen(Capture);
         ownsFolder = folder == null;
         Folder = folder ?? Directory.CreateTempSubdirectory("orv-test-").FullName;
         Runtime = Host.Attach(new RuntimeOptions
@@ -36,8 +35,6 @@ internal sealed class FoundationFixture : IDisposable
         if (device != null) Runtime.Resources.Register(nameof(Orv.Device), device);
         Runtime.RegisterScene("Empty", _ => { });
         Runtime.LoadSceneNow("Empty");
-        Log.ConsoleEnabled = false;
-        Log.AddSink(Capture);
     }
 
     public FoundationFixture(LogType logType = 0, SaveEvent saveEvent = SaveEvent.OnQuit, bool encrypt = false, string? folder = null)
@@ -54,9 +51,8 @@ internal sealed class FoundationFixture : IDisposable
 
     public void Dispose()
     {
-        Log.RemoveSink(Capture);
-        Log.ConsoleEnabled = consoleWas;
-        SingletonResets.ResetAllForTests();
+        listening.Dispose();
+        Runtime.Shutdown();
         if (ownsFolder) Directory.Delete(Folder, recursive: true);
     }
 }

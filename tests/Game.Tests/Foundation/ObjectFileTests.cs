@@ -7,6 +7,8 @@ using Prefs = Orv.PlayerPrefs;
 
 namespace Concentric.Game.Tests.Foundation;
 
+// Fails the disk for the whole process at chosen moments: no other test may write meanwhile.
+[Collection(ProcessWide.Name)]
 public class ObjectFileTests
 {
     private const string UnreadableLine = "Can't deserialize, file format not found.\nAttemping create another file... ";

@@ -109,21 +109,21 @@ public class ConfigFileMistakeTests
     }
 
     [Fact]
-    public void The_configuration_loads_itself_on_first_access_with_nothing_set_up()
+    public void The_configuration_loads_itself_on_first_access_and_each_game_keeps_its_own()
     {
-        Orv.SingletonResets.ResetAllForTests();
-        new HeadlessHost().Attach().Shutdown();
+        // With no game running, each access reads the shipped file.
         Assert.Null(Runtime.Current);
-        try
-        {
-            var config = GameConfig.instance;
-            Assert.NotEmpty(config.levelManager.levels);
-            Assert.Same(config, GameConfig.instance);
-        }
-        finally
-        {
-            Orv.SingletonResets.ResetAllForTests();
-        }
+        Assert.NotEmpty(GameConfig.instance.levelManager.levels);
+
+        var first = new HeadlessHost().Attach();
+        var config = GameConfig.instance;
+        Assert.Same(config, GameConfig.instance);
+        config.valueConfig.adFrequency = 100;
+        var second = new HeadlessHost().Attach();
+        Assert.NotSame(config, GameConfig.instance);
+        Assert.NotEqual(100, GameConfig.instance.valueConfig.adFrequency);
+        first.Shutdown();
+        second.Shutdown();
     }
 
     [Fact]

@@ -18,7 +18,6 @@ internal sealed class LevelFixture : IDisposable
 
     public LevelFixture(Action<GameConfig>? configure = null, string? dataFolder = null, int seed = 1)
     {
-        Orv.SingletonResets.ResetAllForTests();
         Board = new BoardFixture(seed, beforeStart: _ => configure?.Invoke(GameConfig.instance), dataFolder: dataFolder);
     }
 

@@ -16,7 +16,7 @@ public class ReplayTests : IDisposable
     {
         using var recorder = new ReplayRecorder();
         int swaps;
-        using (var f = new BoardFixture(seed, startPlaying: false, record: recorder.Tape))
+        using (var f = new BoardFixture(seed, startPlaying: false, record: recorder))
         {
             swaps = CoinWallet.Instance.Coins;
             f.WaitForPiece();

@@ -23,7 +23,7 @@ public class StartUpTests
     [Fact]
     public async Task Warming_up_beside_a_start_gives_the_same_art_the_start_uses()
     {
-        var warm = Task.Run(GameSetup.Warm);
+        var warm = Task.Run(GameSetup.Warm, TestContext.Current.CancellationToken);
         var host = new HeadlessHost();
         var runtime = host.Attach(new RuntimeOptions { Seed = 1 });
         GameSetup.Install(runtime);

@@ -11,6 +11,8 @@ namespace Concentric.Game.Tests.Shop;
 /// dropped without its quit save (as a crash or a power cut leaves it) and the next run starts on
 /// the same data folder. A write that fails on the way stands for the crash at that moment.
 /// </summary>
+// Fails the disk for the whole process at chosen moments: no other test may write meanwhile.
+[Collection(ProcessWide.Name)]
 public class CrashSafetyTests
 {
     private static readonly Action<GameConfig> Packs = c => c.purchaser = new GameConfig.Purchaser { startedDiamondPack = 80, mediumDiamondPack = 500, largeDiamondPack = 1300 };

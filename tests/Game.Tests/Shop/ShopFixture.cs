@@ -21,7 +21,6 @@ internal sealed class ShopFixture : IDisposable
 
     public ShopFixture(Action<GameConfig>? configure = null, string? dataFolder = null, int seed = 1, Vector2? screen = null, Action<string>? prepare = null)
     {
-        Orv.SingletonResets.ResetAllForTests();
         Board = new BoardFixture(seed, screen: screen, clock: () => Now, dataFolder: dataFolder, prepare: prepare,
             beforeStart: _ => configure?.Invoke(GameConfig.instance));
         // The start-up's last steps wait a tenth of a second.

@@ -2,8 +2,9 @@ using System.Numerics;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using System.Text.Json.Serialization;
+using Concentric.Bot;
 using Concentric.Engine;
-using Concentric.Game.Board;
+using Concentric.Game.Launching;
 using Concentric.Game.Replays;
 using Concentric.Game.Screens;
 using Concentric.Server.Verification;
@@ -18,58 +19,37 @@ public sealed record BotReplay(int Seed, string Mode, string? Ticket, int Score,
 }
 
 /// <summary>
-/// Plays real games with a simple bot: from the menu's Play, one piece every <c>dropFrames</c>
-/// frames, dragged from its place to the dot that clears the most rings (else the one that lines
-/// its colours up best), until the board is full or <c>maxDrops</c> pieces are down. The one place
-/// the tests and the load benchmark get their games from.
+/// Plays real games with the game's bot: from the menu's Play, one piece about every 90 frames,
+/// until the board is full or <c>maxDrops</c> pieces are down. The one place the tests and the
+/// load benchmark get their games from.
 /// </summary>
 public static class BotReplays
 {
     private static readonly JsonSerializerOptions Json = new() { Converters = { new JsonStringEnumConverter() } };
 
-    private static readonly int[][] Lines =
-    [
-        [0, 1, 2], [5, 4, 3], [6, 7, 8],
-        [0, 5, 6], [1, 4, 7], [2, 3, 8],
-        [0, 4, 8], [2, 4, 6],
-    ];
-
-    public static BotReplay Play(int seed, string mode = "endless", string? ticket = null, int maxDrops = 20, int dropFrames = 90, int swaps = 3)
+    public static BotReplay Play(int seed, string mode = "endless", string? ticket = null, int maxDrops = 20, int dropFrames = 86, int swaps = 3)
     {
         lock (GameReplayCheck.GameLock)
         {
             var folder = Directory.CreateTempSubdirectory("concentric-bot-").FullName;
             using var recorder = new ReplayRecorder();
             var host = new HeadlessHost(new Vector2(540, 960), new SilentAudioDevice());
-            var runtime = HeadlessReplay.Prepare(host, new ReplayFile { Seed = seed, Swaps = swaps }, folder);
+            // Started as a replay is played back, and recorded from its first frame.
+            var runtime = GameLauncher.Launch(host, HeadlessReplay.LaunchFor(new ReplayFile { Seed = seed, Swaps = swaps }, folder) with
+            {
+                Playback = null,
+                Record = recorder,
+            });
             try
             {
-                host.RecordTo = recorder.Tape;
                 host.Step();
-                var ui = runtime.FindRoot("Game")!.GetComponent<UIManager>()!;
-                var play = ui.pauseCanvas.Find("Play")!.GetComponent<UIRect>()!.ScreenCentre;
+                var play = UIManager.instance!.pauseCanvas.Find("Play")!.GetComponent<UIRect>()!.ScreenCentre;
                 host.Press(play);
                 host.Step();
                 host.Release(play);
                 host.Step();
-                var gm = ui.gameManager;
-                var coin = new Random(seed);
-                int drops = 0, wait = 0;
-                for (int frame = 0; frame < 60 * 60 * 30 && drops < maxDrops && !gm.gameOver; frame++)
-                {
-                    bool ready = gm.finishMoveRing && gm.randomPoint.ChildCount > 0 && !gm.allowDrag;
-                    if (ready && wait <= 0)
-                    {
-                        int dot = Choose(gm, coin);
-                        if (dot < 0) break;
-                        Drag(host, gm, dot);
-                        drops++;
-                        wait = dropFrames - 4;
-                        continue;
-                    }
-                    wait--;
-                    host.Step();
-                }
+                var bot = new BoardBot(host, seed, BotStrategy.Best, dropFrames);
+                bot.PlayUntil(() => bot.Drops >= maxDrops || bot.Game.gameOver, 60 * 60 * 30);
                 // Lets the last drop's clears finish, so its record is complete.
                 host.Step(90);
                 var file = recorder.ToFile(seed, 540, 960, swaps);
@@ -95,78 +75,5 @@ public static class BotReplays
         node["score"] = score;
         node["refills"] = new JsonArray();
         return JsonSerializer.SerializeToUtf8Bytes(node);
-    }
-
-    private static void Drag(HeadlessHost host, GameManager gm, int dot)
-    {
-        var home = gm.firstRandomPointPosition;
-        var at = gm.dotManager.dots[dot].Position;
-        var target = new Vector2(at.X, at.Y);
-        host.PressAtWorld(home);
-        host.Step();
-        host.MoveToWorld(Vector2.Lerp(home, target, 0.5f));
-        host.Step();
-        host.MoveToWorld(target);
-        host.Step();
-        host.ReleaseAtWorld(target);
-        host.Step();
-    }
-
-    private static int Choose(GameManager gm, Random coin)
-    {
-        var board = new int[9, 3];
-        for (int d = 0; d < 9; d++)
-        {
-            for (int s = 0; s < 3; s++) board[d, s] = -1;
-            var dot = gm.dotManager.dots[d];
-            for (int i = 0; i < dot.ChildCount; i++)
-                if (dot.GetChild(i).GetComponent<RingController>() is { } ring) board[d, (int)ring.ringType] = ring.colorIndex;
-        }
-        var piece = new List<(int size, int colour)>();
-        for (int i = 0; i < gm.randomPoint.ChildCount; i++)
-            if (gm.randomPoint.GetChild(i).GetComponent<RingController>() is { } ring) piece.Add(((int)ring.ringType, ring.colorIndex));
-        int best = -1;
-        double bestValue = double.NegativeInfinity;
-        for (int dot = 0; dot < 9; dot++)
-        {
-            if (!gm.AllowDrop(gm.dotManager.dots[dot])) continue;
-            var after = (int[,])board.Clone();
-            foreach (var (size, colour) in piece) after[dot, size] = colour;
-            double value = Cleared(after, dot) * 1000 + Lined(after, dot, piece) + coin.NextDouble() * 0.01;
-            if (value > bestValue) { bestValue = value; best = dot; }
-        }
-        return best;
-    }
-
-    private static bool Has(int[,] board, int dot, int colour) => board[dot, 0] == colour || board[dot, 1] == colour || board[dot, 2] == colour;
-
-    private static int Cleared(int[,] after, int dot)
-    {
-        var marked = new bool[9, 3];
-        foreach (var line in Lines)
-        {
-            if (Array.IndexOf(line, dot) < 0) continue;
-            for (int colour = 0; colour < 10; colour++)
-            {
-                if (!Has(after, line[0], colour) || !Has(after, line[1], colour) || !Has(after, line[2], colour)) continue;
-                foreach (int d in line) for (int s = 0; s < 3; s++) if (after[d, s] == colour) marked[d, s] = true;
-            }
-        }
-        if (after[dot, 0] >= 0 && after[dot, 1] == after[dot, 0] && after[dot, 2] == after[dot, 0]) for (int s = 0; s < 3; s++) marked[dot, s] = true;
-        int count = 0;
-        foreach (bool m in marked) if (m) count++;
-        return count;
-    }
-
-    private static double Lined(int[,] after, int dot, List<(int size, int colour)> piece)
-    {
-        double value = 0;
-        foreach (var (_, colour) in piece)
-            foreach (var line in Lines)
-                if (Array.IndexOf(line, dot) >= 0)
-                    foreach (int d in line) if (d != dot && Has(after, d, colour)) value++;
-        int free = 0;
-        for (int s = 0; s < 3; s++) if (after[dot, s] < 0) free++;
-        return free == 0 ? value - 3 : value;
     }
 }

@@ -21,12 +21,6 @@ public static class File
     private const string QuitLabel = "OnQuit";
     private const string PauseLabel = "OnPause";
 
-    // The bytes each object file holds as this run last read or wrote them: a save of the same bytes
-    // (a quit or pause with nothing changed) writes nothing, as the file holds them already.
-    private static readonly Dictionary<string, byte[]> onDisk = new(StringComparer.Ordinal);
-
-    static File() => SingletonResets.Register(() => { lock (onDisk) onDisk.Clear(); });
-
     /// <summary>
     /// Reads the object of type <typeparamref name="T"/> from "(" + class name + ")" + <paramref name="fileName"/>
     /// + <see cref="Device.fileType"/>, or creates that file with the defaults, and registers the first
@@ -38,6 +32,13 @@ public static class File
         var path = Device.filePath(typeof(T).Name.insert("(", ")") + fileName + device.fileType);
         T result = new();
         Scripton<FileDelegate>.Init();
+        // A game run without a data folder (a replay checked on a server, a benchmark) keeps its
+        // objects in memory: nothing is read, and nothing is saved anywhere.
+        if (InMemory)
+        {
+            result.path = path;
+            return result;
+        }
         if (device.encrypt) Cryptography.ApplySettings();
         FileWorker.Run(() => result = Load(path, result, device));
         LibraryLog.Info("File Openned.\n" + path);
@@ -61,15 +62,10 @@ public static class File
         Remember(path, bytes);
     }
 
-    private static bool Holds(string path, byte[] bytes)
-    {
-        lock (onDisk) return onDisk.TryGetValue(path, out var known) && known.AsSpan().SequenceEqual(bytes);
-    }
+    private static bool Holds(string path, byte[] bytes) =>
+        FileDelegate.instance.onDisk.TryGetValue(path, out var known) && known.AsSpan().SequenceEqual(bytes);
 
-    private static void Remember(string path, byte[] bytes)
-    {
-        lock (onDisk) onDisk[path] = bytes;
-    }
+    private static void Remember(string path, byte[] bytes) => FileDelegate.instance.onDisk[path] = bytes;
 
     public static void delete(this string path) => System.IO.File.Delete(path);
 
@@ -142,8 +138,10 @@ public static class File
         }
     }
 
+    private static bool InMemory => Runtime.Current is { DataFolder: null };
+
     private static bool Writable(string path) =>
-        (Runtime.Current?.Storage.CanWrite ?? true) && !FileDelegate.instance.leftAlone.Contains(path);
+        !InMemory && (Runtime.Current?.Storage.CanWrite ?? true) && !FileDelegate.instance.leftAlone.Contains(path);
 
     private static void ReportSaveFailure(string path, Exception e)
     {

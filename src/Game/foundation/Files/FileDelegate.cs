@@ -19,6 +19,11 @@ public sealed class FileDelegate : Scripton<FileDelegate>
     /// are never written this run, so whatever they hold survives until it can be read again.</summary>
     internal readonly HashSet<string> leftAlone = new(StringComparer.Ordinal);
 
+    /// <summary>The bytes each object file holds as this run last read or wrote them: a save of the same
+    /// bytes (a quit or pause with nothing changed) writes nothing, as the file holds them already.
+    /// Touched only by file work, which runs one operation at a time.</summary>
+    internal readonly Dictionary<string, byte[]> onDisk = new(StringComparer.Ordinal);
+
     // The runtime's own notifications are heard, not the per-behaviour calls: they come after
     // every behaviour has had its pause or quit call, so values those calls store are saved too.
     protected override void Awake()

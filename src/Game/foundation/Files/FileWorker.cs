@@ -1,4 +1,5 @@
 using System.Runtime.ExceptionServices;
+using Concentric.Engine;
 
 namespace Orv;
 
@@ -9,12 +10,16 @@ namespace Orv;
 /// inside another (a save on quit) runs at once, within it. A failure on the worker is raised again on
 /// the starter with its original trace. The worker is made at the first operation and kept: a thread
 /// made for every operation cost each a fraction of a millisecond, several of them at start and at quit.
+/// An operation runs as its starter's work: with the starter's runtime current and in its flow of
+/// work (so its log lines reach whoever listens to the starter), whichever runtime started it.
 /// </summary>
 internal static class FileWorker
 {
     private sealed class Operation
     {
         public required Action Body;
+        public required Runtime? Runtime;
+        public required ExecutionContext? Context;
         public ExceptionDispatchInfo? Failure;
         public bool Done;
     }
@@ -29,7 +34,7 @@ internal static class FileWorker
             body();
             return;
         }
-        var operation = new Operation { Body = body };
+        var operation = new Operation { Body = body, Runtime = Runtime.Current, Context = ExecutionContext.Capture() };
         lock (waiting)
         {
             worker ??= Start();
@@ -47,6 +52,14 @@ internal static class FileWorker
         return thread;
     }
 
+    private static void RunAsStarter(Operation operation)
+    {
+        // The worker has no runtime of its own: entering none leaves it with none again afterwards.
+        using var scope = operation.Runtime?.Enter() ?? default;
+        try { operation.Body(); }
+        catch (Exception e) { operation.Failure = ExceptionDispatchInfo.Capture(e); }
+    }
+
     private static void Work()
     {
         while (true)
@@ -57,8 +70,8 @@ internal static class FileWorker
                 while (waiting.Count == 0) Monitor.Wait(waiting);
                 operation = waiting.Dequeue();
             }
-            try { operation.Body(); }
-            catch (Exception e) { operation.Failure = ExceptionDispatchInfo.Capture(e); }
+            if (operation.Context != null) ExecutionContext.Run(operation.Context, static o => RunAsStarter((Operation)o!), operation);
+            else RunAsStarter(operation);
             lock (waiting)
             {
                 operation.Done = true;

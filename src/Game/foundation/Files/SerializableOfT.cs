@@ -2,16 +2,20 @@ namespace Orv;
 
 /// <summary>
 /// A class whose single object lives in its own object file: the first read of <see cref="instance"/>
-/// reads the file (or creates it with the defaults), synchronously; the object is then saved when
-/// the application quits and, if <see cref="Device.saveEvent"/> asks, when it goes to the background.
+/// in a game reads the file (or creates it with the defaults), synchronously; the object is then saved
+/// when the application quits and, if <see cref="Device.saveEvent"/> asks, when it goes to the
+/// background. Each running game has its own object (see <see cref="RunSlots"/>).
 /// </summary>
 public abstract class Serializable<T> : Serializable where T : Serializable, new()
 {
-    private static T? _instance;
-
-    static Serializable() => SingletonResets.Register(() => _instance = null);
-
-    public static T instance => _instance ??= File.Open<T>("");
+    public static T instance
+    {
+        get
+        {
+            var services = RunSlots.Required(typeof(T));
+            return services.Find<T>() ?? services.Set(File.Open<T>(""));
+        }
+    }
 
     /// <summary>Writes the object to its file now.</summary>
     public static void Save() => File.Save(instance);

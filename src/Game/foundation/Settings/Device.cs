@@ -36,26 +36,9 @@ public sealed class Device : ScriptableSingleton<Device>
     }
 
     /// <summary>
-    /// The running game's data folder. A game run without one (the tests, the benchmarks, a tool)
-    /// keeps its other files in memory; its object files go to the folder the environment names, or
-    /// else to a folder of this process's own among the temporary files, and never into the player's
-    /// folder, whose progress they would otherwise overwrite when they save.
+    /// The running game's data folder, or the player's usual one. A game run without a data folder
+    /// (the tests, the benchmarks, a replay checked on the server) keeps its object files in memory
+    /// and never writes them (see <see cref="File"/>), so the player's progress is safe from it.
     /// </summary>
-    private static string persistentDataFolder => Runtime.Current switch
-    {
-        { DataFolder: { } folder } => folder,
-        not null => Environment.GetEnvironmentVariable(DataFolder.EnvironmentVariable) is { Length: > 0 } named ? Path.GetFullPath(named) : ScratchFolder.Value,
-        null => DataFolder.Resolve(null),
-    };
-
-    private static readonly Lazy<string> ScratchFolder = new(() =>
-    {
-        var folder = Directory.CreateTempSubdirectory($"concentric-{Environment.ProcessId}-").FullName;
-        AppDomain.CurrentDomain.ProcessExit += (_, _) =>
-        {
-            try { Directory.Delete(folder, recursive: true); }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
-        };
-        return folder;
-    });
+    private static string persistentDataFolder => Runtime.Current?.DataFolder ?? DataFolder.Resolve(null);
 }

@@ -6,20 +6,25 @@ namespace Orv;
 /// A scene behaviour that lives for the whole run once created: the first one claims
 /// <see cref="instance"/> and is kept across scene loads; any later one is destroyed at once, with
 /// its whole scene object, so a scene that is loaded again does not make a second manager.
+/// The slot is the running game's own (see <see cref="RunSlots"/>).
 /// A subclass that overrides <see cref="Awake"/> calls <c>base.Awake()</c> first and returns when
 /// <see cref="Component.IsDestroyed"/> is then true.
 /// </summary>
 public abstract class ManagerSingleton<T> : Behaviour where T : Behaviour
 {
-    public static T instance;
-
-    static ManagerSingleton() => SingletonResets.Register(() => instance = null!);
+    /// <summary>The running game's manager; null before it was created, or when no game runs.</summary>
+    public static T instance
+    {
+        get => RunSlots.Current?.Find<T>()!;
+        set => RunSlots.Required(typeof(T)).Set(value);
+    }
 
     protected override void Awake()
     {
-        if (instance == null || instance.IsDestroyed)
+        var claimed = Runtime.Services.Find<T>();
+        if (claimed == null || claimed.IsDestroyed)
         {
-            instance = GetComponent<T>()!;
+            Runtime.Services.Set(GetComponent<T>()!);
             // Only a root object can be kept; a manager placed inside a screen keeps that whole
             // screen, which is the object it works on.
             var root = SceneObject;

@@ -1,4 +1,4 @@
-namespace Concentric.Balance;
+namespace Concentric.Bot;
 
 /// <summary>
 /// The bot's simple strategy. Of the dots that take the piece, it picks the one where the drop
@@ -6,7 +6,7 @@ namespace Concentric.Balance;
 /// rings already on the board (same colour on the dot or along its lines), and that does not fill
 /// a dot to the brim. Ties go to a seeded coin.
 /// </summary>
-internal sealed class MoveChooser(Random coin)
+public sealed class MoveChooser(Random coin)
 {
     /// <summary>The chosen dot for a piece given as (size, colour) pairs, or -1 when none takes it.</summary>
     public int Choose(BoardSnapshot board, IReadOnlyList<(int size, int colour)> piece)

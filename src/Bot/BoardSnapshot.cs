@@ -1,9 +1,9 @@
 using Concentric.Game.Board;
 
-namespace Concentric.Balance;
+namespace Concentric.Bot;
 
 /// <summary>The board as the bot sees it: the colour of each size on each dot, or -1 where the size is free.</summary>
-internal sealed class BoardSnapshot
+public sealed class BoardSnapshot
 {
     public const int Free = -1;
 
