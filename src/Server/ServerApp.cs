@@ -11,6 +11,7 @@ using Concentric.Server.Tickets;
 using Concentric.Server.Verification;
 using Concentric.Server.Web;
 using Microsoft.AspNetCore.Authentication;
+using Microsoft.AspNetCore.Diagnostics;
 using Microsoft.AspNetCore.Diagnostics.HealthChecks;
 using Microsoft.AspNetCore.HttpOverrides;
 using Microsoft.AspNetCore.RateLimiting;
@@ -104,6 +105,7 @@ public static class ServerApp
             c.ProblemDetails.Extensions.Remove("traceId");
             if (!c.ProblemDetails.Extensions.ContainsKey("reason")) c.ProblemDetails.Extensions["reason"] = ReasonOf(c.ProblemDetails.Status ?? 500);
         });
+        services.Configure<RouteHandlerOptions>(o => o.ThrowOnBadRequest = false);
         services.AddHealthChecks().AddCheck<DatabaseHealthCheck>("database", tags: ["ready"]);
         services.AddRateLimiter(AddRateLimits);
     }
@@ -163,7 +165,8 @@ public static class ServerApp
     private static void UsePipeline(WebApplication app)
     {
         app.UseForwardedHeaders();
-        app.UseExceptionHandler();
+        // A request the framework could not bind is the client's mistake, not the server's.
+        app.UseExceptionHandler(new ExceptionHandlerOptions { StatusCodeSelector = e => e is BadHttpRequestException bad ? bad.StatusCode : 500 });
         app.UseStatusCodePages();
         app.UseRateLimiter();
         app.UseAuthentication();

@@ -117,6 +117,8 @@ internal static class GameReplayCheck
         lock (GameLock)
         {
             cancel.ThrowIfCancellationRequested();
+            // The game's own log lines stay out of the server's structured log.
+            using var quiet = Log.Listen((_, _) => { }, quiet: true);
             var file = replay.File;
             var folder = Directory.CreateTempSubdirectory("concentric-verify-").FullName;
             int added = 0, owned = 0;

@@ -31,6 +31,7 @@ public static class BotReplays
     {
         lock (GameReplayCheck.GameLock)
         {
+            using var quiet = Log.Listen((_, _) => { }, quiet: true);
             var folder = Directory.CreateTempSubdirectory("concentric-bot-").FullName;
             using var recorder = new ReplayRecorder();
             var host = new HeadlessHost(new Vector2(540, 960), new SilentAudioDevice());
