@@ -14,10 +14,15 @@ public sealed class VerificationPool : IDisposable
 {
     private readonly ConcurrencyLimiter limiter;
     private readonly PlaybackLimits limits;
+    private readonly Func<SubmittedReplay, PlaybackLimits, CancellationToken, ReplayOutcome> verify;
     private int running;
 
-    public VerificationPool(IOptions<RankedOptions> options)
+    public VerificationPool(IOptions<RankedOptions> options) : this(options, GameReplayCheck.Verify) { }
+
+    /// <param name="verify">What plays a replay back: the game's check, or a test's wrapper around it.</param>
+    internal VerificationPool(IOptions<RankedOptions> options, Func<SubmittedReplay, PlaybackLimits, CancellationToken, ReplayOutcome> verify)
     {
+        this.verify = verify;
         var o = options.Value;
         limiter = new ConcurrencyLimiter(new ConcurrencyLimiterOptions
         {
@@ -40,7 +45,7 @@ public sealed class VerificationPool : IDisposable
         try
         {
             using var timeout = new CancellationTokenSource(limits.MaxTime);
-            return await Task.Factory.StartNew(() => GameReplayCheck.Verify(replay, limits, timeout.Token),
+            return await Task.Factory.StartNew(() => verify(replay, limits, timeout.Token),
                 CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
         }
         finally

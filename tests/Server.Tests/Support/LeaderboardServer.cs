@@ -47,23 +47,44 @@ public sealed class LeaderboardServer : IAsyncDisposable
         return settings;
     }
 
-    public static async Task<LeaderboardServer> StartAsync(string backend, IDictionary<string, string?>? settings = null)
+    /// <param name="services">Changes the server's services after its own (a test's stand-in for one of them).</param>
+    public static async Task<LeaderboardServer> StartAsync(string backend, IDictionary<string, string?>? settings = null, Action<IServiceCollection>? services = null)
     {
         var database = await TestDatabase.CreateAsync(backend);
-        return await StartOnAsync(database, new TestClock(TestClock.DefaultStart), settings, ownsDatabase: true);
+        try
+        {
+            return await StartOnAsync(database, new TestClock(TestClock.DefaultStart), settings, ownsDatabase: true, services);
+        }
+        catch
+        {
+            await database.DisposeAsync();
+            throw;
+        }
     }
 
     /// <summary>A server in process on a database and clock a test shares between servers.</summary>
-    public static Task<LeaderboardServer> StartOnAsync(TestDatabase database, TestClock clock, IDictionary<string, string?>? settings = null, bool ownsDatabase = false)
+    public static Task<LeaderboardServer> StartOnAsync(TestDatabase database, TestClock clock, IDictionary<string, string?>? settings = null,
+        bool ownsDatabase = false, Action<IServiceCollection>? services = null)
     {
         var all = Defaults(database, settings);
         var factory = new WebApplicationFactory<Program>().WithWebHostBuilder(b =>
         {
             b.ConfigureAppConfiguration(c => c.AddInMemoryCollection(all));
-            b.ConfigureTestServices(s => s.AddSingleton<TimeProvider>(clock));
+            b.ConfigureTestServices(s =>
+            {
+                s.AddSingleton<TimeProvider>(clock);
+                services?.Invoke(s);
+            });
         });
-        var server = new LeaderboardServer(database, clock, ownsDatabase, factory, null);
-        return Task.FromResult(server);
+        try
+        {
+            return Task.FromResult(new LeaderboardServer(database, clock, ownsDatabase, factory, null));
+        }
+        catch
+        {
+            factory.Dispose();
+            throw;
+        }
     }
 
     /// <summary>A server on real Kestrel, on a free port of 127.0.0.1.</summary>
