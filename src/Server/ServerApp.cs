@@ -88,7 +88,7 @@ public static class ServerApp
         services.TryAddSingleton(TimeProvider.System);
         services.AddSingleton<IStore>(sp => OpenStore(sp.GetRequiredService<IOptions<StorageOptions>>().Value, sp.GetRequiredService<IOptions<ServerOptions>>().Value));
         services.AddSingleton<DailySeeds>();
-        services.AddSingleton<VerificationPool>();
+        services.TryAddSingleton<VerificationPool>();
         services.AddSingleton<SubmissionService>();
         services.AddHostedService<StartupTasks>();
         services.AddHostedService<TicketPurge>();

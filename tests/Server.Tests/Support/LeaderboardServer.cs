@@ -88,17 +88,22 @@ public sealed class LeaderboardServer : IAsyncDisposable
     }
 
     /// <summary>A server on real Kestrel, on a free port of 127.0.0.1.</summary>
-    public static async Task<LeaderboardServer> StartKestrelAsync(TestDatabase database, TestClock clock, IDictionary<string, string?>? settings = null, bool ownsDatabase = false)
+    public static async Task<LeaderboardServer> StartKestrelAsync(TestDatabase database, TestClock clock, IDictionary<string, string?>? settings = null,
+        bool ownsDatabase = false, Action<IServiceCollection>? services = null)
     {
         var all = Defaults(database, settings);
         var app = ServerApp.Create(["--urls", "http://127.0.0.1:0"], b =>
         {
             b.Configuration.AddInMemoryCollection(all);
             b.Services.AddSingleton<TimeProvider>(clock);
+            services?.Invoke(b.Services);
         });
         await app.StartAsync(TestContext.Current.CancellationToken);
         return new LeaderboardServer(database, clock, ownsDatabase, null, app);
     }
+
+    /// <summary>Stops a Kestrel server as a signal to the process would: in-flight requests finish first.</summary>
+    public Task StopAsync() => kestrel!.StopAsync();
 
     public async ValueTask DisposeAsync()
     {
