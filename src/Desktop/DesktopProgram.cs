@@ -45,7 +45,6 @@ internal static class DesktopProgram
         WindowMemory? remember = null;
         Runtime? runtime = null;
         ReplayRecorder? recorder = null;
-        string? replayFolder = null;
         try
         {
             logFile = LogFile.Open(dataFolder);
@@ -83,12 +82,10 @@ internal static class DesktopProgram
             GameLaunch launch;
             if (replay != null)
             {
-                replayFolder = Directory.CreateTempSubdirectory("concentric-replay-").FullName;
-                launch = DesktopLaunch.ForPlayback(replay, replayFolder, resources);
+                launch = DesktopLaunch.ForPlayback(replay, resources);
                 host.TapeScreen = DesktopLaunch.TapeScreen(replay);
             }
             else launch = DesktopLaunch.For(options, dataFolder, resources, recorder);
-            int swapsAtStart = 0;
             // The game is put together on a worker while the window opens (the longest step of the
             // start); it needs no window until its first frame.
             var building = Task.Run(() =>
@@ -96,7 +93,6 @@ internal static class DesktopProgram
                 // Art that the warm-up has not finished yet is waited for where the game asks for it.
                 configuration.GetAwaiter().GetResult();
                 var made = GameLauncher.Launch(openingHost, launch);
-                swapsAtStart = CoinWallet.Instance.Coins;
                 // The behaviours' starts too, which the first frame would otherwise run.
                 made.RunStarts();
                 warm.Wait();
@@ -134,7 +130,7 @@ internal static class DesktopProgram
             Log.Info($"Started in {started.ElapsedMilliseconds} ms.");
 
             int exit = loop.Run();
-            if (recorder != null) ReplayRun.Save(recorder, options.RecordFile!, runtime.Seed, runtime.Tapes.TapeScreen, swapsAtStart);
+            if (recorder != null) ReplayRun.Save(recorder, options.RecordFile!);
             if (checker != null)
             {
                 bool ended = runtime.Tapes.PlaybackEnded;
@@ -166,7 +162,6 @@ internal static class DesktopProgram
             recorder?.Dispose();
             host?.Dispose();
             logFile?.Dispose();
-            if (replayFolder != null) try { Directory.Delete(replayFolder, true); } catch (IOException) { }
         }
     }
 }

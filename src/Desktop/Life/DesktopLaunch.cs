@@ -24,9 +24,9 @@ internal static class DesktopLaunch
         Record = recorder,
     };
 
-    /// <summary>A replay played in the window, on a throw-away data folder.</summary>
-    public static GameLaunch ForPlayback(ReplayFile replay, string folder, ResourceStore resources) =>
-        HeadlessReplay.LaunchFor(replay, folder, resources);
+    /// <summary>A replay played in the window, keeping nothing on disk.</summary>
+    public static GameLaunch ForPlayback(ReplayFile replay, ResourceStore resources) =>
+        HeadlessReplay.LaunchFor(replay, resources);
 
     public static Vector2 TapeScreen(ReplayFile replay) => new(replay.Screen[0], replay.Screen[1]);
 }

@@ -51,11 +51,11 @@ internal static class ReplayRun
         return ExitDiverged;
     }
 
-    public static void Save(ReplayRecorder recorder, string path, int seed, Vector2 screen, int swaps)
+    public static void Save(ReplayRecorder recorder, string path)
     {
         try
         {
-            recorder.ToFile(seed, (int)screen.X, (int)screen.Y, swaps).Save(path);
+            recorder.ToFile().Save(path);
             Log.Info($"Replay of {recorder.Drops.Count} drops saved to {Path.GetFullPath(path)}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -16,7 +16,7 @@ public sealed partial class GameManager
     private readonly Queue<DropRecord> openDrops = new();
     private DropRecord? awaitingBoard;
 
-    private void JournalRelease(int dotIndex, bool accepted)
+    private void JournalRelease(int dotIndex, bool accepted, System.Numerics.Vector2 at)
     {
         if (GameEvents.Current.dropProcessed == null) return;
         var piece = new DropRecord.PieceRing[randomPoint.ChildCount];
@@ -25,7 +25,7 @@ public sealed partial class GameManager
             var ring = randomPoint.GetChild(i).GetComponent<RingController>()!;
             piece[i] = new DropRecord.PieceRing(ring.ringType, ring.colorIndex);
         }
-        var record = new DropRecord { Frame = Time.FrameCount, Piece = piece, Dot = dotIndex, Accepted = accepted };
+        var record = new DropRecord { Frame = Time.FrameCount, Piece = piece, Dot = dotIndex, Accepted = accepted, At = DropRecord.Place(at) };
         openDrops.Enqueue(record);
         if (accepted && piece.Length > 0) awaitingBoard = record;
         else Complete(record, 0);

@@ -167,7 +167,7 @@ public sealed partial class GameManager : Behaviour
         var dot = TheNearestDot(p);
         var dotPosition = Flat(dot.Position);
         bool accepted = boardInFront && Vector2.Distance(p, dotPosition) < DropDistance && AllowDrop(dot) && !GameOverPanelShowing;
-        JournalRelease(dot.GetComponent<DotController>()!.dotIndex, accepted);
+        JournalRelease(dot.GetComponent<DotController>()!.dotIndex, accepted, p);
         if (accepted)
         {
             SoundPlayer.Instance.PlaySound(SoundPlayer.Instance.dropRing, true, 1f);

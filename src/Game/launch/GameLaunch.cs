@@ -46,6 +46,9 @@ public sealed record GameLaunch
 
     public LaunchStart Start { get; init; } = LaunchStart.Menu;
 
+    /// <summary>A ranked game, played by the ranked rules from its first piece; null for an ordinary run.</summary>
+    public RankedGame? Ranked { get; init; }
+
     /// <summary>The swaps owned when the game starts; null keeps the stored count.</summary>
     public int? Swaps { get; init; }
 
@@ -58,6 +61,9 @@ public sealed record GameLaunch
 
     /// <summary>The game-screen size the played tape was recorded at.</summary>
     public Vector2 TapeScreen { get; init; }
+
+    /// <summary>The stored progress to start from instead of the data folder's (a replay's start).</summary>
+    public Replays.ReplayStart? From { get; init; }
 
     /// <summary>Runs once the game is installed and before its scene is built: the configuration or
     /// the services changed for this run (tests, tools).</summary>

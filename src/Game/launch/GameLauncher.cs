@@ -1,5 +1,6 @@
 using Concentric.Engine;
 using Concentric.Game.Platform;
+using Concentric.Game.Replays;
 using Concentric.Game.Resume;
 using Concentric.Game.Scenes;
 using Concentric.Game.Screens;
@@ -16,9 +17,16 @@ public static class GameLauncher
     /// </summary>
     public static Runtime Launch(IHost host, GameLaunch launch)
     {
-        var runtime = host is HeadlessHost headless ? headless.Attach(launch.RuntimeOptions) : new Runtime(host, launch.RuntimeOptions);
+        launch = WithRules(launch);
+        Runtime? made = null;
+        var options = launch.RuntimeOptions;
+        // A replay's clock runs on from the time it was recorded at, with its frames.
+        if (launch.Clock == null && launch.From?.Clock is { } recordedAt)
+            options = options with { LocalClock = () => recordedAt.AddSeconds(made?.Time.RealTime ?? 0) };
+        var runtime = made = host is HeadlessHost headless ? headless.Attach(options) : new Runtime(host, options);
         runtime.Services.Set(launch);
         GameSetup.Install(runtime);
+        if (launch.From != null) ReplayStarts.Restore(launch.From);
         if (launch.Adverts is { } adverts) AdvertisingService.Instance.SetNetworkForThisRun(adverts);
         if (!launch.FirstRunHelp) PlayerOptions.Instance.SetFirstRunHelpForThisRun(false);
         if (!launch.Resume) ResumeStore.Instance.SetEnabledForThisRun(false);
@@ -38,4 +46,15 @@ public static class GameLauncher
 
     /// <summary>How the running game was launched.</summary>
     public static GameLaunch Of(Runtime runtime) => runtime.Services.Find<GameLaunch>() ?? new GameLaunch();
+
+    /// <summary>A ranked game is played by the ranked rules whatever else the launch says: from its
+    /// first piece, with the ranked swaps, with no adverts, help or saved game in the way.</summary>
+    private static GameLaunch WithRules(GameLaunch launch) => launch.Ranked == null ? launch : launch with
+    {
+        Adverts = false,
+        FirstRunHelp = false,
+        Resume = false,
+        Start = LaunchStart.Board,
+        Swaps = RankedRules.Swaps,
+    };
 }

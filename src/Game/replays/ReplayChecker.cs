@@ -28,7 +28,7 @@ public sealed class ReplayChecker : IDisposable
         if (Divergence != null) return;
         if (next >= expected.Count)
             Divergence = $"drop {next + 1} happened in the replay but not in the recording: {replayed}";
-        else if (expected[next].Frame != replayed.Frame || !expected[next].SameOutcome(replayed))
+        else if (expected[next].Frame != replayed.Frame || !expected[next].SameOutcome(replayed) || !expected[next].SamePlace(replayed))
             Divergence = $"drop {next + 1} differs.\n  recorded: {expected[next]}\n  replayed: {replayed}";
         next++;
     }

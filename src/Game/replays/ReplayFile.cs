@@ -6,25 +6,49 @@ using Concentric.Game.Board;
 namespace Concentric.Game.Replays;
 
 /// <summary>
-/// A recorded game: what shapes play (the seed and the game-screen size), every frame's time and
-/// input, and the outcome of every released piece. JSON, versioned; the layout is described in the
-/// README. Input is stored as changes only: a frame with the same pointer and no key press as the
-/// frame before it has no entry.
+/// A recorded game: what shapes play (the seed, the game-screen size, the swaps and the stored
+/// progress at the start), every frame's time and input, and the outcome of every released piece.
+/// JSON, versioned; the layout is described in the README. Input is stored as changes only: a frame
+/// with the same pointer and no key press as the frame before it has no entry.
 /// </summary>
 public sealed class ReplayFile
 {
     public const string FormatName = "concentric-replay";
 
-    /// <summary>2: pieces are dealt from a random stream of their own. Version 1 files dealt them from
-    /// the stream effects draw from, so their pieces cannot be dealt again and they are refused.</summary>
-    public const int CurrentVersion = 2;
+    /// <summary>3: the build that recorded it, what kind of game it is, its final score, the swaps
+    /// added during it and the stored progress it started from; each drop says where it was let go.
+    /// Version 2 files lack these and still play. Version 1 files dealt their pieces from the stream
+    /// effects draw from, so their pieces cannot be dealt again and they are refused.</summary>
+    public const int CurrentVersion = 3;
+
+    /// <summary>A recording of the program as a player runs it, from its menu on.</summary>
+    public const string PlayMode = "play";
+
+    /// <summary>A ranked endless game, from its first piece, on a ticket of the leaderboard's server.</summary>
+    public const string RankedMode = "ranked";
+
+    /// <summary>The day's challenge: a ranked game whose pieces are the day's for every player.</summary>
+    public const string DailyMode = "daily";
+
+    /// <summary>Larger than any replay a person could play (some 6 hours): a bigger one is refused unread.</summary>
+    public const int MaxFileBytes = 64 << 20;
+
+    /// <summary>Frames past any game a person plays in one sitting (six hours at 60 frames a second).</summary>
+    public const int MaxFrames = 6 * 60 * 60 * 60;
 
     [JsonPropertyName("format")] public string Format { get; set; } = FormatName;
     [JsonPropertyName("version")] public int Version { get; set; } = CurrentVersion;
+    /// <summary>The <see cref="GameBuild"/> of the program that recorded it.</summary>
+    [JsonPropertyName("build")] public string? Build { get; set; }
+    [JsonPropertyName("mode")] public string Mode { get; set; } = PlayMode;
+    /// <summary>The leaderboard server's ticket of a ranked game, else null.</summary>
+    [JsonPropertyName("ticket")] public string? Ticket { get; set; }
     [JsonPropertyName("seed")] public int Seed { get; set; }
     [JsonPropertyName("screen")] public int[] Screen { get; set; } = { 540, 960 };
     /// <summary>Swaps owned when the game started: whether a swap works depends on it.</summary>
     [JsonPropertyName("swaps")] public int Swaps { get; set; }
+    /// <summary>The score the game showed when the recording ended.</summary>
+    [JsonPropertyName("score")] public int Score { get; set; }
     [JsonPropertyName("frameCount")] public int FrameCount { get; set; }
 
     /// <summary>Frame times as run-length pairs: count, microseconds, count, microseconds...</summary>
@@ -32,6 +56,12 @@ public sealed class ReplayFile
 
     [JsonPropertyName("input")] public List<InputChange> Input { get; set; } = new();
     [JsonPropertyName("drops")] public List<DropRecord> Drops { get; set; } = new();
+
+    /// <summary>Swaps added while the game was played (a rewarded advert, a purchase, a prize).</summary>
+    [JsonPropertyName("refills")] public List<SwapRefill> Refills { get; set; } = new();
+
+    /// <summary>The stored progress the recording started from, so its playback starts from it too.</summary>
+    [JsonPropertyName("start")] public ReplayStart? Start { get; set; }
 
     /// <summary>The input of one frame that differs from the frame before.</summary>
     public sealed record InputChange
@@ -48,10 +78,17 @@ public sealed class ReplayFile
         [JsonPropertyName("w"), JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingDefault)] public float Wheel { get; init; }
     }
 
-    private static readonly JsonSerializerOptions Json = new()
+    /// <summary>Swaps added on a frame.</summary>
+    public sealed record SwapRefill
+    {
+        [JsonPropertyName("frame")] public int Frame { get; init; }
+        [JsonPropertyName("swaps")] public int Swaps { get; init; }
+    }
+
+    internal static readonly JsonSerializerOptions Json = new()
     {
         WriteIndented = false,
-        Converters = { new JsonStringEnumConverter() },
+        Converters = { new JsonStringEnumConverter(allowIntegerValues: false) },
     };
 
     public static ReplayFile FromTape(InputTape tape, int seed, int width, int height, IEnumerable<DropRecord> drops)
@@ -119,26 +156,65 @@ public sealed class ReplayFile
         return tape;
     }
 
-    public void Save(string path) => AtomicFile.WriteAllText(path, JsonSerializer.Serialize(this, Json));
+    /// <summary>Seconds of game time the frames add up to, as the runtime counts them (each frame at
+    /// most <see cref="GameTime.MaxFrameDelta"/>).</summary>
+    public double GameSeconds()
+    {
+        double seconds = 0;
+        for (int r = 0; r + 1 < Times.Count; r += 2) seconds += Times[r] * Math.Min(InputTape.ToSeconds(Times[r + 1]), GameTime.MaxFrameDelta);
+        return seconds;
+    }
 
-    /// <summary>Reads a replay; a file that is not one, or of another version, is refused with the reason.</summary>
+    public byte[] ToUtf8() => JsonSerializer.SerializeToUtf8Bytes(this, Json);
+
+    public void Save(string path) => AtomicFile.WriteAllBytes(path, ToUtf8());
+
+    /// <summary>Reads a replay file; a file that is not one, too large, or of another version is
+    /// refused with the reason (<see cref="InvalidDataException"/>; <see cref="IOException"/> when it
+    /// cannot be read at all). No more than <see cref="MaxFileBytes"/> are ever read, whatever the
+    /// file says of its length (a device may say nothing).</summary>
     public static ReplayFile Load(string path)
     {
+        var info = new FileInfo(path);
+        if (!info.Exists)
+            throw new FileNotFoundException(Directory.Exists(path) ? $"{path} is a folder, not a replay" : $"there is no file {path}", path);
+        if (info.Length > MaxFileBytes)
+            throw new InvalidDataException($"{path} is {info.Length / (1 << 20)} MB; a replay over {MaxFileBytes / (1 << 20)} MB is refused unread");
+        byte[] bytes;
+        using (var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read))
+        {
+            // Read no more than the limit whatever the file claims: a special file may not know its length.
+            using var kept = new MemoryStream();
+            var chunk = new byte[1 << 16];
+            for (int read; (read = stream.Read(chunk)) > 0;)
+            {
+                kept.Write(chunk, 0, read);
+                if (kept.Length > MaxFileBytes) throw new InvalidDataException($"{path} is over {MaxFileBytes / (1 << 20)} MB; a bigger replay is refused unread");
+            }
+            bytes = kept.ToArray();
+        }
+        return Parse(bytes, path);
+    }
+
+    /// <summary>Reads a replay from its JSON text, checking everything a player or a forger could get
+    /// wrong; <paramref name="what"/> names it in the message of an <see cref="InvalidDataException"/>.</summary>
+    public static ReplayFile Parse(ReadOnlySpan<byte> utf8Json, string what)
+    {
+        if (utf8Json.Length > MaxFileBytes) throw new InvalidDataException($"{what} is over {MaxFileBytes / (1 << 20)} MB; a bigger replay is refused unread");
         ReplayFile? file;
         try
         {
-            file = JsonSerializer.Deserialize<ReplayFile>(File.ReadAllText(path), Json);
+            file = JsonSerializer.Deserialize<ReplayFile>(utf8Json, Json);
         }
         catch (JsonException e)
         {
-            throw new InvalidDataException($"{path} is not a readable replay: {e.Message}");
+            throw new InvalidDataException($"{what} is not a readable replay: {e.Message}");
         }
-        if (file == null || file.Format != FormatName) throw new InvalidDataException($"{path} is not a replay of this game");
+        if (file == null || file.Format != FormatName) throw new InvalidDataException($"{what} is not a replay of this game");
         if (file.Version == 1)
-            throw new InvalidDataException($"{path} is a replay of version 1, recorded before pieces had a random stream of their own; this program deals other pieces for its seed and plays only version {CurrentVersion}");
-        if (file.Version != CurrentVersion) throw new InvalidDataException($"{path} is a replay of version {file.Version}; this program plays version {CurrentVersion}");
-        if (file.Screen is not { Length: 2 } || file.Screen[0] <= 0 || file.Screen[1] <= 0) throw new InvalidDataException($"{path} has no valid screen size");
-        if (file.Times.Count % 2 != 0) throw new InvalidDataException($"{path} has a broken list of frame times");
+            throw new InvalidDataException($"{what} is a replay of version 1, recorded before pieces had a random stream of their own; this program deals other pieces for its seed and plays versions 2 and {CurrentVersion}");
+        if (file.Version is not (2 or CurrentVersion)) throw new InvalidDataException($"{what} is a replay of version {file.Version}; this program plays versions 2 and {CurrentVersion}");
+        if (ReplayChecks.Problem(file) is { } problem) throw new InvalidDataException($"{what} {problem}");
         return file;
     }
 }

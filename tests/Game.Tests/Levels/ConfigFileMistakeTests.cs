@@ -111,9 +111,12 @@ public class ConfigFileMistakeTests
     [Fact]
     public void The_configuration_loads_itself_on_first_access_and_each_game_keeps_its_own()
     {
-        // With no game running, each access reads the shipped file.
-        Assert.Null(Runtime.Current);
-        Assert.NotEmpty(GameConfig.instance.levelManager.levels);
+        // With no game running (a thread of its own has none), each access reads the shipped file.
+        int levels = 0;
+        var bare = new Thread(() => levels = Runtime.Current == null ? GameConfig.instance.levelManager.levels.Count : -1);
+        bare.Start();
+        bare.Join();
+        Assert.True(levels > 0);
 
         var first = new HeadlessHost().Attach();
         var config = GameConfig.instance;

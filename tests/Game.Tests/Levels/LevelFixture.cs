@@ -16,9 +16,9 @@ internal sealed class LevelFixture : IDisposable
 {
     public readonly BoardFixture Board;
 
-    public LevelFixture(Action<GameConfig>? configure = null, string? dataFolder = null, int seed = 1)
+    public LevelFixture(Action<GameConfig>? configure = null, string? dataFolder = null, int seed = 1, Concentric.Game.Replays.ReplayRecorder? record = null)
     {
-        Board = new BoardFixture(seed, beforeStart: _ => configure?.Invoke(GameConfig.instance), dataFolder: dataFolder);
+        Board = new BoardFixture(seed, beforeStart: _ => configure?.Invoke(GameConfig.instance), dataFolder: dataFolder, record: record);
     }
 
     public HeadlessHost Host => Board.Host;

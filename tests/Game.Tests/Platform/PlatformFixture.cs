@@ -21,6 +21,7 @@ internal sealed class PlatformFixture : IDisposable
 
     public void Restart(IAudioDevice? audio = null)
     {
+        Runtime?.Shutdown();
         Host = new HeadlessHost(audio: audio);
         Runtime = Host.Attach(new RuntimeOptions { Seed = 1, DataFolder = DataFolder });
         Runtime.RegisterScene(SceneName, _ => { });
@@ -29,6 +30,7 @@ internal sealed class PlatformFixture : IDisposable
 
     public void Dispose()
     {
+        Runtime.Shutdown();
         try { Directory.Delete(DataFolder, true); } catch (IOException) { }
     }
 }

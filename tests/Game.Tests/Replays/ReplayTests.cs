@@ -34,7 +34,9 @@ public class ReplayTests : IDisposable
             f.Host.Step(30);
         }
         var path = Path.Combine(folder, $"game{seed}.replay.json");
-        recorder.ToFile(seed, 540, 960, swaps).Save(path);
+        var file = recorder.ToFile();
+        Assert.Equal((seed, 540, 960, swaps), (file.Seed, file.Screen[0], file.Screen[1], file.Swaps));
+        file.Save(path);
         Assert.NotEmpty(recorder.Drops);
         return path;
     }
@@ -77,5 +79,94 @@ public class ReplayTests : IDisposable
         File.WriteAllText(path, content);
         var e = Assert.Throws<InvalidDataException>(() => ReplayFile.Load(path));
         Assert.Contains(reason, e.Message);
+    }
+
+    [Theory]
+    [InlineData("frameCount", "says it has")]
+    [InlineData("screen", "no valid screen size")]
+    [InlineData("times", "a run of")]
+    [InlineData("huge", "more than")]
+    [InlineData("input", "out of order")]
+    [InlineData("drop", "goes to dot")]
+    [InlineData("swaps", "starts with -1 swaps")]
+    [InlineData("mode", "none of")]
+    public void Numbers_the_game_could_not_have_written_are_refused_before_play(string edit, string reason)
+    {
+        var file = ReplayFile.Load(Record(14, 6));
+        switch (edit)
+        {
+            case "frameCount": file.FrameCount += 5; break;
+            case "screen": file.Screen = new[] { 0, 960 }; break;
+            case "times": file.Times[1] = -3; break;
+            case "huge": file.Times[0] = 2_000_000_000; file.FrameCount = 0; break;
+            case "input": file.Input[1] = file.Input[1] with { Frame = file.Input[0].Frame }; break;
+            case "drop": file.Drops[0] = file.Drops[0] with { Dot = 9 }; break;
+            case "swaps": file.Swaps = -1; break;
+            case "mode": file.Mode = "cheat"; break;
+        }
+        var e = Assert.Throws<InvalidDataException>(() => ReplayFile.Parse(file.ToUtf8(), "the replay"));
+        Assert.Contains(reason, e.Message);
+    }
+
+    [Fact]
+    public void A_file_over_the_stated_size_is_refused_without_reading_it_all()
+    {
+        var path = Path.Combine(folder, "huge.json");
+        using (var f = File.Create(path)) f.SetLength(ReplayFile.MaxFileBytes + 1);
+        var e = Assert.Throws<InvalidDataException>(() => ReplayFile.Load(path));
+        Assert.Contains("refused unread", e.Message);
+    }
+
+    [Fact]
+    public void A_replay_played_on_another_screen_size_lets_go_elsewhere_and_differs()
+    {
+        var file = ReplayFile.Load(Record(15, 8));
+        file.Screen = new[] { 600, 960 };
+        Assert.StartsWith("drop 1 differs", HeadlessReplay.Play(file));
+    }
+
+    [Fact]
+    public void A_replay_keeps_the_progress_it_started_from_and_a_recorded_level_plays_back()
+    {
+        // A player who has opened level 5 records a game of it, from the menu.
+        using var recorder = new ReplayRecorder();
+        var data = Directory.CreateTempSubdirectory("concentric-level-replay-").FullName;
+        try
+        {
+            using (var first = new Levels.LevelFixture(dataFolder: data))
+            {
+                first.Board.KeepData = true;
+                for (int level = 1; level <= 4; level++) Concentric.Game.Levels.Level.UnlockLevel(level);
+                Concentric.Game.Levels.Level.SetDiamond(70);
+            }
+            // Every step by the pointer, as the recording holds only input: the menu's Levels, the level, its Play.
+            using (var f = new BoardFixture(seed: 16, dataFolder: data, record: recorder, pressPlay: false))
+            {
+                f.KeepData = true;
+                // The level select is made a moment after the start.
+                f.Host.StepSeconds(0.3f);
+                f.Click(f.Ui.pauseCanvas.Find("Levels")!.GetComponent<Concentric.Engine.UIButton>()!);
+                f.Host.Step(20);
+                f.Click(Concentric.Game.Levels.LevelManager.instance.levels[4].GetComponent<Concentric.Engine.UIButton>()!);
+                f.Host.Step(20);
+                f.Click(f.Ui.questPopup.SceneObject.Find("Play")!.GetComponent<Concentric.Engine.UIButton>()!);
+                f.WaitForPiece();
+                Assert.Equal(4, f.Ui.currentLevel);
+                for (int i = 0; i < 6; i++) f.DropOn(Enumerable.Range(0, 9).First(d => f.Game.AllowDrop(f.Board.dots[d])));
+                f.Host.Step(30);
+            }
+            var file = ReplayFile.Parse(recorder.ToFile().ToUtf8(), "the replay");
+            Assert.True(file.Drops.Count >= 6);
+            Assert.NotNull(file.Start?.Progress);
+            Assert.Null(HeadlessReplay.Play(file));
+
+            // Without that progress the level is locked and the recorded clicks go nowhere.
+            file.Start = null;
+            Assert.NotNull(HeadlessReplay.Play(file));
+        }
+        finally
+        {
+            Directory.Delete(data, true);
+        }
     }
 }

@@ -45,6 +45,17 @@ public static class File
         return result;
     }
 
+    /// <summary>Takes <paramref name="given"/> as the object of its file instead of reading the file (a
+    /// replay's playback starts from the progress it recorded); it is saved as an opened one is.</summary>
+    public static T Adopt<T>(T given, string fileName = "") where T : ISerializable
+    {
+        var device = Device.Required;
+        var path = Device.filePath(typeof(T).Name.insert("(", ")") + fileName + device.fileType);
+        Scripton<FileDelegate>.Init();
+        Register(path, given, device);
+        return given;
+    }
+
     /// <summary>Writes <paramref name="file"/> to its <see cref="ISerializable.path"/>, which only <see cref="Open{T}"/> sets.
     /// A file left alone when it was opened, and any file while the data folder cannot be written, is not written.</summary>
     public static void Save<T>(this T file) where T : ISerializable

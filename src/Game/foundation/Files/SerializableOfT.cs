@@ -17,6 +17,9 @@ public abstract class Serializable<T> : Serializable where T : Serializable, new
         }
     }
 
+    /// <summary>Makes <paramref name="value"/> this game's object, before anything reads the file.</summary>
+    public static void StartFrom(T value) => RunSlots.Required(typeof(T)).Set(File.Adopt(value));
+
     /// <summary>Writes the object to its file now.</summary>
     public static void Save() => File.Save(instance);
 }
