@@ -46,12 +46,19 @@ public class ForgedSubmissionTests
         {
             r["frameCount"] = 2_000_000_000;
             r["times"] = new JsonArray(2_000_000_000, 16667);
-        }, HttpStatusCode.UnprocessableEntity, "replay-too-long", "2000000000 frames"),
-        ["a frame count unlike its frame times"] = Edit(r => r["frameCount"] = r["frameCount"]!.GetValue<int>() + 1, HttpStatusCode.BadRequest, "malformed-replay", "frame count"),
-        ["negative swaps"] = Edit(r => r["swaps"] = -1, HttpStatusCode.BadRequest, "malformed-replay", "negative"),
-        ["a negative frame time"] = Edit(r => r["times"]!.AsArray()[1] = -16667, HttpStatusCode.BadRequest, "malformed-replay", "negative"),
-        ["a non-finite pointer position"] = Edit(r => r["input"]!.AsArray()[0]!["x"] = JsonNode.Parse("1e999"), HttpStatusCode.BadRequest, "malformed-replay", "finite"),
-        ["another version"] = Edit(r => r["version"] = 2, HttpStatusCode.BadRequest, "malformed-replay", "version 2"),
+        }, HttpStatusCode.BadRequest, "malformed-replay", "more than"),
+        ["more frames than the server plays"] = Edit(r =>
+        {
+            // Four hours of frames: a file the game could write, longer than this server plays.
+            var frames = 4 * 60 * 60 * 60;
+            r["frameCount"] = frames;
+            r["times"] = new JsonArray(frames, 16667);
+        }, HttpStatusCode.UnprocessableEntity, "replay-too-long", "frames"),
+        ["a frame count unlike its frame times"] = Edit(r => r["frameCount"] = r["frameCount"]!.GetValue<int>() + 1, HttpStatusCode.BadRequest, "malformed-replay", "frames but its times"),
+        ["negative swaps"] = Edit(r => r["swaps"] = -1, HttpStatusCode.BadRequest, "malformed-replay", "starts with -1 swaps"),
+        ["a negative frame time"] = Edit(r => r["times"]!.AsArray()[1] = -16667, HttpStatusCode.BadRequest, "malformed-replay", "of -16667 µs each"),
+        ["a non-finite pointer position"] = Edit(r => r["input"]!.AsArray()[0]!["x"] = JsonNode.Parse("1e999"), HttpStatusCode.BadRequest, "malformed-replay", "not a number"),
+        ["another version"] = Edit(r => r["version"] = 9, HttpStatusCode.BadRequest, "malformed-replay", "version 9"),
         ["no ticket"] = Edit(r => r["ticket"] = null, HttpStatusCode.UnprocessableEntity, "no-ticket", "ticket"),
         ["an unknown ticket"] = Edit(r => r["ticket"] = "00000000000000000000000000000000", HttpStatusCode.NotFound, "unknown-ticket", "no such ticket"),
         ["impossible timing"] = new(async c =>
@@ -74,8 +81,8 @@ public class ForgedSubmissionTests
             return Task.FromResult((c.Game.Replay.Json, c.Owner));
         }, HttpStatusCode.Gone, "ticket-expired", "24 hours", false),
         ["a truncated body"] = new(c => Task.FromResult((c.Game.Replay.Json[..(c.Game.Replay.Json.Length / 2)], c.Owner)),
-            HttpStatusCode.BadRequest, "malformed-replay", "not readable JSON", true),
-        ["not JSON"] = new(c => Task.FromResult((Encoding.UTF8.GetBytes("GIF89a this is a picture"), c.Owner)), HttpStatusCode.BadRequest, "malformed-replay", "not readable JSON", true),
+            HttpStatusCode.BadRequest, "malformed-replay", "not a readable replay", true),
+        ["not JSON"] = new(c => Task.FromResult((Encoding.UTF8.GetBytes("GIF89a this is a picture"), c.Owner)), HttpStatusCode.BadRequest, "malformed-replay", "not a readable replay", true),
         ["JSON that is not a replay"] = new(c => Task.FromResult((Encoding.UTF8.GetBytes("""{"format":"something-else","version":3}"""), c.Owner)),
             HttpStatusCode.BadRequest, "malformed-replay", "not a replay of this game", true),
         ["an oversize body"] = new(c => Task.FromResult((Encoding.UTF8.GetBytes(new string(' ', 64 * 1024)).Concat(c.Game.Replay.Json).ToArray(), c.Owner)),

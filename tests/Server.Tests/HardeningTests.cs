@@ -78,11 +78,11 @@ public class HardeningTests
     public async Task A_bad_setting_stops_the_start_and_names_the_setting(string key, string value, string message)
     {
         await using var database = await TestDatabase.CreateAsync("sqlite");
-        var e = await Assert.ThrowsAnyAsync<Exception>(async () =>
+        var e = await Assert.ThrowsAsync<OptionsValidationException>(async () =>
         {
-            await using var server = await LeaderboardServer.StartOnAsync(database, new TestClock(TestClock.DefaultStart), new Dictionary<string, string?> { [key] = value });
+            await using var server = await LeaderboardServer.StartKestrelAsync(database, new TestClock(TestClock.DefaultStart), new Dictionary<string, string?> { [key] = value, ["Logging:LogLevel:Default"] = "None" });
         });
-        Assert.Contains(message, e.ToString());
+        Assert.Contains(message, e.Message);
     }
 
     [Theory]

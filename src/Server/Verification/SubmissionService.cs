@@ -50,8 +50,9 @@ public sealed class SubmissionService(IStore store, VerificationPool pool, TimeP
             return Refuse(410, "ticket-expired", $"the ticket was issued at {issued:u} and could be used for {ranked.TicketHours} hours");
         if (replay.Build != GameReplayCheck.Build || ticket.Build != GameReplayCheck.Build)
             return Refuse(422, "update-required", $"this server checks games of build {GameReplayCheck.Build}, not {replay.Build ?? "(none)"}; update the game");
-        if (replay.Mode != ticket.Mode)
-            return Refuse(422, "mode-mismatch", $"the ticket is for a game of mode {ticket.Mode}, the replay is of mode {replay.Mode}");
+        var expectedMode = GameReplayCheck.ReplayModeOf(ticket.Mode);
+        if (replay.Mode != expectedMode)
+            return Refuse(422, "mode-mismatch", $"the ticket is for a {ticket.Mode} game, recorded as mode {expectedMode}; the replay is of mode {replay.Mode}");
         if (replay.Seed != ticket.Seed)
             return Refuse(422, "seed-mismatch", "the replay was not played on the ticket's seed");
         if (replay.SwapsAtStart > GameReplayCheck.RankedSwaps)
@@ -79,6 +80,9 @@ public sealed class SubmissionService(IStore store, VerificationPool pool, TimeP
             ticketId, watch.Elapsed.TotalMilliseconds, outcome.FramesPlayed, outcome.Score, outcome.Divergence == null ? "as recorded" : "diverged");
         if (outcome.LimitReached)
             return Refuse(422, "replay-too-long", "the replay did not end within the frames or the time the server plays");
+        // Every move came out as recorded, but the score the replay claims is not the one they make.
+        if (outcome.Score != replay.Score && outcome.Drops == replay.Drops && outcome.Score == replay.LastDropScore)
+            return Refuse(422, "score-mismatch", $"the replay says its score was {replay.Score}; its moves make {outcome.Score}");
         if (outcome.Divergence != null)
             return Refuse(422, "replay-diverges", "the replay does not play back to its own moves: " + outcome.Divergence.ReplaceLineEndings(" "));
         if (outcome.SwapsAtStart > GameReplayCheck.RankedSwaps)

@@ -4,11 +4,11 @@ namespace Concentric.Server.Verification;
 
 /// <summary>What the server needs to know of a submitted replay before it plays it: the facts the
 /// replay claims about itself, read from the file the game wrote.</summary>
+/// <param name="LastDropScore">The score after the last recorded drop (0 without drops).</param>
 internal sealed record SubmittedReplay(
     ReplayFile File,
     string? Build,
     string Mode,
-    int? Level,
     string? Ticket,
     int Seed,
     int Score,
@@ -16,4 +16,5 @@ internal sealed record SubmittedReplay(
     int Refills,
     int FrameCount,
     double GameSeconds,
-    int Drops);
+    int Drops,
+    int LastDropScore);

@@ -82,7 +82,8 @@ public sealed class LeaderboardServer : IAsyncDisposable
         }
         catch
         {
-            factory.Dispose();
+            // The start's own failure is the one to report, not a failure of cleaning up after it.
+            try { factory.Dispose(); } catch (Exception) { }
             throw;
         }
     }
@@ -98,7 +99,15 @@ public sealed class LeaderboardServer : IAsyncDisposable
             b.Services.AddSingleton<TimeProvider>(clock);
             services?.Invoke(b.Services);
         });
-        await app.StartAsync(TestContext.Current.CancellationToken);
+        try
+        {
+            await app.StartAsync(TestContext.Current.CancellationToken);
+        }
+        catch
+        {
+            await app.DisposeAsync();
+            throw;
+        }
         return new LeaderboardServer(database, clock, ownsDatabase, null, app);
     }
 
