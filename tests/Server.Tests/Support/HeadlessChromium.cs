@@ -19,8 +19,14 @@ public static class HeadlessChromium
         return null;
     }
 
-    public static string RequireOrSkip() =>
-        Find() ?? throw Xunit.Sdk.SkipException.ForSkip("no chromium on PATH (Debian's package chromium; .ci/run installs it), so the page is not checked in a browser");
+    public static string RequireOrSkip()
+    {
+        if (Find() is { } browser) return browser;
+        const string reason = "no chromium on PATH (Debian's package chromium; .ci/run installs it), so the page is not checked in a browser";
+        if (Environment.GetEnvironmentVariable("CONCENTRIC_REQUIRE_CHROMIUM") == "1") Assert.Fail(reason + ", but CONCENTRIC_REQUIRE_CHROMIUM=1 asks for it");
+        Assert.Skip(reason);
+        return "";
+    }
 
     /// <summary>Loads the page and returns its DOM; a browser that hangs is stopped after a minute.</summary>
     public static async Task<string> DumpDomAsync(string browser, Uri page, params string[] extra)

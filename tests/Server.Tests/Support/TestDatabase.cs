@@ -49,7 +49,9 @@ public sealed class TestDatabase : IAsyncDisposable
         if (string.IsNullOrWhiteSpace(admin))
         {
             Directory.Delete(folder, true);
-            Assert.Skip($"{PostgresVariable} names no PostgreSQL server, so the PostgreSQL run is skipped (.ci/run starts one and sets it)");
+            var reason = $"{PostgresVariable} names no PostgreSQL server, so the PostgreSQL run is skipped (.ci/run starts one and sets it)";
+            if (Environment.GetEnvironmentVariable("CONCENTRIC_REQUIRE_POSTGRES") == "1") Assert.Fail(reason + ", but CONCENTRIC_REQUIRE_POSTGRES=1 asks for it");
+            Assert.Skip(reason);
         }
         var name = "concentric_test_" + Guid.NewGuid().ToString("N")[..16];
         await using (var connection = new NpgsqlConnection(admin))
