@@ -107,7 +107,7 @@ public sealed partial class GameSession
     {
         Ui.SelectLevel(LevelWithEveryQuest, LevelData);
         Ui.PlayFromPreview();
-        Host.StepUntil(() => Game.finishMoveRing && Game.randomPoint.ChildCount > 0, 120, "the level's first piece");
+        Host.StepUntil(() => Game.PieceAtHome, 120, "the level's first piece");
     }
 
     /// <summary>The level select opened from the menu and closed again: a spin is due, so the wheel offers itself.</summary>

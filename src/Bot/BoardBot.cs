@@ -49,7 +49,7 @@ public sealed class BoardBot
         get
         {
             var game = Game;
-            return game.finishMoveRing && game.randomPoint.ChildCount > 0 && !game.allowDrag && !game.gameOver && !game.isPaused;
+            return game.PieceAtHome && !game.allowDrag && !game.gameOver && !game.isPaused;
         }
     }
 

@@ -38,7 +38,7 @@ internal sealed unsafe class RaylibHost : IHost, IDesktopWindow, IDisposable
     private bool disposed;
 
     /// <summary>The window's place and size while it does not cover the screen, kept for the next run.</summary>
-    private WindowPlacement windowed;
+    private WindowPlacement windowed = null!;
 
     private readonly DesktopOptions options;
     private readonly CacheFolders? cache;

@@ -92,7 +92,9 @@ public sealed class Runtime
     {
         options ??= new RuntimeOptions();
         this.host = host;
+#pragma warning disable RS0030 // a run given no seed takes one from the clock, and logs it
         int seed = options.Seed ?? Environment.TickCount;
+#pragma warning restore RS0030
         if (options.Seed == null) Log.Info($"Random seed {seed} (pass --seed {seed} to play the same pieces again)");
         Seed = seed;
         Random = new GameRandom(seed);

@@ -35,7 +35,9 @@ public static partial class AtomicFile
         Directory.CreateDirectory(folder);
         // A name of its own for every save: two saves (or two programs) never share a temporary file.
         // Not the cryptographic source: it would load the system's cipher library for a file name.
+#pragma warning disable RS0030 // a file name, not play: no seed is wanted
         var temporary = Path.Combine(folder, "." + Path.GetFileName(path) + "." + Random.Shared.NextInt64(1L << 48).ToString("X12", CultureInfo.InvariantCulture) + TemporarySuffix);
+#pragma warning restore RS0030
         try
         {
             using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None))
@@ -69,7 +71,9 @@ public static partial class AtomicFile
             }
             catch (Exception e) when (attempt < ReadAttempts && e is (IOException or UnauthorizedAccessException) and not (FileNotFoundException or DirectoryNotFoundException))
             {
+#pragma warning disable RS0030 // file work waits on the disk, off the frame's clock
                 Thread.Sleep(ReadRetryMilliseconds);
+#pragma warning restore RS0030
             }
         }
     }

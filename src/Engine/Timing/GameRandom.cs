@@ -1,5 +1,8 @@
 using System.Numerics;
 
+// The one place random numbers enter the game: every stream is seeded here.
+#pragma warning disable RS0030
+
 namespace Concentric.Engine;
 
 /// <summary>

@@ -39,7 +39,9 @@ public sealed class GameTime
     /// <summary>The device's local calendar date and time, read from the host's clock (a test sets a fixed one).</summary>
     public DateTime LocalNow => localClock();
 
+#pragma warning disable RS0030 // the one place the device's clock enters the game
     internal Func<DateTime> localClock = () => DateTime.Now;
+#pragma warning restore RS0030
 
     internal void Advance(double realDelta)
     {

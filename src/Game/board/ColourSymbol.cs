@@ -19,7 +19,7 @@ public sealed class ColourSymbol : Behaviour
     /// <summary>The ring size whose band the symbols sit on; null for the single large badge.</summary>
     public RingType? size;
     /// <summary>The symbol's picture, shown and hidden by the symbol alone (its step rests on that while the help is off).</summary>
-    public SpriteRenderer look;
+    public SpriteRenderer look = null!;
     /// <summary>Whose opacity the symbol takes (the ring's sprite as it fades), if any.</summary>
     public SpriteRenderer? fadeWith;
 

@@ -10,12 +10,12 @@ namespace Concentric.Game.Board;
 /// </summary>
 public sealed partial class DotManager : Behaviour
 {
-    public GameManager gameManager;
-    public UIManager uIManager;
-    public CameraController cameraControler;
+    public GameManager gameManager = null!;
+    public UIManager uIManager = null!;
+    public CameraController cameraControler = null!;
     public SceneObject[] dots = Array.Empty<SceneObject>();
-    public AnimationClip bigRingScale;
-    public AnimationClip comboText;
+    public AnimationClip bigRingScale = null!;
+    public AnimationClip comboText = null!;
     public int dotIndex;
     public bool finishCheckAfterDestroy;
     public List<SceneObject> listDestroyRing = new();

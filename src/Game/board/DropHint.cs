@@ -10,7 +10,7 @@ namespace Concentric.Game.Board;
 /// </summary>
 public sealed class DropHint : Behaviour
 {
-    public GameManager gameManager;
+    public GameManager gameManager = null!;
     /// <summary>The look of each dot, by dot index.</summary>
     public SpriteRenderer[] dotLooks = Array.Empty<SpriteRenderer>();
     public Color restColor;

@@ -7,6 +7,9 @@ namespace Concentric.Game.Board;
 // a dragged drop on that dot.
 public sealed partial class GameManager
 {
+    /// <summary>The offered piece has arrived at its home and waits there.</summary>
+    public bool PieceAtHome => finishMoveRing && randomPoint.ChildCount > 0;
+
     /// <summary>What a press at the piece's home needs to pick it up: play running, no panel over
     /// the board, no drag under way, and a piece at the anchor.</summary>
     public bool CanTakePiece =>

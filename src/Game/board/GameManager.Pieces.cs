@@ -61,7 +61,8 @@ public sealed partial class GameManager
         if (!listCreateRings.Contains(value)) listCreateRings.Add(value);
     }
 
-    private SceneObject TemplateFor(RingType size) => size switch
+    /// <summary>The template of a ring of <paramref name="size"/>.</summary>
+    public SceneObject TemplateFor(RingType size) => size switch
     {
         RingType.BIG_RING => bigRing,
         RingType.NORMAL_RING => normalRing,

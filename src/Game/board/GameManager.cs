@@ -39,12 +39,13 @@ public sealed partial class GameManager : Behaviour
 
     private GameState _gameState = GameState.Prepare;
     public bool enablePremiumFeatures = true;
-    public DotManager dotManager;
-    public UIManager uIManager;
-    public SceneObject randomPoint;
-    public SceneObject bigRing, normalRing, smallRing;
-    public SceneObject ringExplode, comboExplode;
-    public SceneObject line;
+    public DotManager dotManager = null!;
+    public UIManager uIManager = null!;
+    public SceneObject randomPoint = null!;
+    public SceneObject bigRing = null!, normalRing = null!, smallRing = null!;
+    public SceneObject ringExplode = null!;
+    public SceneObject comboExplode = null!;
+    public SceneObject line = null!;
     private int _combo;
     public bool finishDrop;
     public bool finishMoveRing;

@@ -27,8 +27,8 @@ public sealed class KeyboardPlay : Behaviour
     /// <summary>The board's dots by row (top first) and column (left first).</summary>
     private static readonly int[,] DotAt = { { 0, 1, 2 }, { 5, 4, 3 }, { 6, 7, 8 } };
 
-    public GameManager gameManager;
-    public SpriteRenderer cursor;
+    public GameManager gameManager = null!;
+    public SpriteRenderer cursor = null!;
     /// <summary>The look of each dot, by dot index: what a refusal shakes.</summary>
     public SpriteRenderer[] dotLooks = Array.Empty<SpriteRenderer>();
     public Color refusedColor;

@@ -17,16 +17,16 @@ public sealed class GameOver : Behaviour
     public const string BestText = "BEST";
     public const string PopState = "Pop";
 
-    public UIText score;
-    public UIText level;
+    public UIText? score;
+    public UIText level = null!;
 
     /// <summary>The best score, and its caption, which becomes "New best!" when this game set it.</summary>
-    public UIText best;
-    public UIText bestCaption;
+    public UIText best = null!;
+    public UIText bestCaption = null!;
     public Color captionColor = Color.White, newBestColor = Color.White;
 
     /// <summary>The way to the level select, offered only after a level.</summary>
-    public SceneObject levelsButton;
+    public SceneObject? levelsButton;
 
     /// <summary>Seconds the celebration waits (the game-over phrase plays first) and counts.</summary>
     public float countDelay = 0.5f, countSeconds = 1.1f;

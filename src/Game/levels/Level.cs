@@ -12,14 +12,14 @@ namespace Concentric.Game.Levels;
 /// </summary>
 public sealed class Level : Behaviour
 {
-    public SceneObject Lock;
-    public UIText currentLevel;
+    public SceneObject Lock = null!;
+    public UIText currentLevel = null!;
     public List<SceneObject> stars = new();
-    [Orv.ReadOnly] public GameConfig.Level levelData;
+    [Orv.ReadOnly] public GameConfig.Level levelData = null!;
     [Orv.ReadOnly] public int level;
 
     /// <summary>The button's own image, dimmed with its number while the level shows as locked.</summary>
-    public UIImage face;
+    public UIImage? face;
     public Color openTint = Color.White, lockedTint = Color.White;
     public Color openText = Color.White, lockedText = Color.White;
 

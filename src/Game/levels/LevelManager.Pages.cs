@@ -11,11 +11,12 @@ public sealed partial class LevelManager
     /// <summary>A drag this far sideways (reference pixels), and more sideways than up or down, turns the page.</summary>
     public const float SwipeDistance = 120f;
 
-    public UIButton previousButton, nextButton;
+    public UIButton? previousButton;
+    public UIButton nextButton = null!;
 
     /// <summary>Holds one dot per page; <see cref="pageDot"/> is the template of a dot.</summary>
-    public SceneObject pageDots;
-    public SceneObject pageDot;
+    public SceneObject pageDots = null!;
+    public SceneObject? pageDot;
     public Color dotOn = Color.White, dotOff = new(1, 1, 1, 0.3f);
 
     /// <summary>A wheel or touchpad sends many small turns for one flick: one page per this many seconds.</summary>

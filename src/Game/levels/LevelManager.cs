@@ -12,15 +12,15 @@ namespace Concentric.Game.Levels;
 /// </summary>
 public sealed partial class LevelManager : Orv.ManagerSingleton<LevelManager>
 {
-    public Level level;
-    public SceneObject pageHandler;
-    public SceneObject page;
+    public Level level = null!;
+    public SceneObject pageHandler = null!;
+    public SceneObject page = null!;
     /// <summary>The keyboard's frame over the level buttons, one stop a level.</summary>
     public KeyboardFocus? focus;
     [Orv.ReadOnly] public List<Level> levels = new();
 
     /// <summary>The balance of diamonds, shown in the screen's corner.</summary>
-    public UIText diamondText;
+    public UIText? diamondText;
 
     public bool IsLevelLoaded { get; set; }
 

@@ -11,13 +11,13 @@ namespace Concentric.Game.Levels;
 /// </summary>
 public sealed class Quest : Behaviour
 {
-    public SceneObject textGroup;
-    public UIImage reqRing;
+    public SceneObject textGroup = null!;
+    public UIImage reqRing = null!;
     /// <summary>The colour-blind help's symbol in the ring, for a ring quest.</summary>
     public ColourSymbolBadge? reqSymbol;
-    public UIText reqText;
-    public UIText questText;
-    public GameConfig.Quest loadedQuest;
+    public UIText reqText = null!;
+    public UIText questText = null!;
+    public GameConfig.Quest? loadedQuest;
     public bool showProgress;
 
     private int shownProgress = -1, shownRequirement = -1;

@@ -25,10 +25,10 @@ public sealed class QuestGame : Behaviour
     /// <summary>Below this many seconds the clock bar takes its warning colour.</summary>
     public const float WarningSeconds = 10f;
 
-    public UIImage timeFill;
-    public UIText requireScore;
-    public SceneObject questHandler;
-    public GameConfig.Level data;
+    public UIImage timeFill = null!;
+    public UIText? requireScore;
+    public SceneObject questHandler = null!;
+    public GameConfig.Level data = null!;
     public List<Quest> quests = new();
     private float _time;
 
@@ -45,10 +45,10 @@ public sealed class QuestGame : Behaviour
     }
 
     /// <summary>The scene's own record for endless play; <see cref="data"/> is it until a level is chosen.</summary>
-    public GameConfig.Level endless;
+    public GameConfig.Level endless = null!;
 
     /// <summary>The seconds left, as a whole number beside the clock bar.</summary>
-    public UIText timeText;
+    public UIText timeText = null!;
     public Color fillColor = Color.White, warningColor = Color.White;
 
     // The score line is written again only when its numbers change (and then in place).

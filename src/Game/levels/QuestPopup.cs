@@ -11,16 +11,18 @@ namespace Concentric.Game.Levels;
 /// </summary>
 public sealed class QuestPopup : Behaviour
 {
-    public UIImage oneStar, twoStar, threeStar;
-    public UIText requireScore;
-    public UIText selectedLevel;
-    public SceneObject questHandler;
-    public GameConfig.Level data;
+    public UIImage oneStar = null!;
+    public UIImage twoStar = null!;
+    public UIImage threeStar = null!;
+    public UIText requireScore = null!;
+    public UIText selectedLevel = null!;
+    public SceneObject questHandler = null!;
+    public GameConfig.Level data = null!;
     public int level;
     public Queue<Quest> quests = new();
 
     /// <summary>The level's clock and colours, in words.</summary>
-    public UIText details;
+    public UIText? details;
 
     /// <summary>Whether a level has been chosen in this scene, so there is one to play again.</summary>
     public bool HasLevel => data != null;

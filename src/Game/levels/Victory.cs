@@ -11,10 +11,10 @@ namespace Concentric.Game.Levels;
 /// </summary>
 public sealed class Victory : Behaviour
 {
-    public StarEffect effect;
-    public UIText level;
-    public UIText score;
-    public UIText bonusDiamond;
+    public StarEffect effect = null!;
+    public UIText level = null!;
+    public UIText score = null!;
+    public UIText bonusDiamond = null!;
 
     /// <summary>Presses of the next-level control since the last video advert; one count for the whole run.</summary>
     public static int CountGame

@@ -14,11 +14,11 @@ namespace Concentric.Game.Platform;
 /// </summary>
 public sealed class FullScreenAdvert : Behaviour
 {
-    public UIText title;
-    public UIText message;
-    public UIText countdown;
-    public UIImage progress;
-    public SceneObject closeButton;
+    public UIText title = null!;
+    public UIText message = null!;
+    public UIText countdown = null!;
+    public UIImage progress = null!;
+    public SceneObject closeButton = null!;
 
     private Action<ShowResult>? ended;
     private float savedTimeScale = 1f;

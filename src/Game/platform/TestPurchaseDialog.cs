@@ -12,11 +12,11 @@ public sealed class TestPurchaseDialog : Behaviour
     public const string TestNotice = "This is a test purchase from the game's local test store. No money moves and nothing is charged.";
     public const string RefusedNotice = "The purchase could not be recorded on this computer, so it was not made. Nothing was charged.";
 
-    public UIText title;
-    public UIText detail;
-    public UIText message;
-    public SceneObject confirmButton;
-    public UIText cancelWord;
+    public UIText title = null!;
+    public UIText detail = null!;
+    public UIText message = null!;
+    public SceneObject confirmButton = null!;
+    public UIText cancelWord = null!;
 
     public bool IsOpen => SceneObject.ActiveSelf;
 

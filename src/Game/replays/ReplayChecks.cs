@@ -24,6 +24,7 @@ internal static class ReplayChecks
         if (file.Swaps < 0) return $"starts with {file.Swaps} swaps";
         if (file.Score < 0) return $"ends at a score of {file.Score}";
         if (file.Mode is not (ReplayFile.PlayMode or ReplayFile.RankedMode or ReplayFile.DailyMode)) return $"has a mode, \"{file.Mode}\", that is none of {ReplayFile.PlayMode}, {ReplayFile.RankedMode}, {ReplayFile.DailyMode}";
+        if (file.Opens is not (ReplayFile.MenuPlace or ReplayFile.BoardPlace)) return $"opens on \"{file.Opens}\", neither {ReplayFile.MenuPlace} nor {ReplayFile.BoardPlace}";
         if (file.Times is null || file.Input is null || file.Drops is null || file.Refills is null) return "lacks a list of frame times, input, drops or refills";
         if (Frames(file) is { } framesProblem) return framesProblem;
         for (int i = 0; i < file.Input.Count; i++)

@@ -41,6 +41,11 @@ public sealed class ReplayFile
     /// <summary>The <see cref="GameBuild"/> of the program that recorded it.</summary>
     [JsonPropertyName("build")] public string? Build { get; set; }
     [JsonPropertyName("mode")] public string Mode { get; set; } = PlayMode;
+    /// <summary>Where the game was when the recording started: <see cref="MenuPlace"/> (as the program opens) or <see cref="BoardPlace"/>.</summary>
+    [JsonPropertyName("opens")] public string Opens { get; set; } = MenuPlace;
+
+    public const string MenuPlace = "menu", BoardPlace = "board";
+
     /// <summary>The leaderboard server's ticket of a ranked game, else null.</summary>
     [JsonPropertyName("ticket")] public string? Ticket { get; set; }
     [JsonPropertyName("seed")] public int Seed { get; set; }

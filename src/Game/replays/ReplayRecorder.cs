@@ -53,6 +53,7 @@ public sealed class ReplayRecorder : IDisposable
         file.Start = Start;
         file.Build = runtime == null ? GameBuild.Id : GameBuild.Of(runtime.Resources.Folder);
         file.Score = runtime?.Services.Find<ScoreKeeper>()?.Score ?? 0;
+        if (runtime != null && GameLauncher.Of(runtime).Start == LaunchStart.Board) file.Opens = ReplayFile.BoardPlace;
         if (runtime != null && GameLauncher.Of(runtime).Ranked is { } ranked)
         {
             file.Mode = ranked.Daily ? ReplayFile.DailyMode : ReplayFile.RankedMode;

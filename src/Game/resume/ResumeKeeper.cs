@@ -18,7 +18,7 @@ public sealed class ResumeKeeper : Behaviour
 {
     public const string DamagedNotice = "The saved game could not be read, so a new game begins.";
 
-    public GameManager gameManager;
+    public GameManager gameManager = null!;
 
     private ResumeState? restored;
     private SceneObject? savedPiece;
@@ -90,7 +90,7 @@ public sealed class ResumeKeeper : Behaviour
     /// <summary>An endless game between moves: the next piece has arrived and the board is at rest.</summary>
     private bool Settled =>
         !ended && gameManager.uIManager.questGame.IsEndless && !gameManager.gameOver && gameManager.GameState != GameState.GameOver
-        && gameManager.finishMoveRing && gameManager.randomPoint.ChildCount > 0 && !gameManager.finishDrop
+        && gameManager.PieceAtHome && !gameManager.finishDrop
         && Board.listDestroyRing.Count == 0 && !Board.finishCheckAfterDestroy;
 
     private void Save()
@@ -139,12 +139,7 @@ public sealed class ResumeKeeper : Behaviour
 
     private void Place(DropRecord.PieceRing ring, SceneObject holder)
     {
-        var template = ring.Size switch
-        {
-            RingType.BIG_RING => gameManager.bigRing,
-            RingType.NORMAL_RING => gameManager.normalRing,
-            _ => gameManager.smallRing,
-        };
+        var template = gameManager.TemplateFor(ring.Size);
         var copy = Runtime.Instantiate(template, holder.Position, 0);
         copy.GetComponent<SpriteRenderer>()!.color = gameManager.ringColors[ring.Colour];
         copy.GetComponent<RingController>()!.colorIndex = ring.Colour;

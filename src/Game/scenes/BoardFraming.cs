@@ -11,8 +11,8 @@ namespace Concentric.Game.Scenes;
 /// </summary>
 public sealed class BoardFraming : Behaviour
 {
-    public Camera camera;
-    public CameraController shake;
+    public Camera camera = null!;
+    public CameraController shake = null!;
 
     /// <summary>The game screen's element that holds what sits on the board (see HudScreen).</summary>
     public UIRect? frame;

@@ -11,7 +11,7 @@ namespace Concentric.Game.Screens;
 /// </summary>
 public sealed class ColourSymbolBadge : Behaviour
 {
-    public UIImage look;
+    public UIImage look = null!;
     public int colorIndex = -1;
     /// <summary>The ring size whose band carries the symbols, for a picture of a ring among others
     /// (the shop's nested rings); null for the single badge in the ring's middle.</summary>

@@ -21,7 +21,7 @@ public sealed class KeyboardFocus : Behaviour
 
     public readonly List<Stop> stops = new();
     /// <summary>The frame, moved into the focused stop so it is drawn over it.</summary>
-    public SceneObject frame;
+    public SceneObject frame = null!;
 
     private int focused = -1;
 

@@ -16,9 +16,9 @@ public sealed class ScoreChart : Behaviour
     public Vector2 plotSize;
     public UIRect[] points = Array.Empty<UIRect>();
     public UIRect[] segments = Array.Empty<UIRect>();
-    public UIRect bestMark;
-    public UIText bestLabel;
-    public UIText topLabel;
+    public UIRect bestMark = null!;
+    public UIText bestLabel = null!;
+    public UIText topLabel = null!;
     public UIText? emptyText;
     public float lineWidth = 8;
 

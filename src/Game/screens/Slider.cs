@@ -25,10 +25,10 @@ public sealed class Slider : Behaviour
     public Action? settled;
 
     /// <summary>Takes the pointer: the whole height of the row, the track's width and a margin.</summary>
-    public UIButton grip;
-    public UIRect track;
-    public UIRect fill;
-    public UIRect knob;
+    public UIButton grip = null!;
+    public UIRect track = null!;
+    public UIRect fill = null!;
+    public UIRect knob = null!;
     public UIText? valueText;
 
     private bool dragging;

@@ -7,8 +7,8 @@ namespace Concentric.Game.Screens;
 public sealed class SwitchPair : Behaviour
 {
     public Func<bool> isOn = () => false;
-    public SceneObject on;
-    public SceneObject off;
+    public SceneObject on = null!;
+    public SceneObject off = null!;
 
     protected override void Update()
     {

@@ -11,8 +11,8 @@ public sealed partial class UIManager
     public const float WatchAdOfferDelay = 0.5f;
 
     /// <summary>The reward written under the watch-advert button.</summary>
-    public UIText txtWatchAdReward;
-    public UIButton btnAdvertsOn, btnAdvertsOff;
+    public UIText txtWatchAdReward = null!;
+    public UIButton btnAdvertsOn = null!, btnAdvertsOff = null!;
 
     /// <summary>The swap: spends one swap to trade the offered piece for a new one. Refused while
     /// the piece is still flying in, between a drop and the next piece, and with no swaps left.</summary>
@@ -120,7 +120,7 @@ public sealed partial class UIManager
     // ---- links ------------------------------------------------------------------------------------
 
     /// <summary>The screen with the game's pages and the support mail, opened from the settings.</summary>
-    public SceneObject aboutCanvas;
+    public SceneObject aboutCanvas = null!;
 
     public void ShowAboutUI() => SetActive(aboutCanvas, true);
     public void HideAboutUI() => SetActive(aboutCanvas, false);

@@ -7,8 +7,8 @@ namespace Concentric.Game.Screens;
 // start and again from the settings.
 public sealed partial class UIManager
 {
-    public SceneObject helpCanvas;
-    public HelpCards helpCards;
+    public SceneObject helpCanvas = null!;
+    public HelpCards? helpCards;
 
     public void ShowHelp()
     {

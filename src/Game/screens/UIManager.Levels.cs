@@ -17,8 +17,8 @@ public sealed partial class UIManager
     /// <summary>Real seconds the start-up waits after loading the secondary screens.</summary>
     public const float SecondaryScreensWait = 0.1f;
 
-    public Victory Victory;
-    public QuestPopup questPopup;
+    public Victory Victory = null!;
+    public QuestPopup questPopup = null!;
 
     private static bool Exists(Behaviour? manager) => manager != null && !manager.IsDestroyed;
 

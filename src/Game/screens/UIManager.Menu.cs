@@ -13,9 +13,9 @@ public sealed partial class UIManager
     public const string BackWord = "Back";
 
     /// <summary>The word on the menu's main button: it goes back to the game the menu covers.</summary>
-    public UIText txtMenuPlay;
+    public UIText txtMenuPlay = null!;
 
-    public SceneObject newGameQuestion;
+    public SceneObject newGameQuestion = null!;
 
     /// <summary>Raised with its score when "New game" gives up a game in progress: the game has ended.</summary>
     public static event Action<int> GameAbandoned
@@ -23,7 +23,7 @@ public sealed partial class UIManager
         add => GameEvents.Current.gameAbandoned += value;
         remove => GameEvents.Current.gameAbandoned -= value;
     }
-    public UIText txtNewGameMessage;
+    public UIText txtNewGameMessage = null!;
 
     /// <summary>
     /// Brings the menu up to date before it shows: the stored best score, and the main button's

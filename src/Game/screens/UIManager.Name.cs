@@ -6,11 +6,11 @@ namespace Concentric.Game.Screens;
 // The player's name on the leaderboard: shown in the settings, entered on its own small screen.
 public sealed partial class UIManager
 {
-    public SceneObject nameEntry;
+    public SceneObject nameEntry = null!;
     public readonly TextEntry nameField = new(LeaderboardFront.MaxNameLength);
 
     /// <summary>The name as the settings show it.</summary>
-    public UIText txtSettingsName;
+    public UIText txtSettingsName = null!;
 
     /// <summary>Width of the settings' name label in reference pixels, where a long name is cut.</summary>
     public float settingsNameWidth = 300;

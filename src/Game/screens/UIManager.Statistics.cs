@@ -7,9 +7,9 @@ namespace Concentric.Game.Screens;
 // The statistics screen, opened from the menu: the figures and the chart of the last endless scores.
 public sealed partial class UIManager
 {
-    public SceneObject statisticsCanvas;
-    public ScoreChart scoreChart;
-    public UIText txtGamesPlayed, txtStatsBest, txtStatsMean, txtStatsCombo, txtStatsRings, txtLevelsPassed, txtStatsStars;
+    public SceneObject statisticsCanvas = null!;
+    public ScoreChart? scoreChart;
+    public UIText txtGamesPlayed = null!, txtStatsBest = null!, txtStatsMean = null!, txtStatsCombo = null!, txtStatsRings = null!, txtLevelsPassed = null!, txtStatsStars = null!;
 
     public void ShowStatisticsUI()
     {

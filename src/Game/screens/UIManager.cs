@@ -37,41 +37,55 @@ public sealed partial class UIManager : Orv.Singleton<UIManager>
     public const float RestartDelay = 0.2f;
 
     public bool showMenuAtStart;
-    public GameOver GameOver;
-    public QuestGame questGame;
-    public GameManager gameManager;
-    public SceneObject title;
-    public SceneObject mainCanvas;
-    public SceneObject pauseCanvas;
-    public SceneObject settingsCanvas;
-    public SceneObject pausePopup;
-    public UIText txtBonusTime, txtScore, txtCombo, txtComboText, txtBestScore, txtChangeRing, txtNoMoreMoves;
-    public UIButton btnChangeRing, btnPause, btnPlay, btnReview, btnSoundOn, btnSoundOff, btnMusicOn, btnMusicOff;
-    public SceneObject gameOverButtons, blackPanel;
-    public SceneObject btnWatchAd;
-    public SceneObject leaderboardBtn, leaderboardBtn2, shareBtn;
-    public SceneObject shareUI;
-    public UIImage sharedImage;
-    public UITween scoreTween;
-    public Animator scoreAnimator, targetAnimator;
+    public GameOver GameOver = null!;
+    public QuestGame questGame = null!;
+    public GameManager gameManager = null!;
+    public SceneObject title = null!;
+    public SceneObject mainCanvas = null!;
+    public SceneObject pauseCanvas = null!;
+    public SceneObject settingsCanvas = null!;
+    public SceneObject pausePopup = null!;
+    public UIText txtBonusTime = null!;
+    public UIText txtScore = null!;
+    public UIText txtCombo = null!;
+    public UIText txtComboText = null!;
+    public UIText txtBestScore = null!;
+    public UIText txtChangeRing = null!;
+    public UIText txtNoMoreMoves = null!;
+    public UIButton btnChangeRing = null!;
+    public UIButton btnPause = null!;
+    public UIButton btnPlay = null!;
+    public UIButton btnReview = null!;
+    public UIButton btnSoundOn = null!;
+    public UIButton btnSoundOff = null!;
+    public UIButton btnMusicOn = null!;
+    public UIButton btnMusicOff = null!;
+    public SceneObject gameOverButtons = null!, blackPanel = null!;
+    public SceneObject btnWatchAd = null!;
+    public SceneObject leaderboardBtn = null!, leaderboardBtn2 = null!, shareBtn = null!;
+    public SceneObject shareUI = null!;
+    public UIImage sharedImage = null!;
+    public UITween scoreTween = null!;
+    public Animator scoreAnimator = null!;
+    public Animator? targetAnimator;
     public bool hasCheckedGameOver;
     public int t = 1;
     public int currentLevel;
 
     /// <summary>Screens this game adds: the leaderboard, the exit question, and a short notice line.</summary>
-    public SceneObject leaderboardCanvas;
-    public LeaderboardTable leaderboardTable;
-    public SceneObject exitAlert;
+    public SceneObject leaderboardCanvas = null!;
+    public LeaderboardTable leaderboardTable = null!;
+    public SceneObject exitAlert = null!;
     /// <summary>Under the share preview: where the saved picture went.</summary>
-    public UIText txtShareStatus;
-    public UIText txtNotice;
+    public UIText txtShareStatus = null!;
+    public UIText txtNotice = null!;
 
     /// <summary>The game screen's frame over the board: what it holds is placed as on the upright
     /// screen and stays on the board where a wide screen moves it.</summary>
-    public SceneObject boardFrame;
+    public SceneObject boardFrame = null!;
 
     /// <summary>What the HUD shows of the level clock (the bonus-time notice); hidden in endless play, which has no clock.</summary>
-    public SceneObject clockGroup;
+    public SceneObject clockGroup = null!;
 
     protected override void OnEnable() => ScoreKeeper.ScoreUpdated += OnScoreUpdated;
     protected override void OnDisable() => ScoreKeeper.ScoreUpdated -= OnScoreUpdated;

@@ -14,12 +14,12 @@ namespace Concentric.Game.Shop;
 /// </summary>
 public sealed class DiamondPurchaser : Behaviour
 {
-    public UIText startedDiamondPack;
-    public UIText mediumDiamondPack;
-    public UIText largeDiamondPack;
+    public UIText startedDiamondPack = null!;
+    public UIText mediumDiamondPack = null!;
+    public UIText largeDiamondPack = null!;
 
     /// <summary>The panel that <see cref="Show"/> and <see cref="Hide"/> open and close.</summary>
-    public SceneObject panel;
+    public SceneObject panel = null!;
 
     private Action<CompletedPurchase>? started, medium, large;
 

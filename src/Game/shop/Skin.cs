@@ -10,18 +10,20 @@ namespace Concentric.Game.Shop;
 /// </summary>
 public sealed class Skin : Behaviour
 {
-    public SceneObject Lock;
-    public SceneObject Skins;
-    public UIImage skinLg, skinMd, skinSm;
-    public UIText skinPrice;
-    public UIButton priceBtn;
-    public UIButton equiptBtn;
+    public SceneObject Lock = null!;
+    public SceneObject Skins = null!;
+    public UIImage skinLg = null!;
+    public UIImage skinMd = null!;
+    public UIImage skinSm = null!;
+    public UIText skinPrice = null!;
+    public UIButton priceBtn = null!;
+    public UIButton equiptBtn = null!;
     [Orv.ReadOnly] public int skinId;
     [Orv.ReadOnly] public GameConfig.SkinData skinData;
     public bool backgroundLoading;
 
     /// <summary>Shown on the item of the skin the rings wear now, where the equip control would be.</summary>
-    public SceneObject inUse;
+    public SceneObject inUse = null!;
 
     // ---- stored ownership -----------------------------------------------------------------------
 

@@ -28,16 +28,16 @@ public sealed class SkinManager : Orv.ManagerSingleton<SkinManager>
         public GameConfig.SkinData? skin;
     }
 
-    public UIText trashCostText;
-    public UIText trashAmountText;
-    public UIButton trashBtn;
-    public SceneObject content;
-    public Skin shopItem;
-    public UIText diamondText;
+    public UIText trashCostText = null!;
+    public UIText trashAmountText = null!;
+    public UIButton trashBtn = null!;
+    public SceneObject? content;
+    public Skin shopItem = null!;
+    public UIText diamondText = null!;
     [Orv.ReadOnly] public List<Skin> shopItems = new();
 
     /// <summary>The packs panel, opened from the balance; Esc over the shop closes it first.</summary>
-    public DiamondPurchaser purchaser;
+    public DiamondPurchaser purchaser = null!;
 
     /// <summary>Columns of items: upright, and on a screen wider than tall.</summary>
     public int uprightColumns = 3, wideColumns = 5;

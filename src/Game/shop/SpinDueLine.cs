@@ -12,8 +12,8 @@ namespace Concentric.Game.Shop;
 /// </summary>
 public sealed class SpinDueLine : Behaviour
 {
-    public UIText waitText;
-    public SceneObject spinNow;
+    public UIText waitText = null!;
+    public SceneObject spinNow = null!;
 
     private int shownMinutes = -1;
     private Orv.DateTime shownFor;

@@ -16,17 +16,17 @@ namespace Concentric.Game.Shop;
 /// </summary>
 public sealed class SpinManager : Orv.ManagerSingleton<SpinManager>
 {
-    public SceneObject spinRot;
+    public SceneObject spinRot = null!;
     public List<SpinObject> spinRenderers = new();
-    public UIButton spinBtn;
-    public SpinRewarded spinRewarded;
-    public AudioSource spinSound;
+    public UIButton spinBtn = null!;
+    public SpinRewarded spinRewarded = null!;
+    public AudioSource spinSound = null!;
 
     /// <summary>The wheel's face, drawn for the configured entries' angles.</summary>
-    public UIImage disc;
+    public UIImage disc = null!;
 
     /// <summary>Closes the wheel without a spin; the spin stays due and is offered again.</summary>
-    public SceneObject laterBtn;
+    public SceneObject? laterBtn;
 
     /// <summary>How far from the wheel's centre the segment labels sit, in reference pixels.</summary>
     public float labelRadius = 250;

@@ -8,8 +8,8 @@ namespace Concentric.Game.Shop;
 /// <summary>The wheel's result panel: the prize drawn, and the collect control that pays it.</summary>
 public sealed class SpinRewarded : Behaviour
 {
-    public UIImage rewardIcon;
-    public UIText rewardText;
+    public UIImage rewardIcon = null!;
+    public UIText rewardText = null!;
     public GameConfig.Spin spinResult;
 
     /// <summary>The spin the shown prize belongs to, the receipt its payment leaves behind.</summary>

@@ -80,16 +80,16 @@ internal sealed class BoardFixture : IDisposable
     public Vector2 DotAt(int i) => GameManager.Flat(Board.dots[i].Position);
 
     /// <summary>Steps until the offered piece has arrived at the anchor.</summary>
-    public void WaitForPiece() => Host.StepUntil(() => Game.finishMoveRing && Anchor.ChildCount > 0, 120, "a piece at the anchor");
+    public void WaitForPiece() => Host.StepUntil(() => Game.PieceAtHome, 120, "a piece at the anchor");
 
     /// <summary>Steps until the board has finished with the last drop and the next piece is offered (or the game ended).</summary>
     public void WaitForNextPiece() =>
-        Host.StepUntil(() => Game.gameOver || (Game.finishMoveRing && Anchor.ChildCount > 0 && !Board.finishCheckAfterDestroy), 240, "the next piece");
+        Host.StepUntil(() => Game.gameOver || (Game.PieceAtHome && !Board.finishCheckAfterDestroy), 240, "the next piece");
 
     /// <summary>Puts a ring of a size and colour straight onto a dot and re-examines the dot.</summary>
     public SceneObject PutRing(int dot, RingType type, int colour)
     {
-        var template = type switch { RingType.BIG_RING => Game.bigRing, RingType.NORMAL_RING => Game.normalRing, _ => Game.smallRing };
+        var template = Game.TemplateFor(type);
         var ring = Runtime.Instantiate(template, Board.dots[dot].Position, 0, null);
         ring.GetComponent<RingController>()!.colorIndex = colour;
         ring.SetParent(Board.dots[dot], keepWorldPosition: true);
@@ -117,7 +117,7 @@ internal sealed class BoardFixture : IDisposable
         for (int i = Anchor.ChildCount - 1; i >= 0; i--) Runtime.DestroyNow(Anchor.GetChild(i));
         foreach (var (type, colour) in rings)
         {
-            var template = type switch { RingType.BIG_RING => Game.bigRing, RingType.NORMAL_RING => Game.normalRing, _ => Game.smallRing };
+            var template = Game.TemplateFor(type);
             var ring = Runtime.Instantiate(template, Anchor.Position, 0, null);
             ring.GetComponent<RingController>()!.colorIndex = colour;
             ring.SetParent(Anchor, keepWorldPosition: true);

@@ -149,7 +149,7 @@ public class EndPanelTests
         Assert.Equal(Math.Max(bestBefore, score).ToString(), panel.best.text);
 
         var shown = new List<string>();
-        for (int i = 0; i < 120; i++) { f.Host.Step(); shown.Add(panel.score.text); }
+        for (int i = 0; i < 120; i++) { f.Host.Step(); shown.Add(panel.score!.text); }
         Assert.Equal("57", shown[^1]);
         Assert.Equal(celebrated ? 1 : 0, f.Plays(SoundBank.Victory) - fanfares);
         // Counting up passes through numbers between 0 and the score; a plain end shows the score at once.

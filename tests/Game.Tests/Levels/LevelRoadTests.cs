@@ -59,7 +59,7 @@ public class LevelRoadTests
         f.Click(f.Button(ui.GameOver.SceneObject, "Levels"));
         Assert.True(f.Select.SceneObject.ActiveSelf);
         Assert.False(ui.GameOver.IsShowing);
-        Assert.Equal(diamonds.ToString(), f.Select.diamondText.text);
+        Assert.Equal(diamonds.ToString(), f.Select.diamondText!.text);
         Assert.All(f.Select.levels[0].stars, s => Assert.True(s.ActiveSelf));
         Assert.False(f.Select.levels[1].Lock.ActiveSelf);
         f.Click(f.Button(f.Select.SceneObject, "Close"));

@@ -19,7 +19,7 @@ public class LevelSelectTests
         Assert.All(f.Select.levels.Skip(1), l => Assert.True(l.Lock.ActiveSelf));
         Assert.All(f.Select.levels, l => Assert.All(l.stars, s => Assert.False(s.ActiveSelf)));
         Assert.Equal(0, Level.GetDiamond());
-        Assert.Equal("0", f.Select.diamondText.text);
+        Assert.Equal("0", f.Select.diamondText!.text);
 
         // A locked level only clicks; the open one opens its preview.
         int clicks = f.Plays(SoundBank.Button);

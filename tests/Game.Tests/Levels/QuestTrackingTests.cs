@@ -160,7 +160,7 @@ public class QuestTrackingTests
         Assert.True(f.Ui.clockGroup.ActiveInHierarchy);
         Assert.InRange(f.Quests.timeFill.fillAmount, 0.74f, 0.76f);
         Assert.Equal("30", f.Quests.timeText.text);
-        Assert.Equal("12 / 30", f.Quests.requireScore.text);
+        Assert.Equal("12 / 30", f.Quests.requireScore!.text);
         var rows = f.Quests.quests;
         Assert.Equal(new[] { "12/40", "0/6", "0/2" }, rows.Select(r => r.reqText.text));
         Assert.Equal("Combo x3", rows[2].questText.text);

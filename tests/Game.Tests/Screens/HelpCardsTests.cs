@@ -40,7 +40,7 @@ public class HelpCardsTests
         f.Ui.ShowSettingsUI();
         f.Ui.ShowHelp();
         f.Host.Step();
-        var help = f.Ui.helpCards;
+        var help = f.Ui.helpCards!;
         Assert.Equal(0, help.Page);
         Assert.True(help.cards[0].ActiveSelf && !help.cards[1].ActiveSelf);
         Press(f, Key.Enter);

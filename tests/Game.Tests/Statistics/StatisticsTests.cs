@@ -163,7 +163,7 @@ public class StatisticsTests
         Assert.Equal("80", f.Ui.txtStatsBest.text);
         Assert.Equal("43", f.Ui.txtStatsMean.text);
 
-        var chart = f.Ui.scoreChart;
+        var chart = f.Ui.scoreChart!;
         Assert.Equal(scores.Length, chart.points.Count(p => p.SceneObject.ActiveSelf));
         Assert.Equal(scores.Length - 1, chart.segments.Count(s => s.SceneObject.ActiveSelf));
         for (int i = 0; i < scores.Length; i++)
