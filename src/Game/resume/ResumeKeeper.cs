@@ -72,6 +72,8 @@ public sealed class ResumeKeeper : Behaviour
         else if (ResumeStore.Instance.DamagedCopy != null) gameManager.uIManager.ShowNotice(DamagedNotice);
     }
 
+    public override int UpdateOrder => UpdateOrders.Resume;
+
     protected override void Update()
     {
         if (Settled && gameManager.randomPoint.GetChild(0) != savedPiece) Save();
