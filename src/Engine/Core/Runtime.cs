@@ -21,6 +21,9 @@ public sealed class Runtime
     // object while it is disabled), so each takes its own and gives it back.
     private readonly Stack<List<Behaviour>> spareBehaviourLists = new();
     private readonly Stack<List<SceneObject>> spareObjectLists = new();
+    // Work handed in from other threads (a network answer), run on the frame's thread at the start of a frame.
+    private readonly System.Collections.Concurrent.ConcurrentQueue<Action> handedIn = new();
+    private volatile bool ended;
     private string? requestedScene;
     private Camera? mainCamera;
     private bool quitNotified;
@@ -165,6 +168,7 @@ public sealed class Runtime
     public void Step(double realDeltaSeconds)
     {
         current = this;
+        while (handedIn.TryDequeue(out var work)) work();
         var frame = default(InputFrame);
         Time.Advance(Tapes.Sample(host, realDeltaSeconds, ref frame));
         Input.Sample(frame);
@@ -175,7 +179,8 @@ public sealed class Runtime
         Sequences.ResumeFrameBound();
 
         Ui.Build();
-        host.Draw(this);
+        // A game catching up with where it was draws nothing until it is there.
+        if (!Tapes.CatchingUp) host.Draw(this);
         host.Audio.Update();
 
         Sequences.ResumeEndOfFrame();
@@ -449,11 +454,31 @@ public sealed class Runtime
     /// behaviours let go of anything they hold outside it (static events, files).</summary>
     public void Shutdown()
     {
+        ended = true;
+        handedIn.Clear();
         foreach (var root in roots.ToArray()) DestroyNow(root);
         scheduler.Clear();
         spawns.Clear();
         if (current == this) current = null;
     }
+
+    /// <summary>
+    /// Hands <paramref name="work"/> to the frame's thread from any thread: it runs at the start of
+    /// the next frame, before anything else. Work handed to a runtime that has ended is dropped.
+    /// </summary>
+    public void RunOnFrame(Action work)
+    {
+        if (!ended) handedIn.Enqueue(work);
+    }
+
+    /// <summary>Runs <paramref name="done"/> on the frame's thread with the task's result once it has
+    /// one (or with the task itself when it failed or was cancelled): what the game asks of the
+    /// network is answered in a frame, never waited for in one.</summary>
+    public void WhenDone<T>(Task<T> task, Action<Task<T>> done) =>
+        task.ContinueWith(t => RunOnFrame(() => done(t)), CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+
+    /// <summary>Whether this runtime has been shut down.</summary>
+    public bool Ended => ended;
 
     /// <summary>Asks the host to end the program after this frame.</summary>
     public void Quit() => host.RequestQuit();

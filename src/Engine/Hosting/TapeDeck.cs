@@ -23,11 +23,18 @@ public sealed class TapeDeck
     /// <summary>Played back to its last frame.</summary>
     public bool PlaybackEnded => Playback is { AtEnd: true };
 
+    /// <summary>Playing a tape that recording then carries on (<see cref="PlayThenRecord"/>): the
+    /// frames replayed are the game catching up with where it was, drawn and heard by nobody.</summary>
+    public bool CatchingUp => Playback != null && carryOn;
+
+    private bool carryOn;
+
     /// <summary>Records every frame from the next one on into <paramref name="tape"/>, positions in <paramref name="screen"/>.</summary>
     public void Record(InputTape tape, Vector2 screen)
     {
         Recording = tape;
         Playback = null;
+        carryOn = false;
         TapeScreen = screen;
     }
 
@@ -36,7 +43,16 @@ public sealed class TapeDeck
     {
         Playback = tape;
         Recording = null;
+        carryOn = false;
         TapeScreen = screen;
+    }
+
+    /// <summary>Plays <paramref name="tape"/> to its end and from then on records onto it: a game kept
+    /// as its recording so far (a ranked game) picks up exactly where it was.</summary>
+    public void PlayThenRecord(InputTape tape, Vector2 screen)
+    {
+        Play(tape, screen);
+        carryOn = true;
     }
 
     /// <summary>Takes the frame's input from the host, or from the tape; returns the time the frame lasts.
@@ -45,6 +61,13 @@ public sealed class TapeDeck
     {
         host.SampleInput(ref input);
         var screen = host.ScreenSize;
+        if (carryOn && Playback is { AtEnd: true } played)
+        {
+            // Caught up: the rest of the game is the player's, recorded onto the same tape.
+            carryOn = false;
+            Playback = null;
+            Recording = played;
+        }
         if (Playback != null)
         {
             // Past the end nothing is pressed and the frame is as long as the host's.
