@@ -1,3 +1,4 @@
+using Concentric.Engine;
 using Concentric.Game.Board;
 
 namespace Concentric.Game.Replays;
@@ -35,6 +36,7 @@ internal static class ReplayChecks
                 return $"has input for frame {c.Frame} out of order or outside its {file.FrameCount} frames";
             if (!float.IsFinite(c.X) || !float.IsFinite(c.Y) || !float.IsFinite(c.Wheel)) return $"has a pointer position or wheel turn that is not a number on frame {c.Frame}";
             if (c.Pointer is < 0 or > 7) return $"has pointer flags {c.Pointer} on frame {c.Frame}";
+            if (c.Typed is { Length: > TypedText.Capacity }) return $"has more typed on frame {c.Frame} than a frame holds";
         }
         for (int i = 0; i < file.Drops.Count; i++)
             if (Drop(file.Drops[i], file.FrameCount) is { } dropProblem) return $"has a drop ({i + 1}) that {dropProblem}";
