@@ -26,6 +26,7 @@ public class CrashTests
         {
             // The bot plays its games in no time, on a real clock.
             ["Ranked:TimingToleranceSeconds"] = "600",
+            ["Ranked:Verifiers"] = "2",
             ["RateLimits:PerAddress"] = "1000000",
             ["RateLimits:PerToken"] = "1000000",
             ["Logging:LogLevel:Default"] = "Warning",

@@ -43,6 +43,7 @@ public sealed class LeaderboardServer : IAsyncDisposable
         settings["RateLimits:PerAddress"] = "1000000";
         settings["RateLimits:PerToken"] = "1000000";
         settings["Logging:LogLevel:Default"] = "Warning";
+        settings["Ranked:Verifiers"] = "2";
         if (extra != null) foreach (var (key, value) in extra) settings[key] = value;
         return settings;
     }
