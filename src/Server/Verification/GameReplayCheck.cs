@@ -1,3 +1,4 @@
+using Concentric.Engine;
 using Concentric.Game.Replays;
 using Concentric.Server.Tickets;
 
@@ -33,6 +34,8 @@ internal static class GameReplayCheck
     /// <summary>Plays the replay to its end (or the limits) on the headless host with the rules of its mode.</summary>
     public static ReplayOutcome Verify(SubmittedReplay replay, PlaybackLimits limits, CancellationToken cancel = default)
     {
+        // The game's own log lines (its start-up, its test adverts) stay out of the server's structured log.
+        using var quiet = Log.Listen(static (_, _) => { }, quiet: true);
         var verdict = ReplayVerifier.Verify(replay.File, new ReplayLimits(limits.MaxFrames, limits.MaxTime), cancel);
         return new ReplayOutcome(verdict.Divergence, verdict.Score, verdict.Drops, verdict.FramesPlayed, verdict.GameSeconds,
             verdict.SwapsAtStart, verdict.SwapsAdded, verdict.LimitReached);

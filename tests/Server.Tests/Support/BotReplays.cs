@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Concentric.Bot;
+using Concentric.Engine;
 using Concentric.Game.Launching;
 
 namespace Concentric.Server.Tests.Support;
@@ -18,6 +19,7 @@ public static class BotReplays
     /// <param name="mode">The ticket's mode: "endless" or "daily".</param>
     public static BotReplay Play(int seed, string mode = "endless", string? ticket = null, int maxDrops = 20, int dropFrames = 86)
     {
+        using var quiet = Log.Listen(static (_, _) => { }, quiet: true);
         var file = BotGames.Play(new BotGameRequest
         {
             Seed = seed,
