@@ -28,9 +28,12 @@ public sealed class OnlineService : IOnlineService, IDisposable
     /// <param name="dataFolder">Where the sign-in and the queue are kept; null keeps them in memory.</param>
     /// <param name="transport">The HTTP transport (tests hand in a server of their own); null uses the network.</param>
     public OnlineService(Uri server, string? dataFolder, HttpMessageHandler? transport = null)
+        : this(server, dataFolder, new AccountStore(dataFolder), transport) { }
+
+    internal OnlineService(Uri server, string? dataFolder, AccountStore accounts, HttpMessageHandler? transport)
     {
         api = new ServerApi(server, transport);
-        accounts = new AccountStore(dataFolder);
+        this.accounts = accounts;
         queue = new PendingQueue(dataFolder);
         notice = queue.Notice ?? accounts.Notice;
         sender = Task.Run(SendWaitingGames);

@@ -169,6 +169,11 @@ public sealed class Runtime
     {
         current = this;
         while (handedIn.TryDequeue(out var work)) work();
+        if (Tapes.Held && Tapes.Playback != null)
+        {
+            StepHeld();
+            return;
+        }
         var frame = default(InputFrame);
         Time.Advance(Tapes.Sample(host, realDeltaSeconds, ref frame));
         Input.Sample(frame);
@@ -194,6 +199,17 @@ public sealed class Runtime
             requestedScene = null;
             LoadSceneNow(name);
         }
+    }
+
+    /// <summary>A frame of a tape held still: the window is heard and drawn, nothing else happens.</summary>
+    private void StepHeld()
+    {
+        var frame = default(InputFrame);
+        Tapes.SampleHost(host, ref frame);
+        Tapes.WhileHeld?.Invoke();
+        Ui.Build();
+        host.Draw(this);
+        host.Audio.Update();
     }
 
     /// <summary>

@@ -29,6 +29,18 @@ public sealed class TapeDeck
 
     private bool carryOn;
 
+    /// <summary>The frame's input as the host gave it, also while a tape plays: what the person at the
+    /// window does while watching (pausing, leaving), which the tape's player never did.</summary>
+    public InputFrame HostFrame { get; private set; }
+
+    /// <summary>While set, the tape being played stands still: the runtime's frames then only hear the
+    /// window (<see cref="WhileHeld"/>) and draw; no time passes, no step runs, nothing is taken from
+    /// the tape, so the game goes on exactly where it stood (a replay watched, paused).</summary>
+    public bool Held { get; set; }
+
+    /// <summary>Called on every held frame, with <see cref="HostFrame"/> up to date: how a watcher lets go again.</summary>
+    public Action? WhileHeld { get; set; }
+
     /// <summary>Records every frame from the next one on into <paramref name="tape"/>, positions in <paramref name="screen"/>.</summary>
     public void Record(InputTape tape, Vector2 screen)
     {
@@ -55,11 +67,19 @@ public sealed class TapeDeck
         carryOn = true;
     }
 
+    /// <summary>Takes the host's input of a frame that takes nothing from the tape (a held one).</summary>
+    internal void SampleHost(IHost host, ref InputFrame input)
+    {
+        host.SampleInput(ref input);
+        HostFrame = input;
+    }
+
     /// <summary>Takes the frame's input from the host, or from the tape; returns the time the frame lasts.
     /// The host is asked in either case: it keeps its own state up to date as it samples.</summary>
     internal double Sample(IHost host, double realDelta, ref InputFrame input)
     {
         host.SampleInput(ref input);
+        HostFrame = input;
         var screen = host.ScreenSize;
         if (carryOn && Playback is { AtEnd: true } played)
         {

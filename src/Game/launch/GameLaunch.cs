@@ -46,9 +46,13 @@ public sealed record GameLaunch
 
     public LaunchStart Start { get; init; } = LaunchStart.Menu;
 
-    /// <summary>The leaderboard's online service, when the player gave a server; null plays offline.
+    /// <summary>The way to the leaderboard's online service, when the host offers one; null plays offline.
     /// One for the whole program: it outlives each game the program runs.</summary>
-    public Online.IOnlineService? Online { get; init; }
+    public Online.OnlineAccess? Online { get; init; }
+
+    /// <summary>A game from a table played back for watching: its tape is <see cref="Playback"/>, and
+    /// the watcher's keys pause, speed up and leave it.</summary>
+    public Online.WatchedGame? Watching { get; init; }
 
     /// <summary>A ranked game, played by the ranked rules from its first piece; null for an ordinary run.</summary>
     public RankedGame? Ranked { get; init; }

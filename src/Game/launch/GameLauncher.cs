@@ -46,7 +46,8 @@ public static class GameLauncher
         else if (launch.Playback != null) runtime.Tapes.Play(launch.Playback, launch.TapeScreen.X > 0 ? launch.TapeScreen : host.ScreenSize);
         GameSetup.Start(runtime);
         // A ranked game is kept as it goes and handed in when it ends.
-        if (launch.Ranked != null) _ = Online.RankedPlay.Instance;
+        if (launch.Ranked != null && launch.Watching == null) _ = Online.RankedPlay.Instance;
+        if (launch.Watching != null) new SceneObject("Watching").AddComponent<Online.WatchControls>();
         return runtime;
     }
 

@@ -48,10 +48,16 @@ public sealed class GameSession
     /// <summary>Whether the game in play is the player's own.</summary>
     public bool AtHome => ReferenceEquals(GameLauncher.Of(Runtime), Home);
 
-    /// <summary>Runs one frame of the game in play, and the switch it asked for, if any.</summary>
+    /// <summary>Frames of a replay played back per frame of the host: 2 watches it at double speed.
+    /// Back to 1 with every switch; a game played live always takes one.</summary>
+    public int PlaybackSpeed { get; set; } = 1;
+
+    /// <summary>Runs one frame of the game in play (more of a replay watched faster), and the switch it asked for, if any.</summary>
     public void Step(double realDeltaSeconds)
     {
+        int frames = Runtime.Tapes.Playback != null && !Runtime.Tapes.CatchingUp ? Math.Max(1, PlaybackSpeed) : 1;
         Runtime.Step(realDeltaSeconds);
+        for (int i = 1; i < frames && !Runtime.Tapes.PlaybackEnded; i++) Runtime.Step(realDeltaSeconds);
         SwitchIfAsked();
     }
 
@@ -64,6 +70,7 @@ public sealed class GameSession
         ending.NotifyQuit();
         ending.Shutdown();
         Runtime = Adopt(GameLauncher.Launch(host, launch));
+        PlaybackSpeed = 1;
         Switched?.Invoke(Runtime);
         return true;
     }

@@ -64,7 +64,7 @@ public sealed class RankedPlay : PlatformService<RankedPlay>
         if (Finished || recorder == null || launch.Ranked is not { } ranked) return;
         Finished = true;
         FinalReplay = recorder.ToFile();
-        if (ranked.Ticket != null && launch.Online is { } online) online.Submit(ranked.Ticket, FinalReplay.ToUtf8());
+        if (ranked.Ticket != null && launch.Online?.Service is { } online) online.Submit(ranked.Ticket, FinalReplay.ToUtf8());
         Forget(Runtime.DataFolder);
     }
 
