@@ -28,12 +28,12 @@ public sealed class DrawingAtRestTests : IDisposable
         public Vector2 Measure(byte[] utf8) => new(Array.IndexOf(utf8, (byte)0) * 10, 96);
     }
 
-    // Sprites are shared by every game of the process, and so are their stand-in textures.
-    private static readonly Lazy<TextureCache> Textures = new(() =>
+    // Stand-in textures, one cache per test: the caches of tests run side by side never share a table.
+    private static TextureCache StandInTextures()
     {
         uint ids = 0;
-        return new TextureCache(upload: chain => new Texture2D { Id = Interlocked.Increment(ref ids), Width = chain.Width, Height = chain.Height, Mipmaps = chain.Levels });
-    });
+        return new TextureCache(upload: chain => new Texture2D { Id = ++ids, Width = chain.Width, Height = chain.Height, Mipmaps = chain.Levels });
+    }
 
     private readonly string folder = Directory.CreateTempSubdirectory("concentric-drawing-").FullName;
     private readonly HeadlessHost host = new();
@@ -49,8 +49,8 @@ public sealed class DrawingAtRestTests : IDisposable
     {
         // The menu itself at rest, not the first-run help over it.
         runtime = GameLauncher.Launch(host, new GameLaunch { Seed = 3, DataFolder = folder, Adverts = false, FirstRunHelp = false });
-        var textures = Textures.Value;
-        lock (textures) textures.UploadAll(runtime.Resources.All<Sprite>(), includeOnDemand: true);
+        var textures = StandInTextures();
+        textures.UploadAll(runtime.Resources.All<Sprite>(), includeOnDemand: true);
         var metrics = new StandInMetrics();
         // No refresh at rest, so that every drawn frame is one the game changed.
         presenter = new FramePresenter(new SceneRenderer(textures, metrics), new UiRenderer(textures, metrics), metrics) { RefreshAtRestSeconds = double.PositiveInfinity };
