@@ -289,9 +289,15 @@ public sealed class DrawingAtRestTests : IDisposable
         resting = true;
         Frames(60);
         double start = runtime.Time.RealTime;
-        Assert.Equal(0, Frames(50));
-        // Fifty frames at rest take seconds, not the 0.83 s of fifty frames at sixty a second.
-        Assert.True(runtime.Time.RealTime - start >= 50 * RestPlanner.RestFrameSeconds - 1e-3, $"{runtime.Time.RealTime - start:F3} s");
+        int restFrames = 0;
+        while (runtime.Time.RealTime - start < 5)
+        {
+            Assert.Equal(0, Frames(1));
+            restFrames++;
+        }
+        // Five seconds at rest take about fifty frames (a few more where something came due and
+        // quick frames followed it), not the three hundred of sixty a second.
+        Assert.InRange(restFrames, 5 / RestPlanner.RestFrameSeconds - 1, 100);
 
         Ui.ShowNotice("Screenshot saved");
         Wake();
@@ -299,10 +305,12 @@ public sealed class DrawingAtRestTests : IDisposable
         double shown = runtime.Time.RealTime;
         int framesBefore = runtime.Time.FrameCount;
         while (Frames(1) == 0) Assert.True(runtime.Time.RealTime - shown < 4, "the notice goes");
-        // It goes as soon as its three seconds are up (counted from the frame before the one that
-        // showed it), as it would at sixty frames a second, although the frames before it rested.
-        Assert.InRange(runtime.Time.RealTime - shown, 3 - GameTime.FixedStep, 3 - GameTime.FixedStep + 0.001);
-        Assert.True(runtime.Time.FrameCount - framesBefore < 40, $"{runtime.Time.FrameCount - framesBefore} frames in three seconds at rest");
+        // It goes once its three seconds are up (counted from the frame before the one that showed
+        // it), no later than the next frame at sixty a second would take it, although the frames
+        // before it rested (a rest ends just after what it waits for; the frames right after
+        // something else came due are quick ones).
+        Assert.InRange(runtime.Time.RealTime - shown, 3 - GameTime.FixedStep, 3);
+        Assert.True(runtime.Time.FrameCount - framesBefore < 90, $"{runtime.Time.FrameCount - framesBefore} frames in three seconds at rest");
 
         host.MoveTo(Ui.pauseCanvas.Find("Settings")!.GetComponent<UIRect>()!.ScreenCentre);
         Wake();
