@@ -452,6 +452,7 @@ public sealed class Runtime
     /// <summary>The host reports that the application went to the background (true) or came back (false).</summary>
     public void NotifyPause(bool paused)
     {
+        using var scope = Enter();
         foreach (var b in behaviours.Enabled.ToArray()) b.CallOnApplicationPause(paused);
         ApplicationPaused?.Invoke(paused);
     }
@@ -460,6 +461,7 @@ public sealed class Runtime
     public void NotifyQuit()
     {
         if (quitNotified) return;
+        using var scope = Enter();
         quitNotified = true;
         foreach (var b in behaviours.Enabled.ToArray()) b.CallOnApplicationQuit();
         ApplicationQuitting?.Invoke();
@@ -472,6 +474,8 @@ public sealed class Runtime
     {
         ended = true;
         handedIn.Clear();
+        // What the game does as it ends (a behaviour letting go of its events) is this runtime's, whichever thread ends it.
+        using var scope = Enter();
         foreach (var root in roots.ToArray()) DestroyNow(root);
         scheduler.Clear();
         spawns.Clear();
