@@ -20,13 +20,14 @@ public sealed class CoinWallet : PlatformService<CoinWallet>
         remove => GameEvents.Current.coinsChanged -= value;
     }
 
-    /// <summary>The swaps owned. Read from storage each time, so there is one truth.</summary>
-    public int Coins => Math.Max(0, Runtime.Settings.GetInt(CoinsKey, StartingCoins));
+    /// <summary>The swaps owned, in the range every balance keeps (<see cref="Balances"/>). Read from
+    /// storage each time, so there is one truth.</summary>
+    public int Coins => Balances.Clamp(Runtime.Settings.GetInt(CoinsKey, StartingCoins));
 
     /// <summary>
     /// Adds swaps, or spends them with a negative amount. A spend larger than the count is refused
     /// whole (false, nothing changes) rather than cut to 0, so nothing is taken that was not owned.
-    /// A gain past int.MaxValue stops there.
+    /// A gain past <see cref="Balances.Most"/> stops there.
     /// </summary>
     public bool AddCoins(int amount) => AddCoins(amount, null, 0);
 
@@ -39,7 +40,7 @@ public sealed class CoinWallet : PlatformService<CoinWallet>
         int before = Coins;
         long after = (long)before + amount;
         if (after < 0) return false;
-        int next = (int)Math.Min(after, int.MaxValue);
+        int next = Balances.Clamp(after);
         if (receiptKey == null) Runtime.Settings.SetInt(CoinsKey, next);
         else Runtime.Settings.SetInts((CoinsKey, next), (receiptKey, receipt));
         if (next != before) GameEvents.Current.coinsChanged?.Invoke(next);
