@@ -34,7 +34,8 @@ public sealed class PurchaseJournal
     internal sealed class Body
     {
         public int format = 1;
-        public List<Entry> entries = new();
+        // Every journal holds its list: a file without one is another program's.
+        [JsonRequired] public List<Entry> entries = new();
     }
 
     private static readonly FileEncoding<Body> Encoding = new(Decode, body => JsonSerializer.SerializeToUtf8Bytes(body, PurchaseJournalJson.Default.Body), MaxBytes: 256 << 10);
@@ -80,7 +81,9 @@ public sealed class PurchaseJournal
         var entry = new Entry { number = number + 1, product = product };
         entries.Add(entry);
         if (Write().Wait()) return entry;
+        // Refused: the journal as it stands without it is what a later try of the write puts on the disk.
         entries.Remove(entry);
+        Write();
         return null;
     }
 

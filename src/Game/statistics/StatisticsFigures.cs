@@ -7,7 +7,8 @@ namespace Concentric.Game.Statistics;
 /// and the last scores, oldest first), and the rings and best combo of every game.</summary>
 public sealed class StatisticsFigures
 {
-    [JsonPropertyName("gamesPlayed")] public int GamesPlayed { get; set; }
+    /// <summary>Every file of statistics holds it: one without it is another program's.</summary>
+    [JsonPropertyName("gamesPlayed"), JsonRequired] public int GamesPlayed { get; set; }
     /// <summary>The sum of every ended game's score, for the mean.</summary>
     [JsonPropertyName("totalScore")] public long TotalScore { get; set; }
     [JsonPropertyName("bestScore")] public int BestScore { get; set; }
