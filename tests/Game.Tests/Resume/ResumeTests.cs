@@ -36,7 +36,7 @@ public class ResumeTests
     }
 
     /// <summary>A game with rings on the board, a score and a combo, at rest after its last move.</summary>
-    private static void PlayAWhile(BoardFixture f)
+    internal static void PlayAWhile(BoardFixture f)
     {
         f.PutRing(1, B, 0);
         f.PutRing(2, B, 0);
@@ -79,6 +79,32 @@ public class ResumeTests
         again.DropOn(fitting);
         Assert.True(again.Board.dots[fitting].ChildCount != rings || ScoreKeeper.Instance.Score > score);
         Assert.True(again.Anchor.ChildCount > 0);
+    }
+
+    [Fact]
+    public void A_clear_whose_next_piece_is_made_of_the_very_rings_it_cleared_is_saved_too()
+    {
+        using var f = new BoardFixture();
+        var first = f.Anchor.GetChild(0);
+        // The whole piece clears along the top row.
+        for (int i = 0; i < f.Anchor.ChildCount; i++)
+        {
+            var ring = f.Anchor.GetChild(i).GetComponent<RingController>()!;
+            ring.colorIndex = 0;
+            f.PutRing(1, ring.ringType, 0);
+            f.PutRing(2, ring.ringType, 0);
+        }
+        f.DropOn(0);
+        f.Host.Step();
+
+        // Pooled rings: the next piece is the same objects, so only what changed can tell a move was made.
+        Assert.Same(first, f.Anchor.GetChild(0));
+        Assert.True(ScoreKeeper.Instance.Score > 0);
+        Assert.True(HasSavedGame(f));
+        var saved = System.Text.Json.JsonSerializer.Deserialize(File.ReadAllBytes(SavedGame(f)), ResumeJson.Default.ResumeState)!;
+        Assert.Equal(ScoreKeeper.Instance.Score, saved.Score);
+        Assert.Equal(Rings(f.Anchor), string.Join(",", saved.Piece.Select(r => $"{r.Size}:{r.Colour}")));
+        Assert.Equal(Board(f), string.Join(" / ", saved.Board.Select(d => string.Join(",", d.Select(r => $"{r.Size}:{r.Colour}")))));
     }
 
     [Theory]
