@@ -28,15 +28,11 @@ public static class DamagedProgressNotice
     /// <summary>The desktop program's own file, which it reads before the game exists.</summary>
     public const string WindowFileName = "window.json";
 
+    /// <summary>The line for the damaged files named: what each held, in the order they were found.</summary>
     public static string For(IReadOnlyList<string> fileNames)
     {
         var what = fileNames.Select(What).Distinct().ToList();
-        var list = what.Count switch
-        {
-            0 => "Some saved progress",
-            1 => what[0],
-            _ => string.Join(", ", what.Take(what.Count - 1)) + " and " + what[^1],
-        };
-        return char.ToUpperInvariant(list[0]) + list[1..] + " could not be read and started afresh (the damaged file was kept).";
+        if (what.Count == 1) return char.ToUpperInvariant(what[0][0]) + what[0][1..] + " could not be read and started afresh (the damaged file was kept).";
+        return "Saved progress could not be read and started afresh: " + string.Join("; ", what) + " (the damaged files were kept).";
     }
 }
