@@ -70,7 +70,8 @@ public static class File
     private static SaveTicket Write<T>(T file) where T : class, ISerializable
     {
         var device = Device.Required;
-        if (Files is not { } files) return SaveTicket.NotWritten;
+        // With no data folder, or an object that no file was opened for, there is nowhere to write.
+        if (Files is not { } files || string.IsNullOrEmpty(file.path)) return SaveTicket.NotWritten;
         var guard = Guard(file.path, () => new GuardedFile<T>(files, System.IO.Path.GetFileName(file.path), Encoding<T>(device)));
         if (!guard.CanWrite) return SaveTicket.NotWritten;
         if (device.encrypt) Cryptography.ApplySettings();
