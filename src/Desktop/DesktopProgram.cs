@@ -160,7 +160,8 @@ internal static class DesktopProgram
         {
             // Failing to start (a window that would not open, a scene that throws while it is built) ends here, logged;
             // whatever the game had opened by then still hears the quit, so it can save.
-            Log.Error($"The game could not start: {e}");
+            // A window library that cannot be loaded here says why in one line; anything else is a fault, told whole.
+            Log.Error(e is DllNotFoundException ? $"The game cannot start: {e.Message}" : $"The game could not start: {e}");
             try { runtime?.NotifyQuit(); }
             catch (Exception quitError) { Log.Error($"Saving on quit failed: {quitError}"); }
             return DesktopLoop.ExitFailed;

@@ -40,6 +40,11 @@ internal sealed class RaylibAudioDevice : IAudioDevice, IDisposable
     /// </summary>
     public static IAudioDevice Open()
     {
+        if (SoundLibraryCheck.Problem() is { } noSound)
+        {
+            Log.Warning(noSound);
+            return new SilentAudioDevice();
+        }
         Raylib.SetTraceLogLevel(TraceLogLevel.None);
         try
         {

@@ -43,12 +43,21 @@ internal sealed unsafe class GameFont : ITextMetrics, IDisposable
         fixed (byte* p = utf8) return Raylib.MeasureTextEx(Font, (sbyte*)p, size, size * SpacingPerPixel);
     }
 
-    /// <summary>The codepoints rasterised: printable ASCII, Latin-1 and a few symbols a game's labels use.</summary>
+    /// <summary>
+    /// The codepoints rasterised: printable ASCII, Latin-1 and Latin Extended-A (the accented letters of
+    /// every European language written in Latin), Greek and Cyrillic, and a few symbols the game's
+    /// labels use. What else a player's name holds is drawn as the font's "?" (the library's fallback
+    /// glyph), never a failure. More scripts would grow the atlas, and so the memory, for every player.
+    /// </summary>
     public static int[] Codepoints()
     {
         var list = new List<int>();
         for (int c = 32; c <= 126; c++) list.Add(c);
-        for (int c = 160; c <= 255; c++) list.Add(c);
+        for (int c = 160; c <= 0x17F; c++) list.Add(c);
+        for (int c = 0x218; c <= 0x21B; c++) list.Add(c); // Romanian's comma-below letters
+        for (int c = 0x384; c <= 0x3CE; c++) if (c is not (0x38B or 0x38D or 0x3A2)) list.Add(c); // Greek, with its accents
+        for (int c = 0x400; c <= 0x45F; c++) list.Add(c); // Cyrillic
+        list.AddRange(new[] { 0x490, 0x491, 0x2116 }); // Ukrainian's Ґ ґ, the numero sign
         list.AddRange(new[]
         {
             0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, // dashes, quotes, bullet, ellipsis, euro

@@ -151,6 +151,36 @@ internal sealed unsafe class RaylibHost : IHost, IDesktopWindow, IDisposable
     /// <summary>The sound device, once it has opened (a worker opens it while the window opens).</summary>
     public IAudioDevice Audio => audio ??= openingAudio.GetAwaiter().GetResult();
 
+    private readonly TypingQueue typing = new();
+    private readonly GamepadReader gamepad = new();
+    private readonly System.Diagnostics.Stopwatch gamepadClock = System.Diagnostics.Stopwatch.StartNew();
+
+    // The first pad connected: its buttons and its left stick, as the game's pad keys.
+    private static readonly (GamepadButton button, Key key)[] PadButtons =
+    [
+        (GamepadButton.LeftFaceUp, Key.GamepadUp), (GamepadButton.LeftFaceDown, Key.GamepadDown),
+        (GamepadButton.LeftFaceLeft, Key.GamepadLeft), (GamepadButton.LeftFaceRight, Key.GamepadRight),
+        (GamepadButton.RightFaceDown, Key.GamepadA), (GamepadButton.RightFaceRight, Key.GamepadB),
+        (GamepadButton.RightFaceLeft, Key.GamepadX), (GamepadButton.RightFaceUp, Key.GamepadY),
+        (GamepadButton.MiddleRight, Key.GamepadStart), (GamepadButton.MiddleLeft, Key.GamepadSelect),
+    ];
+
+    private void SampleGamepad(ref InputFrame input)
+    {
+        if (!Raylib.IsGamepadAvailable(0)) return;
+        input.gamepad = true;
+        KeySet pressed = default, held = default;
+        foreach (var (button, key) in PadButtons)
+        {
+            if (Raylib.IsGamepadButtonPressed(0, button)) pressed |= InputFrame.Bit(key);
+            if (Raylib.IsGamepadButtonDown(0, button)) held |= InputFrame.Bit(key);
+        }
+        var stick = new System.Numerics.Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY));
+        (pressed, held) = gamepad.Next(pressed, held, stick, gamepadClock.Elapsed.TotalSeconds);
+        input.keysPressed |= pressed;
+        input.keysHeld |= held;
+    }
+
     public void SampleInput(ref InputFrame input)
     {
         UpdateArea();
@@ -180,6 +210,11 @@ internal sealed unsafe class RaylibHost : IHost, IDesktopWindow, IDisposable
         // automation tool); the library's queue of this frame's presses still holds it.
         for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
             input.keysPressed |= KeyMap.BitOf((KeyboardKey)code);
+        // The characters the keyboard's layout and the system's input method made, in their order; what
+        // a frame cannot hold comes with the next.
+        for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed()) typing.Add(c);
+        typing.Fill(ref input.typed);
+        SampleGamepad(ref input);
     }
 
     /// <summary>

@@ -54,6 +54,14 @@ public sealed record GameLaunch
 
     public LaunchStart Start { get; init; } = LaunchStart.Menu;
 
+    /// <summary>The way to the leaderboard's online service, when the host offers one; null plays offline.
+    /// One for the whole program: it outlives each game the program runs.</summary>
+    public Online.OnlineAccess? Online { get; init; }
+
+    /// <summary>A game from a table played back for watching: its tape is <see cref="Playback"/>, and
+    /// the watcher's keys pause, speed up and leave it.</summary>
+    public Online.WatchedGame? Watching { get; init; }
+
     /// <summary>A ranked game, played by the ranked rules from its first piece; null for an ordinary run.</summary>
     public RankedGame? Ranked { get; init; }
 
@@ -61,7 +69,9 @@ public sealed record GameLaunch
     public int? Swaps { get; init; }
 
     /// <summary>Records the game into a replay from its first frame on: every frame's input and time,
-    /// positions in the game screen's size at the start, and every drop.</summary>
+    /// positions in the game screen's size at the start, and every drop. A recorder that carries on a
+    /// game (<see cref="Replays.ReplayRecorder.CarryingOn"/>) plays its frames back first, with
+    /// <see cref="TapeScreen"/> the size they were recorded at.</summary>
     public Replays.ReplayRecorder? Record { get; init; }
 
     /// <summary>Plays this tape instead of the host's input, positions measured in <see cref="TapeScreen"/>.</summary>

@@ -21,8 +21,15 @@ public sealed class CoinWallet : PlatformService<CoinWallet>
     }
 
     /// <summary>The swaps owned, in the range every balance keeps (<see cref="Balances"/>). Read from
-    /// storage each time, so there is one truth.</summary>
-    public int Coins => Balances.Clamp(Runtime.Settings.GetInt(CoinsKey, StartingCoins));
+    /// storage each time, so there is one truth; a game with swaps of its own (a ranked game) counts
+    /// those instead and leaves the stored ones alone.</summary>
+    public int Coins => runOnly ?? Balances.Clamp(Runtime.Settings.GetInt(CoinsKey, StartingCoins));
+
+    private int? runOnly;
+
+    /// <summary>From now on this game counts swaps of its own, starting at <paramref name="swaps"/>,
+    /// and never reads or writes the player's stored ones (a ranked game's rules).</summary>
+    public void KeepForThisRun(int swaps) => runOnly = Balances.Clamp(swaps);
 
     /// <summary>
     /// Adds swaps, or spends them with a negative amount. A spend larger than the count is refused
@@ -41,7 +48,8 @@ public sealed class CoinWallet : PlatformService<CoinWallet>
         long after = (long)before + amount;
         if (after < 0) return false;
         int next = Balances.Clamp(after);
-        if (receiptKey == null) Runtime.Settings.SetInt(CoinsKey, next);
+        if (runOnly != null) runOnly = next;
+        else if (receiptKey == null) Runtime.Settings.SetInt(CoinsKey, next);
         else Runtime.Settings.SetInts((CoinsKey, next), (receiptKey, receipt));
         if (next != before) GameEvents.Current.coinsChanged?.Invoke(next);
         return true;

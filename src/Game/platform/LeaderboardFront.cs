@@ -45,14 +45,15 @@ public sealed class LeaderboardFront : PlatformService<LeaderboardFront>
         else Runtime.Settings.SetString(NameKey, clean);
     }
 
-    /// <summary>A name as it is kept: no control characters, spaces trimmed, at most <see cref="MaxNameLength"/> characters.</summary>
+    /// <summary>A name as it is kept: no control characters, spaces trimmed, at most
+    /// <see cref="MaxNameLength"/> characters as a reader counts them (a letter with its accent, or a
+    /// character outside the basic plane, is one).</summary>
     public static string Clean(string? name)
     {
         if (string.IsNullOrWhiteSpace(name)) return "";
         var kept = new string(name.Where(c => !char.IsControl(c)).ToArray()).Trim();
-        if (kept.Length <= MaxNameLength) return kept;
-        int cut = char.IsHighSurrogate(kept[MaxNameLength - 1]) ? MaxNameLength - 1 : MaxNameLength;
-        return kept[..cut].TrimEnd();
+        var starts = System.Globalization.StringInfo.ParseCombiningCharacters(kept);
+        return starts.Length <= MaxNameLength ? kept : kept[..starts[MaxNameLength]].TrimEnd();
     }
 
     /// <summary>The best scores, highest first.</summary>

@@ -73,6 +73,8 @@ public sealed class ResumeKeeper : Behaviour
         Log.Info($"Resumed the saved game: score {restored.Score}, combo {restored.Combo}.");
     }
 
+    public override int UpdateOrder => UpdateOrders.Resume;
+
     protected override void Update()
     {
         if (gameManager.PiecesDealt != savedAtPiece && Settled) Save();
