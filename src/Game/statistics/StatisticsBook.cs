@@ -19,7 +19,8 @@ namespace Concentric.Game.Statistics;
 /// <para>
 /// The end of an endless game is written in an order that a stop at any moment leaves whole: its
 /// saved game is first marked over with its final figures, then the statistics (with the game's
-/// number) and the leaderboard are written, and only then is the saved game removed. A saved game
+/// number) and the leaderboard are written, and only then is the saved game removed (a game a level
+/// takes the board from goes on no leaderboard, and is not marked). A saved game
 /// found marked over at the next start, or one the statistics counted already, is counted where it
 /// was not yet, never twice, and removed (<see cref="CountInterrupted"/>).
 /// </para>
@@ -181,7 +182,9 @@ public sealed class StatisticsBook : PlatformService<StatisticsBook>
         bool endless = GameOpen ? GameEndless : UIManager.instance?.questGame is not { } quests || quests.IsEndless;
         long number = EndlessGameNumber;
         var resume = ResumeStore.Instance;
-        if (GameOpen && endless)
+        // Marked over only when its score goes on the leaderboard too: what a start after a stop
+        // completes must be what the end itself would have written.
+        if (GameOpen && endless && toLeaderboard)
             resume.MarkOver(new ResumeState { Game = number, Score = Balances.Clamp(Math.Max(GameScore, score)), RingsCleared = GameRings, BestCombo = GameBestCombo, Day = LeaderboardFront.Today(Runtime) });
         if (GameOpen) Count();
         if (toLeaderboard) LeaderboardFront.Instance.ReportScore(score, endless ? number : 0);
