@@ -32,7 +32,7 @@ public static class DamagedProgressNotice
     public static string For(IReadOnlyList<string> fileNames)
     {
         var what = fileNames.Select(What).Distinct().ToList();
-        if (what.Count == 1) return char.ToUpperInvariant(what[0][0]) + what[0][1..] + " could not be read and started afresh (the damaged file was kept).";
-        return "Saved progress could not be read and started afresh: " + string.Join("; ", what) + " (the damaged files were kept).";
+        if (what.Count == 1) return char.ToUpperInvariant(what[0][0]) + what[0][1..] + " could not be read and started afresh (a copy was kept).";
+        return "Could not be read, started afresh (copies kept): " + string.Join("; ", what) + ".";
     }
 }
