@@ -82,7 +82,7 @@ internal sealed class AccountStore
         try
         {
             if (new FileInfo(path).Length > MaxFileBytes) throw new InvalidDataException("it is too large");
-            return JsonSerializer.Deserialize(File.ReadAllBytes(path), OnlineJson.Default.AccountFile) ?? throw new InvalidDataException("it holds null");
+            return JsonSerializer.Deserialize(AtomicFile.ReadAllBytes(path, MaxFileBytes), OnlineJson.Default.AccountFile) ?? throw new InvalidDataException("it holds null");
         }
         catch (Exception e) when (e is JsonException or InvalidDataException)
         {

@@ -96,7 +96,7 @@ internal sealed class PendingQueue
         try
         {
             if (new FileInfo(path).Length > MaxFileBytes) throw new InvalidDataException("it is too large");
-            var read = JsonSerializer.Deserialize(File.ReadAllBytes(path), OnlineJson.Default.PendingFile) ?? throw new InvalidDataException("it holds null");
+            var read = JsonSerializer.Deserialize(AtomicFile.ReadAllBytes(path, MaxFileBytes), OnlineJson.Default.PendingFile) ?? throw new InvalidDataException("it holds null");
             if (read.Games.Any(g => g is null || string.IsNullOrEmpty(g.Ticket) || g.Replay.ValueKind != JsonValueKind.Object))
                 throw new InvalidDataException("a game in it has no ticket or no replay");
             return read.Games;

@@ -81,9 +81,10 @@ public sealed class Runtime
         Ui = new UiSystem(this);
         Resources = options.Resources ?? new ResourceStore(options.ResourcesFolder);
         if (options.LocalClock != null) Time.localClock = options.LocalClock;
-        DataFolder = options.DataFolder;
-        if (DataFolder != null) DataFolderCheck.Prepare(DataFolder, Storage);
-        Settings = DataFolder != null ? new StoredSettings(DataFolder, Storage) : new StoredSettings();
+        Files = options.Files ?? (options.DataFolder != null ? new DataFiles(options.DataFolder, options.Disk) : null);
+        DataFolder = Files?.Folder;
+        Storage = Files?.Health ?? new StorageHealth();
+        Settings = new StoredSettings(Files);
         current = this;
     }
 
@@ -111,7 +112,10 @@ public sealed class Runtime
     public StoredSettings Settings { get; }
 
     /// <summary>How the data folder fares this run: whether it can be written, and news for the player.</summary>
-    public StorageHealth Storage { get; } = new();
+    public StorageHealth Storage { get; }
+
+    /// <summary>The data folder's files (their disk and their writer), or null when nothing is kept on disk.</summary>
+    public DataFiles? Files { get; }
 
     /// <summary>The persistent data folder, or null when nothing is kept on disk.</summary>
     public string? DataFolder { get; }
@@ -465,7 +469,8 @@ public sealed class Runtime
         quitNotified = true;
         foreach (var b in behaviours.Enabled.ToArray()) b.CallOnApplicationQuit();
         ApplicationQuitting?.Invoke();
-        Settings.SaveIfUnsaved();
+        // The program ends after this: what failed is tried once more, and the writer is waited for.
+        Files?.FinishSaves();
     }
 
     /// <summary>Ends this runtime's scene for good: every object, kept ones too, is destroyed, so
@@ -479,6 +484,8 @@ public sealed class Runtime
         foreach (var root in roots.ToArray()) DestroyNow(root);
         scheduler.Clear();
         spawns.Clear();
+        // Saves asked for before the end still land (a bounded wait), so a next run on the folder reads them.
+        Files?.Flush();
         if (current == this) current = null;
     }
 
