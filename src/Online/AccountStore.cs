@@ -26,6 +26,8 @@ internal sealed class AccountStore
     private readonly string? path;
     private readonly object gate = new();
     private AccountFile file;
+    // A file that could not be opened (not a fault of its content) is never written over.
+    private bool leftAlone;
 
     public AccountStore(string? dataFolder)
     {
@@ -93,14 +95,15 @@ internal sealed class AccountStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"The online sign-in file could not be read ({e.Message}).");
+            Log.Warning($"The online sign-in file could not be read ({e.Message}); it is left as it is this run.");
+            leftAlone = true;
             return new AccountFile();
         }
     }
 
     private void Write()
     {
-        if (path == null) return;
+        if (path == null || leftAlone) return;
         try
         {
             AtomicFile.WriteAllBytes(path, JsonSerializer.SerializeToUtf8Bytes(file, OnlineJson.Default.AccountFile), privateToUser: true);
