@@ -23,6 +23,12 @@ internal static class DesktopProgram
     public static int Run(DesktopOptions options)
     {
         var started = Stopwatch.StartNew();
+        // A file option that cannot work is told now, before anything is played for nothing.
+        if (FileOptionCheck.Problem(options) is { } misuse)
+        {
+            Console.Error.WriteLine($"{CommandLineParser.ProgramName}: {misuse}");
+            return ParsedCommandLine.UsageError;
+        }
         // A headless replay plays on a throw-away folder and keeps no log file: it needs no display
         // and never touches the player's data folder.
         if (options.ReplayFile != null && options.Headless) return ReplayRun.RunHeadless(options.ReplayFile);
@@ -43,11 +49,14 @@ internal static class DesktopProgram
 
         RaylibHost? host = null;
         WindowMemory? remember = null;
+        DataFiles? files = null;
         Runtime? runtime = null;
         ReplayRecorder? recorder = null;
         try
         {
             logFile = LogFile.Open(dataFolder);
+            // Opened once for the window's file, read before the game exists, and the game's own.
+            files = new DataFiles(dataFolder);
 
             ReplayFile? replay = null;
             if (options.ReplayFile != null)
@@ -73,7 +82,7 @@ internal static class DesktopProgram
                 return DesktopLoop.ExitFailed;
             }
             // Read before the window opens; the window goes back where it was unless told otherwise.
-            var window = new WindowMemory(dataFolder, new StorageHealth());
+            var window = new WindowMemory(files);
             host = new RaylibHost(options, cache, window.Remembered);
             // --size and --fullscreen are for this run: the next one opens as the player left it before.
             if (options.Size == null && !options.Fullscreen) remember = window;
@@ -85,7 +94,7 @@ internal static class DesktopProgram
                 launch = DesktopLaunch.ForPlayback(replay, resources);
                 host.TapeScreen = DesktopLaunch.TapeScreen(replay);
             }
-            else launch = DesktopLaunch.For(options, dataFolder, resources, recorder);
+            else launch = DesktopLaunch.For(options, files, resources, recorder);
             // The game is put together on a worker while the window opens (the longest step of the
             // start); it needs no window until its first frame.
             var building = Task.Run(() =>
@@ -159,7 +168,9 @@ internal static class DesktopProgram
         }
         finally
         {
-            if (remember != null && host is { WindowOpen: true } && runtime != null) remember.Save(host.Placement(), runtime.Storage);
+            if (remember != null && host is { WindowOpen: true } && runtime != null) remember.Save(host.Placement());
+            // Nothing saved is left on its way to the disk when the program ends.
+            files?.FinishSaves();
             recorder?.Dispose();
             host?.Dispose();
             logFile?.Dispose();

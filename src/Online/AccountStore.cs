@@ -26,6 +26,8 @@ internal sealed class AccountStore
     private readonly string? path;
     private readonly object gate = new();
     private AccountFile file;
+    // A file that could not be opened (not a fault of its content) is never written over.
+    private bool leftAlone;
 
     public AccountStore(string? dataFolder)
     {
@@ -82,7 +84,7 @@ internal sealed class AccountStore
         try
         {
             if (new FileInfo(path).Length > MaxFileBytes) throw new InvalidDataException("it is too large");
-            return JsonSerializer.Deserialize(File.ReadAllBytes(path), OnlineJson.Default.AccountFile) ?? throw new InvalidDataException("it holds null");
+            return JsonSerializer.Deserialize(AtomicFile.ReadAllBytes(path, MaxFileBytes), OnlineJson.Default.AccountFile) ?? throw new InvalidDataException("it holds null");
         }
         catch (Exception e) when (e is JsonException or InvalidDataException)
         {
@@ -93,14 +95,15 @@ internal sealed class AccountStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"The online sign-in file could not be read ({e.Message}).");
+            Log.Warning($"The online sign-in file could not be read ({e.Message}); it is left as it is this run.");
+            leftAlone = true;
             return new AccountFile();
         }
     }
 
     private void Write()
     {
-        if (path == null) return;
+        if (path == null || leftAlone) return;
         try
         {
             AtomicFile.WriteAllBytes(path, JsonSerializer.SerializeToUtf8Bytes(file, OnlineJson.Default.AccountFile), privateToUser: true);

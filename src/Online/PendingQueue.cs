@@ -41,6 +41,9 @@ internal sealed class PendingQueue
     private readonly string? path;
     private readonly object gate = new();
     private List<PendingGame> games;
+    // A file that could not be opened (not a fault of its content) is never written over: the games
+    // it holds go up at a later start; this run's wait in memory.
+    private bool leftAlone;
 
     public PendingQueue(string? dataFolder)
     {
@@ -96,7 +99,7 @@ internal sealed class PendingQueue
         try
         {
             if (new FileInfo(path).Length > MaxFileBytes) throw new InvalidDataException("it is too large");
-            var read = JsonSerializer.Deserialize(File.ReadAllBytes(path), OnlineJson.Default.PendingFile) ?? throw new InvalidDataException("it holds null");
+            var read = JsonSerializer.Deserialize(AtomicFile.ReadAllBytes(path, MaxFileBytes), OnlineJson.Default.PendingFile) ?? throw new InvalidDataException("it holds null");
             if (read.Games.Any(g => g is null || string.IsNullOrEmpty(g.Ticket) || g.Replay.ValueKind != JsonValueKind.Object))
                 throw new InvalidDataException("a game in it has no ticket or no replay");
             return read.Games;
@@ -112,6 +115,7 @@ internal sealed class PendingQueue
         {
             Log.Warning($"The finished ranked games waiting to be sent could not be read ({e.Message}); they stay on disk as they are.");
             notice = "Ranked games waiting to be sent could not be read this time; they stay on disk.";
+            leftAlone = true;
             return new();
         }
     }
@@ -119,6 +123,7 @@ internal sealed class PendingQueue
     private bool Write()
     {
         if (path == null) return true;
+        if (leftAlone) return false;
         try
         {
             AtomicFile.WriteAllBytes(path, JsonSerializer.SerializeToUtf8Bytes(new PendingFile { Games = games }, OnlineJson.Default.PendingFile));

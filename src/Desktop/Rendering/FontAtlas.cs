@@ -58,8 +58,9 @@ internal static unsafe class FontAtlas
     {
         forCache = null;
         byte[] file;
-        try { file = File.ReadAllBytes(path); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
+        // No further than a font file's size, whatever the path holds.
+        try { file = AtomicFile.ReadAllBytes(path, Options.FileOptionCheck.MaxFontBytes); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException) { return null; }
         GlyphInfo* glyphs;
         fixed (byte* data = file)
         fixed (int* cps = codepoints)

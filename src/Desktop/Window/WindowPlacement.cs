@@ -16,8 +16,9 @@ internal sealed record WindowPlacement
     [JsonPropertyName("fullscreen")] public bool Fullscreen { get; init; }
 
     /// <summary>The screen's scale the window was last shown at (2 on a display of twice the usual
-    /// density); files of earlier builds have none, which reads as 1.</summary>
-    [JsonPropertyName("scale")] public float Scale { get; init; } = 1;
+    /// density); files of earlier builds have none, which reads as 1. Settable, not init-only: the
+    /// compiled reader passes a missing init-only member as 0, over the 1 given here.</summary>
+    [JsonPropertyName("scale")] public float Scale { get; set; } = 1;
 
     /// <summary>One monitor's area on the desktop.</summary>
     public readonly record struct Monitor(int X, int Y, int Width, int Height);

@@ -81,9 +81,10 @@ public sealed class Runtime
         Ui = new UiSystem(this);
         Resources = options.Resources ?? new ResourceStore(options.ResourcesFolder);
         if (options.LocalClock != null) Time.localClock = options.LocalClock;
-        DataFolder = options.DataFolder;
-        if (DataFolder != null) DataFolderCheck.Prepare(DataFolder, Storage);
-        Settings = DataFolder != null ? new StoredSettings(DataFolder, Storage) : new StoredSettings();
+        Files = options.Files ?? (options.DataFolder != null ? new DataFiles(options.DataFolder, options.Disk) : null);
+        DataFolder = Files?.Folder;
+        Storage = Files?.Health ?? new StorageHealth();
+        Settings = new StoredSettings(Files);
         current = this;
     }
 
@@ -111,7 +112,10 @@ public sealed class Runtime
     public StoredSettings Settings { get; }
 
     /// <summary>How the data folder fares this run: whether it can be written, and news for the player.</summary>
-    public StorageHealth Storage { get; } = new();
+    public StorageHealth Storage { get; }
+
+    /// <summary>The data folder's files (their disk and their writer), or null when nothing is kept on disk.</summary>
+    public DataFiles? Files { get; }
 
     /// <summary>The persistent data folder, or null when nothing is kept on disk.</summary>
     public string? DataFolder { get; }
@@ -472,6 +476,7 @@ public sealed class Runtime
     /// <summary>The host reports that the application went to the background (true) or came back (false).</summary>
     public void NotifyPause(bool paused)
     {
+        using var scope = Enter();
         foreach (var b in behaviours.Enabled.ToArray()) b.CallOnApplicationPause(paused);
         ApplicationPaused?.Invoke(paused);
     }
@@ -480,10 +485,12 @@ public sealed class Runtime
     public void NotifyQuit()
     {
         if (quitNotified) return;
+        using var scope = Enter();
         quitNotified = true;
         foreach (var b in behaviours.Enabled.ToArray()) b.CallOnApplicationQuit();
         ApplicationQuitting?.Invoke();
-        Settings.SaveIfUnsaved();
+        // The program ends after this: what failed is tried once more, and the writer is waited for.
+        Files?.FinishSaves();
     }
 
     /// <summary>Ends this runtime's scene for good: every object, kept ones too, is destroyed, so
@@ -492,9 +499,13 @@ public sealed class Runtime
     {
         ended = true;
         handedIn.Clear();
+        // What the game does as it ends (a behaviour letting go of its events) is this runtime's, whichever thread ends it.
+        using var scope = Enter();
         foreach (var root in roots.ToArray()) DestroyNow(root);
         scheduler.Clear();
         spawns.Clear();
+        // Saves asked for before the end still land (a bounded wait), so a next run on the folder reads them.
+        Files?.Flush();
         if (current == this) current = null;
     }
 

@@ -34,8 +34,9 @@ public static class PngWriter
         return output.ToArray();
     }
 
+    /// <summary>Writes the picture as the file at <paramref name="path"/>: a new file, or a regular one replaced, never anything else there.</summary>
     public static void Save(string path, int width, int height, ReadOnlySpan<byte> rgba) =>
-        AtomicFile.WriteAllBytes(path, Encode(width, height, rgba));
+        OutputFile.Write(path, Encode(width, height, rgba));
 
     private static void WriteChunk(Stream output, string type, ReadOnlySpan<byte> data)
     {

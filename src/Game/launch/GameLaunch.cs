@@ -27,6 +27,14 @@ public sealed record GameLaunch
     /// scratch folder of the process's own, never to the player's).</summary>
     public string? DataFolder { get; init; }
 
+    /// <summary>The disk the data folder is read and written through; null is the computer's own. A
+    /// test gives one that fails at chosen writes, or stops there as a killed program would.</summary>
+    public IDisk? Disk { get; init; }
+
+    /// <summary>The data folder's files when the host opened them before the game (and read a file of
+    /// its own there); they stand for <see cref="DataFolder"/> and <see cref="Disk"/>.</summary>
+    public DataFiles? Files { get; init; }
+
     /// <summary>The local calendar clock the game reads; null is the system's.</summary>
     public Func<DateTime>? Clock { get; init; }
 
@@ -84,6 +92,8 @@ public sealed record GameLaunch
     {
         Seed = Seed,
         DataFolder = DataFolder,
+        Disk = Disk,
+        Files = Files,
         LocalClock = Clock,
         Resources = Resources,
         ResourcesFolder = ResourcesFolder,

@@ -20,6 +20,8 @@ public sealed class RankedPlay : PlatformService<RankedPlay>
     private GameLaunch launch = null!;
     private ReplayRecorder? recorder;
     private GameEvents events = null!;
+    // The kept game's file, guarded and written in its turn as every file of the data folder is.
+    private GuardedFile<ReplayFile>? file;
 
     /// <summary>The ranked game this is, or null in an ordinary game.</summary>
     public RankedGame? Game => launch.Ranked;
@@ -36,6 +38,8 @@ public sealed class RankedPlay : PlatformService<RankedPlay>
         recorder = launch.Record;
         events = runtime.Services.GetOrAdd<GameEvents>();
         if (launch.Ranked == null || recorder == null) return;
+        file = new GuardedFile<ReplayFile>(runtime.Files, FileName,
+            new FileEncoding<ReplayFile>(bytes => ReplayFile.Parse(bytes, FileName), replay => replay.ToUtf8(), ReplayFile.MaxFileBytes));
         events.dropProcessed += OnDrop;
         events.gameStateChanged += OnGameStateChanged;
     }
@@ -65,13 +69,14 @@ public sealed class RankedPlay : PlatformService<RankedPlay>
         Finished = true;
         FinalReplay = recorder.ToFile();
         if (ranked.Ticket != null && launch.Online?.Service is { } online) online.Submit(ranked.Ticket, FinalReplay.ToUtf8());
-        Forget(Runtime.DataFolder);
+        // After the last drop's save, in its turn: the kept game never outlives its end.
+        file?.Delete();
     }
 
     private void Keep()
     {
-        if (Runtime.DataFolder is not { } folder || recorder == null) return;
-        GuardedFile.Write(Path.Combine(folder, FileName), Runtime.Storage, System.Text.Encoding.UTF8.GetString(recorder.ToFile().ToUtf8()));
+        if (file == null || recorder == null) return;
+        file.Write(recorder.ToFile());
     }
 
     /// <summary>The ranked game kept in <paramref name="dataFolder"/> (stopped before its end), or null.</summary>

@@ -177,7 +177,8 @@ public sealed class ReplayFile
 
     public byte[] ToUtf8() => JsonSerializer.SerializeToUtf8Bytes(this, Json);
 
-    public void Save(string path) => AtomicFile.WriteAllBytes(path, ToUtf8());
+    /// <summary>Writes the replay as the file at <paramref name="path"/>: a new file, or a regular one replaced, never anything else there.</summary>
+    public void Save(string path) => OutputFile.Write(path, ToUtf8());
 
     /// <summary>Reads a replay file; a file that is not one, too large, or of another version is
     /// refused with the reason (<see cref="InvalidDataException"/>; <see cref="IOException"/> when it
@@ -188,6 +189,9 @@ public sealed class ReplayFile
         var info = new FileInfo(path);
         if (!info.Exists)
             throw new FileNotFoundException(Directory.Exists(path) ? $"{path} is a folder, not a replay" : $"there is no file {path}", path);
+        // A device or a pipe would be read for ever, or wait for ever to be opened.
+        if (FileKinds.Of(path, followLinks: true) is not FileKind.Regular and var kind)
+            throw new InvalidDataException($"{path} is a {kind.ToString().ToLowerInvariant()}, not a replay file");
         if (info.Length > MaxFileBytes)
             throw new InvalidDataException($"{path} is {info.Length / (1 << 20)} MB; a replay over {MaxFileBytes / (1 << 20)} MB is refused unread");
         byte[] bytes;

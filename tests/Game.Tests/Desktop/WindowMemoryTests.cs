@@ -67,21 +67,25 @@ public class WindowMemoryTests : IDisposable
     [Fact]
     public void The_placement_is_kept_between_runs_and_a_damaged_file_is_kept_aside()
     {
-        var first = new WindowMemory(folder, new StorageHealth());
+        var files = new DataFiles(folder);
+        var first = new WindowMemory(files);
         Assert.Null(first.Remembered);
         var placement = new WindowPlacement { X = 12, Y = 34, Width = 800, Height = 600, Fullscreen = true, Scale = 1.5f };
-        first.Save(placement, new StorageHealth());
-        Assert.Equal(placement, new WindowMemory(folder, new StorageHealth()).Remembered);
+        first.Save(placement);
+        files.FinishSaves();
+        Assert.Equal(placement, new WindowMemory(new DataFiles(folder)).Remembered);
 
         var path = Path.Combine(folder, WindowMemory.FileName);
         // A file of an earlier build, which knew no scale.
         File.WriteAllText(path, "{ \"x\": 1, \"y\": 2, \"width\": 540, \"height\": 960, \"fullscreen\": false }");
-        Assert.Equal(new WindowPlacement { X = 1, Y = 2, Width = 540, Height = 960, Scale = 1 }, new WindowMemory(folder, new StorageHealth()).Remembered);
+        Assert.Equal(new WindowPlacement { X = 1, Y = 2, Width = 540, Height = 960, Scale = 1 }, new WindowMemory(new DataFiles(folder)).Remembered);
         foreach (var damaged in new[] { "{ \"x\": ", "{ \"width\": 0, \"height\": 0 }" })
         {
             File.WriteAllText(path, damaged);
-            Assert.Null(new WindowMemory(folder, new StorageHealth()).Remembered);
+            var again = new DataFiles(folder);
+            Assert.Null(new WindowMemory(again).Remembered);
             Assert.False(File.Exists(path));
+            Assert.Equal(new[] { WindowMemory.FileName }, again.Health.TakeDamagedFiles());
         }
         Assert.Equal(2, AtomicFile.DamagedCopies(folder, WindowMemory.FileName).Count);
     }

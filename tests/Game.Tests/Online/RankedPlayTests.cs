@@ -39,6 +39,8 @@ public sealed class RankedPlayTests : IDisposable
         Assert.Equal(RankedRules.Swaps - 1, CoinWallet.Instance.Coins);
         int scoreAtKill = ScoreKeeper.Instance.Score;
         Assert.True(scoreAtKill > 0);
+        // The kill comes once the last drop's save has reached the disk.
+        Assert.True(session.Runtime.Files!.Flush());
         var kept = RankedPlay.Kept(folder);
         Assert.NotNull(kept);
         Assert.Equal("ticket-77", kept.Ticket);
@@ -59,6 +61,7 @@ public sealed class RankedPlayTests : IDisposable
         bot = new BoardBot(host, 78, BotStrategy.AnyFitting);
         bot.PlayUntil(() => bot.Game.gameOver, 60_000);
         Assert.True(RankedPlay.Instance.Finished);
+        Assert.True(again.Runtime.Files!.Flush());
         Assert.Null(RankedPlay.Kept(folder));
 
         var replay = ReplayFile.Parse(RankedPlay.Instance.FinalReplay!.ToUtf8(), "the replay");

@@ -58,7 +58,8 @@ public class LeaderboardTests
             Assert.Equal("Sam 7", f.Ui.txtSettingsName.text);
 
             EndGameWith(f, 120);
-            Assert.Equal(new LeaderboardFront.Entry("Sam 7", 120, "2025-06-01"), Assert.Single(LeaderboardFront.Instance.Entries));
+            Assert.Equal(new LeaderboardFront.Entry("Sam 7", 120, "2025-06-01", game: 1), Assert.Single(LeaderboardFront.Instance.Entries));
+            f.Flush();
             settings = File.ReadAllText(Path.Combine(f.DataFolder, StoredSettings.FileName));
         }
         // Kept with the settings: the next start knows it.

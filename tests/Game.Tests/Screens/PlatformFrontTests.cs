@@ -67,6 +67,7 @@ public class PlatformFrontTests
             Assert.True(f.Ui.leaderboardCanvas.ActiveSelf);
             Assert.Equal(("1.", "90"), (f.Ui.leaderboardTable.ranks[0].text, f.Ui.leaderboardTable.scores[0].text));
             // Keep the folder for the second run.
+            f.Flush();
             File.Copy(Path.Combine(folder, LeaderboardFront.FileName), Path.Combine(Path.GetTempPath(), "concentric-board-copy.json"), true);
         }
         using var again = new BoardFixture();

@@ -33,6 +33,12 @@ public sealed class LeaderboardServer : IAsyncDisposable
     public IServiceProvider Services { get; }
     public ApiClient Client { get; }
 
+    /// <summary>Where a client reaches this server, and the transport that carries its calls there
+    /// (in process, the test host's own; on Kestrel, the network).</summary>
+    public (Uri address, HttpMessageHandler transport) Reach() => factory != null
+        ? (factory.Server.BaseAddress, factory.Server.CreateHandler())
+        : (Address!, new SocketsHttpHandler());
+
     /// <summary>The address of a Kestrel server; null for the in-process one.</summary>
     public Uri? Address => kestrel == null ? null : new Uri(kestrel.Urls.First());
 
