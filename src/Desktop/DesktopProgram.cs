@@ -51,6 +51,7 @@ internal static class DesktopProgram
         WindowMemory? remember = null;
         DataFiles? files = null;
         Runtime? runtime = null;
+        Concentric.Game.Online.OnlineAccess? online = null;
         ReplayRecorder? recorder = null;
         try
         {
@@ -94,7 +95,12 @@ internal static class DesktopProgram
                 launch = DesktopLaunch.ForPlayback(replay, resources);
                 host.TapeScreen = DesktopLaunch.TapeScreen(replay);
             }
-            else launch = DesktopLaunch.For(options, files, resources, recorder);
+            else
+            {
+                // Offline unless the player gave a server (here, or in the settings before).
+                online = Concentric.Online.OnlineSetup.For(dataFolder, options.Server);
+                launch = DesktopLaunch.For(options, files, resources, recorder) with { Online = online };
+            }
             // The game is put together on a worker while the window opens (the longest step of the
             // start); it needs no window until its first frame.
             var building = Task.Run(() =>
@@ -128,8 +134,16 @@ internal static class DesktopProgram
             runtime = building.GetAwaiter().GetResult();
             Log.Info($"Data folder: {dataFolder}");
             ReplayChecker? checker = replay != null ? new ReplayChecker(replay, runtime) : null;
+            var session = new GameSession(host, launch, runtime);
+            var shaping = host;
+            // A game the session switches to keeps the screen's shape it plays back or records in.
+            session.Switched += next =>
+            {
+                runtime = next;
+                shaping.TapeScreen = next.Tapes.Playback != null || next.Tapes.Recording != null ? next.Tapes.TapeScreen : default;
+            };
 
-            var loop = new DesktopLoop(runtime, host, options.QuitAfterSeconds, options.ScreenshotFile)
+            var loop = new DesktopLoop(session, host, options.QuitAfterSeconds, options.ScreenshotFile)
             {
                 StopCheck = checker == null ? null : () =>
                     checker.Divergence != null ? "the replay differs from the recording"
@@ -171,6 +185,7 @@ internal static class DesktopProgram
             if (remember != null && host is { WindowOpen: true } && runtime != null) remember.Save(host.Placement());
             // Nothing saved is left on its way to the disk when the program ends.
             files?.FinishSaves();
+            (online?.Service as IDisposable)?.Dispose();
             recorder?.Dispose();
             host?.Dispose();
             logFile?.Dispose();

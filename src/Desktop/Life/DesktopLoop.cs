@@ -1,4 +1,5 @@
 using Concentric.Engine;
+using Concentric.Game.Launching;
 
 namespace Concentric.Desktop.Life;
 
@@ -19,7 +20,7 @@ internal sealed class DesktopLoop
     public const int ExitOk = 0;
     public const int ExitFailed = 1;
 
-    private readonly Runtime runtime;
+    private readonly GameSession session;
     private readonly IDesktopWindow window;
     private readonly double? quitAfterSeconds;
     private readonly string? screenshotPath;
@@ -29,13 +30,20 @@ internal sealed class DesktopLoop
     private double rest;
     private RestPlanner planner;
 
-    public DesktopLoop(Runtime runtime, IDesktopWindow window, double? quitAfterSeconds = null, string? screenshotPath = null)
+    public DesktopLoop(GameSession session, IDesktopWindow window, double? quitAfterSeconds = null, string? screenshotPath = null)
     {
-        this.runtime = runtime;
+        this.session = session;
         this.window = window;
         this.quitAfterSeconds = quitAfterSeconds;
         this.screenshotPath = screenshotPath;
     }
+
+    /// <summary>A loop over one game, launched already (a session of that game alone).</summary>
+    public DesktopLoop(Runtime runtime, IDesktopWindow window, double? quitAfterSeconds = null, string? screenshotPath = null)
+        : this(new GameSession(runtime.Host, GameLauncher.Of(runtime), runtime), window, quitAfterSeconds, screenshotPath) { }
+
+    /// <summary>The game in play: the session's, which may switch games between frames.</summary>
+    private Runtime runtime => session.Runtime;
 
     /// <summary>Checked after every frame: a reason to stop, or null to go on.</summary>
     public Func<string?>? StopCheck { get; init; }
@@ -80,7 +88,7 @@ internal sealed class DesktopLoop
             runtime.NotifyPause(paused);
         }
 
-        runtime.Step(delta);
+        session.Step(delta);
         elapsed += delta;
         if (StopCheck?.Invoke() is { } stop)
         {
