@@ -1,16 +1,36 @@
+using System.Diagnostics;
+using System.Globalization;
 using System.Numerics;
 using Raylib_cs;
 
-// A 540x960 window that clears, draws 36 circles and one line of text at 60 fps, in raylib's own
-// loop, until --quit-after SECONDS of frames have passed (0: after the first frame).
+// A 540x960 window that clears, draws 36 circles and one line of text at --fps N frames per second
+// (60 unless told) in raylib's own loop, until --quit-after SECONDS have passed since its first frame
+// (0: right after it). With --idle it waits for events as a window at rest does, drawing a frame
+// only when one comes. It says "First frame on screen." once its first frame is shown, so the
+// start-up can be timed apart from the quit.
 double quitAfter = 5;
-for (int i = 0; i + 1 < args.Length; i++)
-    if (args[i] == "--quit-after") quitAfter = double.Parse(args[i + 1], System.Globalization.CultureInfo.InvariantCulture);
+int fps = 60;
+bool idle = false;
+for (int i = 0; i < args.Length; i++)
+{
+    if (args[i] == "--idle") idle = true;
+    else if (i + 1 < args.Length && args[i] == "--quit-after") quitAfter = double.Parse(args[++i], CultureInfo.InvariantCulture);
+    else if (i + 1 < args.Length && args[i] == "--fps") fps = int.Parse(args[++i], CultureInfo.InvariantCulture);
+}
+
+// SIGTERM ends the run as the quit time does (a window waiting for events would not see the flag).
+using var stop = new CancellationTokenSource();
+using var term = idle ? null : System.Runtime.InteropServices.PosixSignalRegistration.Create(System.Runtime.InteropServices.PosixSignal.SIGTERM, c =>
+{
+    c.Cancel = true;
+    stop.Cancel();
+});
 
 Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
 Raylib.InitWindow(540, 960, "Bare window");
-Raylib.SetTargetFPS(60);
-double elapsed = 0;
+if (idle) Raylib.EnableEventWaiting();
+else Raylib.SetTargetFPS(fps);
+Stopwatch? sinceFirst = null;
 int frames = 0;
 while (!Raylib.WindowShouldClose())
 {
@@ -22,8 +42,12 @@ while (!Raylib.WindowShouldClose())
     Raylib.DrawText("A bare window", 20, 40, 40, Color.RayWhite);
     Raylib.EndDrawing();
     frames++;
-    if (elapsed >= quitAfter) break;
-    elapsed += Raylib.GetFrameTime();
+    if (sinceFirst == null)
+    {
+        Console.WriteLine("First frame on screen.");
+        sinceFirst = Stopwatch.StartNew();
+    }
+    if (stop.IsCancellationRequested || sinceFirst.Elapsed.TotalSeconds >= quitAfter) break;
 }
 Raylib.CloseWindow();
 Console.WriteLine($"Quitting after {frames} frames.");

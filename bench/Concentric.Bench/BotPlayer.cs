@@ -48,14 +48,16 @@ internal sealed class BotPlayer : IDisposable
             if (clearing && !wasClearing) clears++;
             wasClearing = clearing;
             bool counted = clearing && clears > WarmClears;
+            var sampler = counted ? AllocationSampler.Active : null;
+            var from = sampler != null ? DateTime.UtcNow : default;
             long before = GC.GetAllocatedBytesForCurrentThread();
-            AllocationSampler.Counting = counted;
             Host.Step(); frames++;
-            AllocationSampler.Counting = false;
+            long after = GC.GetAllocatedBytesForCurrentThread();
             if (counted && !Game.gameOver)
             {
+                sampler?.Counted(from, DateTime.UtcNow);
                 clearingFrames++;
-                clearingBytes += GC.GetAllocatedBytesForCurrentThread() - before;
+                clearingBytes += after - before;
             }
         }
         return (frames, clearingFrames, clearingBytes);

@@ -7,7 +7,9 @@ namespace Concentric.Bench;
 /// `dotnet run -c Release --project bench/Concentric.Bench` runs the BenchmarkDotNet suites;
 /// `-- --quick` prints a short measurement instead: every steady state's time and bytes per frame,
 /// the frames that clear rings (particles included), and whole bot games. `-- --allocations` names
-/// what the frames that clear rings still allocate, by type (sampled by the runtime every 100 KB).
+/// what the frames that clear rings still allocate on the frame thread, in bytes and by type
+/// (sampled by the runtime every 100 KB);
+/// `-- --drop-plan SEED COUNT` the drops bench/compare-window.sh makes in the real window.
 /// </summary>
 public static class Program
 {
@@ -18,6 +20,7 @@ public static class Program
         if (args.Contains("--quick")) return Quick();
         if (args.Contains("--allocations")) return Allocations();
         if (args.Contains("--bot-games")) return BotGamesRun.Run(args);
+        if (args.Contains("--drop-plan")) return DropPlan.Run(args);
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;
     }
@@ -56,13 +59,18 @@ public static class Program
     private static int Allocations()
     {
         using var sampler = new AllocationSampler();
+        long frames = 0, bytes = 0;
         for (int g = 0; g < 200; g++)
         {
             using var bot = new BotPlayer(seed: 100 + g);
-            bot.PlayOneGame();
+            var (_, clearing, allocated) = bot.PlayOneGame();
+            frames += clearing;
+            bytes += allocated;
         }
-        Console.WriteLine("samples  type allocated while rings clear");
-        foreach (var (type, samples) in sampler.Samples.OrderByDescending(p => p.Value).Take(30)) Console.WriteLine($"{samples,7}  {type}");
+        var (byType, elsewhere) = sampler.Result();
+        Console.WriteLine($"{bytes} bytes allocated on the frame thread in {frames} frames while rings clear ({bytes / (double)Math.Max(1, frames):F2} a frame)");
+        Console.WriteLine($"samples  type (one sample per 100 KB, on the frame thread; {elsewhere} taken on other threads meanwhile are left out)");
+        foreach (var (type, samples) in byType.OrderByDescending(p => p.Value).Take(30)) Console.WriteLine($"{samples,7}  {type}");
         return 0;
     }
 

@@ -38,7 +38,7 @@ public sealed class BoardBot
     public int DropFrames { get; }
 
     /// <summary>The game controller of the scene being played (the scene may have been loaded again).</summary>
-    public GameManager Game => (UIManager.instance ?? throw new InvalidOperationException("no game scene is running")).gameManager;
+    public GameManager Game => (host.Runtime?.Services.Find<UIManager>() ?? throw new InvalidOperationException("no game scene is running")).gameManager;
 
     /// <summary>Drops made so far.</summary>
     public int Drops { get; private set; }

@@ -23,6 +23,12 @@ internal static class DesktopProgram
     public static int Run(DesktopOptions options)
     {
         var started = Stopwatch.StartNew();
+        // A file option that cannot work is told now, before anything is played for nothing.
+        if (FileOptionCheck.Problem(options) is { } misuse)
+        {
+            Console.Error.WriteLine($"{CommandLineParser.ProgramName}: {misuse}");
+            return ParsedCommandLine.UsageError;
+        }
         // A headless replay plays on a throw-away folder and keeps no log file: it needs no display
         // and never touches the player's data folder.
         if (options.ReplayFile != null && options.Headless) return ReplayRun.RunHeadless(options.ReplayFile);
@@ -43,11 +49,15 @@ internal static class DesktopProgram
 
         RaylibHost? host = null;
         WindowMemory? remember = null;
+        DataFiles? files = null;
         Runtime? runtime = null;
+        Concentric.Game.Online.OnlineAccess? online = null;
         ReplayRecorder? recorder = null;
         try
         {
             logFile = LogFile.Open(dataFolder);
+            // Opened once for the window's file, read before the game exists, and the game's own.
+            files = new DataFiles(dataFolder);
 
             ReplayFile? replay = null;
             if (options.ReplayFile != null)
@@ -73,7 +83,7 @@ internal static class DesktopProgram
                 return DesktopLoop.ExitFailed;
             }
             // Read before the window opens; the window goes back where it was unless told otherwise.
-            var window = new WindowMemory(dataFolder, new StorageHealth());
+            var window = new WindowMemory(files);
             host = new RaylibHost(options, cache, window.Remembered);
             // --size and --fullscreen are for this run: the next one opens as the player left it before.
             if (options.Size == null && !options.Fullscreen) remember = window;
@@ -85,7 +95,12 @@ internal static class DesktopProgram
                 launch = DesktopLaunch.ForPlayback(replay, resources);
                 host.TapeScreen = DesktopLaunch.TapeScreen(replay);
             }
-            else launch = DesktopLaunch.For(options, dataFolder, resources, recorder);
+            else
+            {
+                // Offline unless the player gave a server (here, or in the settings before).
+                online = Concentric.Online.OnlineSetup.For(dataFolder, options.Server);
+                launch = DesktopLaunch.For(options, files, resources, recorder) with { Online = online };
+            }
             // The game is put together on a worker while the window opens (the longest step of the
             // start); it needs no window until its first frame.
             var building = Task.Run(() =>
@@ -119,8 +134,16 @@ internal static class DesktopProgram
             runtime = building.GetAwaiter().GetResult();
             Log.Info($"Data folder: {dataFolder}");
             ReplayChecker? checker = replay != null ? new ReplayChecker(replay, runtime) : null;
+            var session = new GameSession(host, launch, runtime);
+            var shaping = host;
+            // A game the session switches to keeps the screen's shape it plays back or records in.
+            session.Switched += next =>
+            {
+                runtime = next;
+                shaping.TapeScreen = next.Tapes.Playback != null || next.Tapes.Recording != null ? next.Tapes.TapeScreen : default;
+            };
 
-            var loop = new DesktopLoop(runtime, host, options.QuitAfterSeconds, options.ScreenshotFile)
+            var loop = new DesktopLoop(session, host, options.QuitAfterSeconds, options.ScreenshotFile)
             {
                 StopCheck = checker == null ? null : () =>
                     checker.Divergence != null ? "the replay differs from the recording"
@@ -151,14 +174,18 @@ internal static class DesktopProgram
         {
             // Failing to start (a window that would not open, a scene that throws while it is built) ends here, logged;
             // whatever the game had opened by then still hears the quit, so it can save.
-            Log.Error($"The game could not start: {e}");
+            // A window library that cannot be loaded here says why in one line; anything else is a fault, told whole.
+            Log.Error(e is DllNotFoundException ? $"The game cannot start: {e.Message}" : $"The game could not start: {e}");
             try { runtime?.NotifyQuit(); }
             catch (Exception quitError) { Log.Error($"Saving on quit failed: {quitError}"); }
             return DesktopLoop.ExitFailed;
         }
         finally
         {
-            if (remember != null && host is { WindowOpen: true } && runtime != null) remember.Save(host.Placement(), runtime.Storage);
+            if (remember != null && host is { WindowOpen: true } && runtime != null) remember.Save(host.Placement());
+            // Nothing saved is left on its way to the disk when the program ends.
+            files?.FinishSaves();
+            (online?.Service as IDisposable)?.Dispose();
             recorder?.Dispose();
             host?.Dispose();
             logFile?.Dispose();

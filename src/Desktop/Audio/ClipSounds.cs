@@ -15,14 +15,18 @@ internal sealed unsafe class ClipSounds
     private readonly List<Sound> sounds = new();
     private readonly List<bool> busy = new();
 
-    private ClipSounds(RaylibAudioDevice owner, Sound first)
+    private ClipSounds(RaylibAudioDevice owner, Sound first, double seconds)
     {
         Owner = owner;
+        Seconds = seconds;
         sounds.Add(first);
         busy.Add(false);
     }
 
     public RaylibAudioDevice Owner { get; }
+
+    /// <summary>How long the clip plays at its own pitch.</summary>
+    public double Seconds { get; }
 
     public static ClipSounds? Load(RaylibAudioDevice owner, AudioClip clip)
     {
@@ -34,7 +38,7 @@ internal sealed unsafe class ClipSounds
             var wave = new Wave { SampleCount = (uint)clip.Samples.Length, SampleRate = (uint)clip.SampleRate, SampleSize = 32, Channels = 1, Data = samples };
             sound = Raylib.LoadSoundFromWave(wave);
         }
-        return Raylib.IsSoundValid(sound) ? new ClipSounds(owner, sound) : null;
+        return Raylib.IsSoundValid(sound) ? new ClipSounds(owner, sound, clip.Samples.Length / (double)clip.SampleRate) : null;
     }
 
     /// <summary>A free sound of this clip, making an alias when all are busy; -1 when the limit is reached.</summary>

@@ -7,7 +7,8 @@ namespace Concentric.Desktop.Audio;
 /// <summary>
 /// Plays the game's clips through the library's audio device. A voice is an integer id for one
 /// playing sound; looping voices are started again when they end, checked once a frame in
-/// <see cref="Update"/>. Use <see cref="Open"/>: with no usable sound device it hands back the
+/// <see cref="Update"/>, and each loop's end is reckoned (<see cref="SecondsUntilLoopEnds"/>) so a
+/// window that rests between frames wakes in time to start it again. Use <see cref="Open"/>: with no usable sound device it hands back the
 /// engine's silent device, so the game runs without sound instead of failing.
 /// </summary>
 internal sealed class RaylibAudioDevice : IAudioDevice, IDisposable
@@ -18,7 +19,14 @@ internal sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         public ClipSounds Clip;
         public int Slot;
         public bool Loop;
+        /// <summary>Seconds of the clip still to play at <see cref="Since"/>, at <see cref="Pitch"/>.</summary>
+        public double Left;
+        public double Since;
+        public float Pitch;
     }
+
+    private readonly System.Diagnostics.Stopwatch clock = System.Diagnostics.Stopwatch.StartNew();
+    private double Now => clock.Elapsed.TotalSeconds;
 
     /// <summary>Marks a clip whose samples the library refused, so it is not tried every time it plays.</summary>
     private sealed class Unplayable
@@ -40,6 +48,11 @@ internal sealed class RaylibAudioDevice : IAudioDevice, IDisposable
     /// </summary>
     public static IAudioDevice Open()
     {
+        if (SoundLibraryCheck.Problem() is { } noSound)
+        {
+            Log.Warning(noSound);
+            return new SilentAudioDevice();
+        }
         Raylib.SetTraceLogLevel(TraceLogLevel.None);
         try
         {
@@ -64,13 +77,14 @@ internal sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         int slot = sounds.Rent();
         if (slot < 0) slot = StealOldest(sounds);
         var sound = sounds[slot];
+        float speed = pitch > 0 ? pitch : 1f;
         Raylib.SetSoundVolume(sound, Math.Clamp(volume, 0f, 1f));
-        Raylib.SetSoundPitch(sound, pitch > 0 ? pitch : 1f);
+        Raylib.SetSoundPitch(sound, speed);
         Raylib.PlaySound(sound);
         if (paused) Raylib.PauseSound(sound);
         int id = nextId;
         nextId = nextId == int.MaxValue ? 1 : nextId + 1;
-        voices.Add(new Voice { Id = id, Clip = sounds, Slot = slot, Loop = loop });
+        voices.Add(new Voice { Id = id, Clip = sounds, Slot = slot, Loop = loop, Left = sounds.Seconds, Since = Now, Pitch = speed });
         return id;
     }
 
@@ -138,7 +152,32 @@ internal sealed class RaylibAudioDevice : IAudioDevice, IDisposable
     public void SetPitch(int voice, float pitch)
     {
         int i = IndexOf(voice);
-        if (i >= 0) Raylib.SetSoundPitch(voices[i].Clip[voices[i].Slot], pitch > 0 ? pitch : 1f);
+        if (i < 0) return;
+        var v = voices[i];
+        float speed = pitch > 0 ? pitch : 1f;
+        Raylib.SetSoundPitch(v.Clip[v.Slot], speed);
+        if (!paused) Reckon(ref v);
+        v.Pitch = speed;
+        voices[i] = v;
+    }
+
+    /// <summary>Brings a voice's reckoning up to now.</summary>
+    private void Reckon(ref Voice v)
+    {
+        double now = Now;
+        v.Left = Math.Max(0, v.Left - (now - v.Since) * v.Pitch);
+        v.Since = now;
+    }
+
+    /// <summary>Real seconds until the first looping voice reaches its end and must be started again
+    /// (0 once it is due); infinity with no loop playing, or while every voice is held.</summary>
+    public double SecondsUntilLoopEnds()
+    {
+        if (paused) return double.PositiveInfinity;
+        double now = Now, soonest = double.PositiveInfinity;
+        foreach (var v in voices)
+            if (v.Loop) soonest = Math.Min(soonest, Math.Max(0, v.Left / v.Pitch - (now - v.Since)));
+        return soonest;
     }
 
     public bool IsPaused => paused;
@@ -147,10 +186,20 @@ internal sealed class RaylibAudioDevice : IAudioDevice, IDisposable
     {
         if (paused == value) return;
         paused = value;
-        foreach (var v in voices)
+        for (int i = 0; i < voices.Count; i++)
         {
-            if (value) Raylib.PauseSound(v.Clip[v.Slot]);
-            else Raylib.ResumeSound(v.Clip[v.Slot]);
+            var v = voices[i];
+            if (value)
+            {
+                Raylib.PauseSound(v.Clip[v.Slot]);
+                Reckon(ref v);
+            }
+            else
+            {
+                Raylib.ResumeSound(v.Clip[v.Slot]);
+                v.Since = Now;
+            }
+            voices[i] = v;
         }
     }
 
@@ -166,6 +215,9 @@ internal sealed class RaylibAudioDevice : IAudioDevice, IDisposable
             if (v.Loop)
             {
                 Raylib.PlaySound(sound);
+                v.Left = v.Clip.Seconds;
+                v.Since = Now;
+                voices[i] = v;
                 continue;
             }
             v.Clip.Return(v.Slot);

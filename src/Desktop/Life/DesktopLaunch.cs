@@ -10,10 +10,10 @@ namespace Concentric.Desktop.Life;
 /// being recorded, or a replay played back in the window.</summary>
 internal static class DesktopLaunch
 {
-    public static GameLaunch For(DesktopOptions options, string dataFolder, ResourceStore resources, ReplayRecorder? recorder) => new()
+    public static GameLaunch For(DesktopOptions options, DataFiles files, ResourceStore resources, ReplayRecorder? recorder) => new()
     {
         Seed = options.Seed,
-        DataFolder = dataFolder,
+        Files = files,
         Resources = resources,
         Adverts = recorder != null ? false : options.Adverts,
         // A replay holds the board's play: its recording runs without the test adverts and the

@@ -1,4 +1,5 @@
 using Concentric.Engine;
+using Concentric.Game.Launching;
 
 namespace Concentric.Desktop.Life;
 
@@ -8,27 +9,41 @@ namespace Concentric.Desktop.Life;
 /// the run: the close button, Esc, the game's own quit, a signal, --quit-after, or an error. On the
 /// way out the screenshot asked for is taken and the runtime is told once that the program quits,
 /// so the game saves, even after an error.
+/// <para>
+/// Frames that draw nothing new are followed by rests (<see cref="RestPlanner"/>): the next frame
+/// waits for an input event or for whatever comes due first. A rest changes nothing the game sees
+/// but the length of its frames, which stays within what it accepts as one frame.
+/// </para>
 /// </summary>
 internal sealed class DesktopLoop
 {
     public const int ExitOk = 0;
     public const int ExitFailed = 1;
 
-    private readonly Runtime runtime;
+    private readonly GameSession session;
     private readonly IDesktopWindow window;
     private readonly double? quitAfterSeconds;
     private readonly string? screenshotPath;
     private BackgroundTracker background;
     private volatile bool quitSignalled;
     private double elapsed;
+    private double rest;
+    private RestPlanner planner;
 
-    public DesktopLoop(Runtime runtime, IDesktopWindow window, double? quitAfterSeconds = null, string? screenshotPath = null)
+    public DesktopLoop(GameSession session, IDesktopWindow window, double? quitAfterSeconds = null, string? screenshotPath = null)
     {
-        this.runtime = runtime;
+        this.session = session;
         this.window = window;
         this.quitAfterSeconds = quitAfterSeconds;
         this.screenshotPath = screenshotPath;
     }
+
+    /// <summary>A loop over one game, launched already (a session of that game alone).</summary>
+    public DesktopLoop(Runtime runtime, IDesktopWindow window, double? quitAfterSeconds = null, string? screenshotPath = null)
+        : this(new GameSession(runtime.Host, GameLauncher.Of(runtime), runtime), window, quitAfterSeconds, screenshotPath) { }
+
+    /// <summary>The game in play: the session's, which may switch games between frames.</summary>
+    private Runtime runtime => session.Runtime;
 
     /// <summary>Checked after every frame: a reason to stop, or null to go on.</summary>
     public Func<string?>? StopCheck { get; init; }
@@ -37,7 +52,11 @@ internal sealed class DesktopLoop
     public string EndReason { get; private set; } = "";
 
     /// <summary>Asks for a clean quit after the current frame. Safe from any thread (signal handlers).</summary>
-    public void RequestQuit() => quitSignalled = true;
+    public void RequestQuit()
+    {
+        quitSignalled = true;
+        window.Wake();
+    }
 
     public int Run()
     {
@@ -59,7 +78,7 @@ internal sealed class DesktopLoop
     private bool NextFrame()
     {
         // Waiting for the frame and taking in input first keeps every check below on this frame's state.
-        float delta = window.BeginFrame();
+        float delta = window.BeginFrame(rest);
         if (ShouldEnd()) return false;
 
         if (background.Next(window.Focused, window.Minimised) is { } paused)
@@ -69,7 +88,7 @@ internal sealed class DesktopLoop
             runtime.NotifyPause(paused);
         }
 
-        runtime.Step(delta);
+        session.Step(delta);
         elapsed += delta;
         if (StopCheck?.Invoke() is { } stop)
         {
@@ -81,7 +100,20 @@ internal sealed class DesktopLoop
 
         if (quitAfterSeconds is { } limit && elapsed >= limit && EndReason.Length == 0)
             EndReason = $"--quit-after {limit}";
+        rest = RestAfterFrame(delta);
         return EndReason.Length == 0;
+    }
+
+    /// <summary>How long the next frame may wait for input; never while a tape plays, whose frames
+    /// keep the times they were recorded with (a tape held still, a replay paused, may rest). A tape
+    /// being recorded takes the rests down as the frames' lengths, which its playback feeds again.</summary>
+    private double RestAfterFrame(double frameSeconds)
+    {
+        if (runtime.Tapes.Playback != null && !runtime.Tapes.Held) return 0;
+        bool drew = window.Drew;
+        double wait = planner.Next(drew, frameSeconds, drew ? 0 : runtime.SecondsUntilDue(), window.SecondsUntilDue);
+        if (quitAfterSeconds is { } limit) wait = Math.Min(wait, limit - elapsed);
+        return Math.Max(0, wait);
     }
 
     private bool ShouldEnd()
@@ -120,7 +152,7 @@ internal sealed class DesktopLoop
 
     private int Finish(int exit)
     {
-        Log.Info($"Quitting after {runtime.Time.FrameCount} frames: {EndReason}.");
+        Log.Info($"Quitting after {runtime.Time.FrameCount} frames ({window.FramesDrawn} drawn): {EndReason}.");
         if (screenshotPath != null)
         {
             bool saved;

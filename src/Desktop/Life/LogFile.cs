@@ -8,7 +8,8 @@ namespace Concentric.Desktop.Life;
 /// Copies the engine's log into concentric.log in the data folder. The log of the run before is
 /// kept as concentric.previous.log, so the lines of a run that went wrong survive the next start.
 /// A log that cannot be written (read-only folder, full disk) is given up with a warning on the
-/// console; it never stops the game.
+/// console; it never stops the game. Each line starts with the local date and time; rich-text tags
+/// in a message are left out.
 /// </summary>
 internal sealed class LogFile : IDisposable
 {
@@ -56,9 +57,10 @@ internal sealed class LogFile : IDisposable
         if (writer == null) return;
         try
         {
-            writer.Write(DateTime.Now.ToString("HH:mm:ss.fff ", CultureInfo.InvariantCulture));
+            // A log read days later, or kept from the run before, still says when each line happened.
+            writer.Write(DateTime.Now.ToString("yyyy-MM-dd HH:mm:ss.fff ", CultureInfo.InvariantCulture));
             if (level != LogLevel.Info) writer.Write(level == LogLevel.Warning ? "Warning: " : "Error: ");
-            writer.WriteLine(message);
+            writer.WriteLine(LogMarkup.Plain(message));
         }
         catch (Exception e) when (e is IOException or ObjectDisposedException)
         {

@@ -81,6 +81,13 @@ internal static class CommandLineParser
             CustomParser = ParseSwitch,
         };
 
+        public readonly Option<string?> Server = new("--server")
+        {
+            Description = "Play online this run, on the leaderboard server at this https address (default: as the settings say; offline at first)",
+            HelpName = "URL",
+            CustomParser = ParseServer,
+        };
+
         public readonly Option<bool> Headless = new("--headless")
         {
             Description = "With --replay: play it back with no window, as fast as possible",
@@ -91,7 +98,7 @@ internal static class CommandLineParser
         /// (nor a response file that could) is read without them, with the same result.</param>
         public Definition(bool withHelpAndVersion = true)
         {
-            foreach (var option in new Option[] { DataDir, Seed, Size, Fullscreen, Font, QuitAfter, Screenshot, Record, Replay, Adverts, Headless })
+            foreach (var option in new Option[] { DataDir, Seed, Size, Fullscreen, Font, QuitAfter, Screenshot, Record, Replay, Adverts, Server, Headless })
                 Root.Options.Add(option);
             if (!withHelpAndVersion) return;
             Root.Options.Add(new HelpOption());
@@ -135,6 +142,14 @@ internal static class CommandLineParser
             return null;
         }
 
+        private static string? ParseServer(ArgumentResult result)
+        {
+            var text = TokenOf(result);
+            if (Concentric.Online.ServerAddress.Parse(text, out var problem) is { } address) return address.AbsoluteUri;
+            result.AddError($"--server needs the leaderboard server's address, and '{text}' {problem}.");
+            return null;
+        }
+
         private static string TokenOf(ArgumentResult result) => result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
     }
 
@@ -175,6 +190,7 @@ internal static class CommandLineParser
             RecordFile = result.GetValue(d.Record),
             ReplayFile = result.GetValue(d.Replay),
             Adverts = result.GetValue(d.Adverts) is { } adverts ? adverts == "on" : null,
+            Server = result.GetValue(d.Server),
             Headless = result.GetValue(d.Headless),
         });
     }

@@ -33,6 +33,9 @@ internal sealed record DesktopOptions
     /// <summary>The test advert network on or off for this run; null leaves the stored switch to decide.</summary>
     public bool? Adverts { get; init; }
 
+    /// <summary>The leaderboard server for this run, checked; null goes by the settings.</summary>
+    public string? Server { get; init; }
+
     /// <summary>Play the replay with no window.</summary>
     public bool Headless { get; init; }
 }

@@ -18,20 +18,20 @@ internal static unsafe class FontAtlas
     private const int HeaderInts = 6, GlyphInts = 8;
 
     /// <summary>A font's atlas as the cache keeps it, read from the disk but not yet on the GPU.</summary>
-    public sealed record Stored(string Path, byte[] Bytes, int Length);
+    public sealed record Stored(string Path, int Size, byte[] Bytes, int Length);
 
     /// <summary>Reads the kept atlas of a font file, touching no graphics: a worker can do it while the window opens.</summary>
     public static Stored? Read(string path, int size, int[] codepoints, BlobCache? cache)
     {
         if (cache == null || KeyOf(path, size, codepoints) is not { } key) return null;
         var stored = Array.Empty<byte>();
-        return cache.TryRead(key, ref stored, out int length) ? new Stored(path, stored, length) : null;
+        return cache.TryRead(key, ref stored, out int length) ? new Stored(path, size, stored, length) : null;
     }
 
-    /// <param name="readAhead">The atlas read by <see cref="Read"/> beforehand, used when it is of this file.</param>
+    /// <param name="readAhead">The atlas read by <see cref="Read"/> beforehand, used when it is of this file at this size.</param>
     public static Font? Load(string path, int size, int[] codepoints, BlobCache? cache, Stored? readAhead = null)
     {
-        var stored = readAhead?.Path == path ? readAhead : Read(path, size, codepoints, cache);
+        var stored = readAhead?.Path == path && readAhead.Size == size ? readAhead : Read(path, size, codepoints, cache);
         if (stored != null && FromCache(stored.Bytes.AsSpan(0, stored.Length), codepoints.Length) is { } cached) return cached;
         if (KeyOf(path, size, codepoints) is not { } key) return null;
         var made = Rasterise(path, size, codepoints, out var bytes);
@@ -58,8 +58,9 @@ internal static unsafe class FontAtlas
     {
         forCache = null;
         byte[] file;
-        try { file = File.ReadAllBytes(path); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
+        // No further than a font file's size, whatever the path holds.
+        try { file = AtomicFile.ReadAllBytes(path, Options.FileOptionCheck.MaxFontBytes); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException) { return null; }
         GlyphInfo* glyphs;
         fixed (byte* data = file)
         fixed (int* cps = codepoints)
@@ -67,7 +68,7 @@ internal static unsafe class FontAtlas
         if (glyphs == null) return null;
         int count = codepoints.Length;
         var recs = (Rectangle*)Raylib.MemAlloc((uint)(count * sizeof(Rectangle)));
-        var (width, height, atlas) = Pack(glyphs, recs, count);
+        var (width, height, atlas) = Pack(glyphs, recs, count, AtlasWidth(size));
         // The glyph images were only needed to pack the atlas; drawing reads the atlas and the rectangles.
         for (int i = 0; i < count; i++)
         {
@@ -90,15 +91,18 @@ internal static unsafe class FontAtlas
     }
 
     /// <summary>
-    /// Packs the glyphs in rows, tallest first, into an atlas 1024 pixels wide and only as tall as
+    /// Packs the glyphs in rows, tallest first, into an atlas 1024 pixels wide (<see cref="AtlasWidth"/>) and only as tall as
     /// they need (the library's own packer rounds both sides up to powers of two, which at this size
     /// left more than half the atlas empty). White with the glyph's coverage as alpha, premultiplied
     /// (grey and alpha equal) like every other texture; every glyph
     /// keeps <see cref="Padding"/> clear pixels around it, which drawing reads as its edge.
     /// </summary>
-    private static (int width, int height, byte[] greyAlpha) Pack(GlyphInfo* glyphs, Rectangle* recs, int count)
+    /// <summary>Wider for glyphs made larger (a dense screen's), so the atlas stays well inside the
+    /// largest texture a graphics driver takes (16384 pixels a side).</summary>
+    private static int AtlasWidth(int size) => size <= 96 ? 1024 : 2048;
+
+    private static (int width, int height, byte[] greyAlpha) Pack(GlyphInfo* glyphs, Rectangle* recs, int count, int width)
     {
-        const int width = 1024;
         var order = new int[count];
         for (int i = 0; i < count; i++) order[i] = i;
         Array.Sort(order, (a, b) => glyphs[b].Image.Height.CompareTo(glyphs[a].Image.Height));

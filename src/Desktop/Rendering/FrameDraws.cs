@@ -63,6 +63,39 @@ internal sealed unsafe class FrameDraws
         return true;
     }
 
+    /// <summary>
+    /// The part of the game screen that differs between this frame and <paramref name="other"/>, as
+    /// a box in game-screen pixels (empty when they look the same); null when the two cannot be
+    /// compared part by part (another size or background, commands added or taken away), so the
+    /// whole screen is to be drawn.
+    /// </summary>
+    public Rectangle? ChangedArea(FrameDraws other, ITextMetrics metrics)
+    {
+        if (Count != other.Count || Width != other.Width || Height != other.Height) return null;
+        if (Background.R != other.Background.R || Background.G != other.Background.G || Background.B != other.Background.B || Background.A != other.Background.A) return null;
+        float minX = float.PositiveInfinity, minY = float.PositiveInfinity, maxX = float.NegativeInfinity, maxY = float.NegativeInfinity;
+        for (int i = 0; i < Count; i++)
+        {
+            ref readonly var mine = ref commands[i];
+            ref readonly var theirs = ref other.commands[i];
+            if (mine.SameAs(theirs)) continue;
+            Grow(mine.Bounds(metrics));
+            Grow(theirs.Bounds(metrics));
+        }
+        if (minX > maxX) return new Rectangle(0, 0, 0, 0);
+        minX = MathF.Max(0, MathF.Floor(minX));
+        minY = MathF.Max(0, MathF.Floor(minY));
+        maxX = MathF.Min(Width, MathF.Ceiling(maxX));
+        maxY = MathF.Min(Height, MathF.Ceiling(maxY));
+        return maxX > minX && maxY > minY ? new Rectangle(minX, minY, maxX - minX, maxY - minY) : new Rectangle(0, 0, 0, 0);
+
+        void Grow(Rectangle r)
+        {
+            minX = MathF.Min(minX, r.X); minY = MathF.Min(minY, r.Y);
+            maxX = MathF.Max(maxX, r.X + r.Width); maxY = MathF.Max(maxY, r.Y + r.Height);
+        }
+    }
+
     /// <summary>Draws the commands at the current origin; the caller has begun drawing and cleared the background.</summary>
     public void Execute(Font font)
     {

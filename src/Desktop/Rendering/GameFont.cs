@@ -14,8 +14,14 @@ namespace Concentric.Desktop.Rendering;
 /// </summary>
 internal sealed unsafe class GameFont : ITextMetrics, IDisposable
 {
-    /// <summary>Pixel size the glyphs are rasterised at: above any size the game draws text at on a normal monitor.</summary>
+    /// <summary>Pixel size the glyphs are rasterised at on a screen of the usual density: above any
+    /// size the game draws text at on a normal monitor.</summary>
     public const int LoadSize = 96;
+
+    /// <summary>The size to rasterise at on a screen of this scale, where text is drawn that much
+    /// larger: half as large again at most (144), above the score, the largest text of the menu and
+    /// the board, at twice the usual density (132), and keeping the atlas and its memory within reason.</summary>
+    public static int SizeFor(float scale) => (int)Math.Round(LoadSize * (float.IsFinite(scale) ? Math.Clamp(scale, 1, 1.5f) : 1));
 
     private readonly bool owned;
 
@@ -43,12 +49,21 @@ internal sealed unsafe class GameFont : ITextMetrics, IDisposable
         fixed (byte* p = utf8) return Raylib.MeasureTextEx(Font, (sbyte*)p, size, size * SpacingPerPixel);
     }
 
-    /// <summary>The codepoints rasterised: printable ASCII, Latin-1 and a few symbols a game's labels use.</summary>
+    /// <summary>
+    /// The codepoints rasterised: printable ASCII, Latin-1 and Latin Extended-A (the accented letters of
+    /// every European language written in Latin), Greek and Cyrillic, and a few symbols the game's
+    /// labels use. What else a player's name holds is drawn as the font's "?" (the library's fallback
+    /// glyph), never a failure. More scripts would grow the atlas, and so the memory, for every player.
+    /// </summary>
     public static int[] Codepoints()
     {
         var list = new List<int>();
         for (int c = 32; c <= 126; c++) list.Add(c);
-        for (int c = 160; c <= 255; c++) list.Add(c);
+        for (int c = 160; c <= 0x17F; c++) list.Add(c);
+        for (int c = 0x218; c <= 0x21B; c++) list.Add(c); // Romanian's comma-below letters
+        for (int c = 0x384; c <= 0x3CE; c++) if (c is not (0x38B or 0x38D or 0x3A2)) list.Add(c); // Greek, with its accents
+        for (int c = 0x400; c <= 0x45F; c++) list.Add(c); // Cyrillic
+        list.AddRange(new[] { 0x490, 0x491, 0x2116 }); // Ukrainian's Ґ ґ, the numero sign
         list.AddRange(new[]
         {
             0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, // dashes, quotes, bullet, ellipsis, euro
@@ -59,15 +74,16 @@ internal sealed unsafe class GameFont : ITextMetrics, IDisposable
 
     /// <summary>Reads the kept atlas of the font that <see cref="Load"/> will try first, on a worker while
     /// the window opens, so loading it then only hands it to the GPU.</summary>
-    public static Task<FontAtlas.Stored?> ReadAhead(string? commandLineFile, Task<string?> fontconfig, BlobCache? cache) =>
-        fontconfig.ContinueWith(_ => Candidates(commandLineFile, fontconfig) is [var first, ..] ? FontAtlas.Read(first, LoadSize, Codepoints(), cache) : null, TaskScheduler.Default);
+    public static Task<FontAtlas.Stored?> ReadAhead(string? commandLineFile, Task<string?> fontconfig, BlobCache? cache, int size = LoadSize) =>
+        fontconfig.ContinueWith(_ => Candidates(commandLineFile, fontconfig) is [var first, ..] ? FontAtlas.Read(first, size, Codepoints(), cache) : null, TaskScheduler.Default);
 
     private static List<string> Candidates(string? commandLineFile, Task<string?> fontconfig) =>
         FontLocator.Candidates(commandLineFile, fontconfig.Result, LinkLauncher.Current, FontLocator.WindowsFontsFolder());
 
     /// <param name="fontconfig">The system's answer for its sans-serif font, asked for while the window opened.</param>
     /// <param name="readAhead">What <see cref="ReadAhead"/> read, if it was asked to.</param>
-    public static GameFont Load(string? commandLineFile, Task<string?> fontconfig, BlobCache? cache = null, Task<FontAtlas.Stored?>? readAhead = null)
+    /// <param name="size">The size to rasterise at (<see cref="SizeFor"/>).</param>
+    public static GameFont Load(string? commandLineFile, Task<string?> fontconfig, BlobCache? cache = null, Task<FontAtlas.Stored?>? readAhead = null, int size = LoadSize)
     {
         if (!string.IsNullOrWhiteSpace(commandLineFile) && !(File.Exists(commandLineFile) && FontLocator.HasUsableExtension(commandLineFile)))
             Log.Warning($"The font '{commandLineFile}' is not a TTF or OTF file that can be read; using the system's font.");
@@ -77,7 +93,7 @@ internal sealed unsafe class GameFont : ITextMetrics, IDisposable
         var stored = readAhead?.GetAwaiter().GetResult();
         foreach (var path in candidates)
         {
-            if (FontAtlas.Load(path, LoadSize, codepoints, cache, stored) is not { } font)
+            if (FontAtlas.Load(path, size, codepoints, cache, stored) is not { } font)
             {
                 Log.Warning($"Could not load the font {path}; trying the next one.");
                 continue;

@@ -4,7 +4,9 @@ using Raylib_cs;
 namespace Concentric.Desktop.Rendering;
 
 /// <summary>
-/// One GPU texture per sprite, kept in <see cref="Sprite.HostHandle"/>. Every sprite the game has is
+/// One GPU texture per sprite, kept here and, for the quick way to it, in <see cref="Sprite.HostHandle"/>
+/// (sprites are shared by every game of the process: a second cache, in a test beside another, finds
+/// its own textures in its own table when the handle is the other's). Every sprite the game has is
 /// uploaded by <see cref="UploadAll"/> before the first frame, with its mipmaps made here on the CPU
 /// (<see cref="MipChain"/>): a texture made during play would cost a visible hitch, and mipmaps built
 /// by a software GL are slow. Pixels are premultiplied by their alpha on the way up, so filtering
@@ -34,6 +36,7 @@ internal sealed class TextureCache : IDisposable
     }
 
     private readonly List<Texture2D> loaded = new();
+    private readonly Dictionary<Sprite, Texture2D> bySprite = new(ReferenceEqualityComparer.Instance);
     private Texture2D? softDisc;
 
     public int Count => loaded.Count;
@@ -44,6 +47,7 @@ internal sealed class TextureCache : IDisposable
     public Texture2D For(Sprite sprite)
     {
         if (sprite.HostHandle is Handle h && h.Owner == this) return h.Texture;
+        if (bySprite.TryGetValue(sprite, out var own)) return own;
         LateUploads++;
         if (LateUploads == 1) Log.Warning($"The sprite '{sprite.Name}' was first uploaded while drawing.");
         return Upload(sprite, Prepare(sprite));
@@ -62,7 +66,7 @@ internal sealed class TextureCache : IDisposable
         var seen = new HashSet<Sprite>(ReferenceEqualityComparer.Instance);
         foreach (var s in sprites)
         {
-            if (s.HostHandle is Handle h && h.Owner == this || (s.UploadOnDemand && !includeOnDemand) || !seen.Add(s)) continue;
+            if (Holds(s) || (s.UploadOnDemand && !includeOnDemand) || !seen.Add(s)) continue;
             if (readAhead.Remove(s, out var chain) || TryReadChain(s, ref buffer, out chain))
             {
                 Upload(s, chain);
@@ -96,7 +100,7 @@ internal sealed class TextureCache : IDisposable
     {
         foreach (var s in sprites)
         {
-            if (s.HostHandle is Handle h && h.Owner == this || (s.UploadOnDemand && !includeOnDemand) || readAhead.ContainsKey(s)) continue;
+            if (Holds(s) || (s.UploadOnDemand && !includeOnDemand) || readAhead.ContainsKey(s)) continue;
             var buffer = Array.Empty<byte>();
             if (TryReadChain(s, ref buffer, out var chain)) readAhead.Add(s, chain);
         }
@@ -111,8 +115,14 @@ internal sealed class TextureCache : IDisposable
         return true;
     }
 
+    private bool Holds(Sprite s) => s.HostHandle is Handle h && h.Owner == this || bySprite.ContainsKey(s);
+
     /// <summary>Keeps a texture made elsewhere (a picture of the screen) as this sprite's, so drawing it uploads nothing.</summary>
-    public void Adopt(Sprite sprite, Texture2D texture) => sprite.HostHandle = new Handle { Owner = this, Texture = texture };
+    public void Adopt(Sprite sprite, Texture2D texture)
+    {
+        bySprite[sprite] = texture;
+        sprite.HostHandle = new Handle { Owner = this, Texture = texture };
+    }
 
     /// <summary>A white disc fading to transparent at its rim: the default particle.</summary>
     public Texture2D SoftDisc => softDisc ??= Upload(MipChain.Build(Premultiplied(SoftDiscPixels(64)), 64, 64, 4));
@@ -218,6 +228,7 @@ internal sealed class TextureCache : IDisposable
     {
         foreach (var t in loaded) if (t.Id != 0) Raylib.UnloadTexture(t);
         loaded.Clear();
+        bySprite.Clear();
         softDisc = null;
     }
 }

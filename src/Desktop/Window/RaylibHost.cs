@@ -29,8 +29,13 @@ internal sealed unsafe class RaylibHost : IHost, IDesktopWindow, IDisposable
     private readonly ScreenTarget sharePicture = new();
     private readonly ScreenTarget screenshot = new();
     private readonly FramePacer pacer = new();
+    private readonly RetainedBackBuffer backBuffer = new();
+    private X11WindowWatch? watch;
+    private int exposuresSeen;
+    private bool drew;
     private readonly LinkLauncher links = new();
     private GameArea area;
+    private float scale = 1;
     private bool texturesReady;
     private PointerEdges pointer;
     private int frameRate = 60;
@@ -69,7 +74,8 @@ internal sealed unsafe class RaylibHost : IHost, IDesktopWindow, IDisposable
         // Asking fontconfig starts a process, drawing the icon takes a moment, and opening the sound
         // device takes a while even when there is none: all happen on workers while the window opens.
         fontconfig = Task.Run(FontLocator.AskFontconfig);
-        fontAhead = GameFont.ReadAhead(options.FontFile, fontconfig, cache?.Fonts);
+        // At the scale the last run found; the first run on a dense screen finds out as the window opens.
+        fontAhead = GameFont.ReadAhead(options.FontFile, fontconfig, cache?.Fonts, GameFont.SizeFor(remembered?.Scale ?? 1));
         icon = Task.Run(WindowIcon.Make);
         // Set before the sound device opens on its worker, which holds the library's lines back while
         // it opens and then restores this level: set later, it would let them through.
@@ -88,27 +94,42 @@ internal sealed unsafe class RaylibHost : IHost, IDesktopWindow, IDisposable
     {
         // Frames are paced here (FramePacer), not by the monitor's refresh or the library's own wait,
         // which spins through the end of every frame. No multisampling: the sprites carry their own
-        // anti-aliased edges, and the pictures drawn off-screen could not be multisampled.
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
-        Raylib.InitWindow(size.Width, size.Height, Title);
+        // anti-aliased edges, and the pictures drawn off-screen could not be multisampled. Always
+        // running: minimised, the library would wait for events inside its poll with no way out but
+        // an event, deaf to a quit signal and to the sound's loops; the frame loop rests there itself.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow | ConfigFlags.AlwaysRunWindow);
+        // Opened small, then given its size: opened larger than the screen, the library would shrink
+        // everything it draws into the window, with bars of its own, for as long as it is open.
+        Raylib.InitWindow(GameArea.MinimumSide, GameArea.MinimumSide, Title);
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not be opened (is there a display?)");
         WindowIcon.Apply(icon.GetAwaiter().GetResult());
         Raylib.SetWindowMinSize(GameArea.MinimumSide, GameArea.MinimumSide);
         // Esc belongs to the game first (a panel may close on it); the frame loop quits on it when the game leaves it.
         Raylib.SetExitKey(KeyboardKey.Null);
-        windowed = CurrentWindow();
+        scale = ScreenScale();
         if (remembered != null)
         {
             // Where it was, at the size asked for; moved back onto a monitor if it would be off every one.
             windowed = (remembered with { Width = size.Width, Height = size.Height }).KeptOnScreen(Monitors(), GameArea.MinimumSide);
-            if (windowed.Width != size.Width || windowed.Height != size.Height) Raylib.SetWindowSize(windowed.Width, windowed.Height);
-            Raylib.SetWindowPosition(windowed.X, windowed.Y);
         }
-        font = GameFont.Load(options.FontFile, fontconfig, cache?.Fonts, fontAhead);
+        else if (options.Size == null)
+        {
+            // The very first start: the usual size at the screen's scale, made to fit the screen.
+            windowed = WindowPlacement.FirstOn(WorkArea(), WindowSize.Default.Width, WindowSize.Default.Height, scale, GameArea.MinimumSide);
+        }
+        else windowed = WindowPlacement.CentredOn(WorkArea(), size.Width, size.Height);
+        Raylib.SetWindowSize(windowed.Width, windowed.Height);
+        Raylib.SetWindowPosition(windowed.X, windowed.Y);
+        // The graphics driver takes a window's new size at a buffer swap: without this one (of a
+        // window not yet shown) the first frame, and every frame until something changed, was drawn
+        // at the size the window opened at.
+        Raylib.SwapScreenBuffer();
+        Log.Info($"Window {windowed.Width}x{windowed.Height} at {windowed.X},{windowed.Y}, screen scale {scale:0.##}");
+        font = GameFont.Load(options.FontFile, fontconfig, cache?.Fonts, fontAhead, GameFont.SizeFor(scale));
         // The atlas read ahead is on the GPU now; its bytes go with the collection after start-up.
         fontAhead = null;
         Log.Info($"Text font: {font.Source}");
-        presenter = new FramePresenter(new SceneRenderer(textures, font), new UiRenderer(textures, font));
+        presenter = new FramePresenter(new SceneRenderer(textures, font), new UiRenderer(textures, font), font);
         WindowOpen = true;
     }
 
@@ -119,6 +140,9 @@ internal sealed unsafe class RaylibHost : IHost, IDesktopWindow, IDisposable
         // A size asked for on the command line means a window of that size, whatever the last run did.
         if (options.Fullscreen || (options.Size == null && remembered?.Fullscreen == true)) Raylib.ToggleBorderlessWindowed();
         UpdateArea();
+        // Its thread connects and finds the window while the first frames run; until it is ready,
+        // frames at rest still poll sixty times a second.
+        watch = X11WindowWatch.Start();
     }
 
     /// <summary>Whether <see cref="OpenWindow"/> has opened the window.</summary>
@@ -151,6 +175,36 @@ internal sealed unsafe class RaylibHost : IHost, IDesktopWindow, IDisposable
     /// <summary>The sound device, once it has opened (a worker opens it while the window opens).</summary>
     public IAudioDevice Audio => audio ??= openingAudio.GetAwaiter().GetResult();
 
+    private readonly TypingQueue typing = new();
+    private readonly GamepadReader gamepad = new();
+    private readonly System.Diagnostics.Stopwatch gamepadClock = System.Diagnostics.Stopwatch.StartNew();
+
+    // The first pad connected: its buttons and its left stick, as the game's pad keys.
+    private static readonly (GamepadButton button, Key key)[] PadButtons =
+    [
+        (GamepadButton.LeftFaceUp, Key.GamepadUp), (GamepadButton.LeftFaceDown, Key.GamepadDown),
+        (GamepadButton.LeftFaceLeft, Key.GamepadLeft), (GamepadButton.LeftFaceRight, Key.GamepadRight),
+        (GamepadButton.RightFaceDown, Key.GamepadA), (GamepadButton.RightFaceRight, Key.GamepadB),
+        (GamepadButton.RightFaceLeft, Key.GamepadX), (GamepadButton.RightFaceUp, Key.GamepadY),
+        (GamepadButton.MiddleRight, Key.GamepadStart), (GamepadButton.MiddleLeft, Key.GamepadSelect),
+    ];
+
+    private void SampleGamepad(ref InputFrame input)
+    {
+        if (!Raylib.IsGamepadAvailable(0)) return;
+        input.gamepad = true;
+        KeySet pressed = default, held = default;
+        foreach (var (button, key) in PadButtons)
+        {
+            if (Raylib.IsGamepadButtonPressed(0, button)) pressed |= InputFrame.Bit(key);
+            if (Raylib.IsGamepadButtonDown(0, button)) held |= InputFrame.Bit(key);
+        }
+        var stick = new System.Numerics.Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY));
+        (pressed, held) = gamepad.Next(pressed, held, stick, gamepadClock.Elapsed.TotalSeconds);
+        input.keysPressed |= pressed;
+        input.keysHeld |= held;
+    }
+
     public void SampleInput(ref InputFrame input)
     {
         UpdateArea();
@@ -180,6 +234,11 @@ internal sealed unsafe class RaylibHost : IHost, IDesktopWindow, IDisposable
         // automation tool); the library's queue of this frame's presses still holds it.
         for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
             input.keysPressed |= KeyMap.BitOf((KeyboardKey)code);
+        // The characters the keyboard's layout and the system's input method made, in their order; what
+        // a frame cannot hold comes with the next.
+        for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed()) typing.Add(c);
+        typing.Fill(ref input.typed);
+        SampleGamepad(ref input);
     }
 
     /// <summary>
@@ -190,20 +249,54 @@ internal sealed unsafe class RaylibHost : IHost, IDesktopWindow, IDisposable
     {
         frameRate = runtime.Time.TargetFrameRate > 0 ? runtime.Time.TargetFrameRate : 60;
         if (!texturesReady) UploadTextures(runtime);
-        var window = new WindowState(area, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Raylib.IsWindowFocused(), Raylib.IsWindowMinimized());
-        if (Presenter.Next(runtime, window) is { } frame) Present(frame);
+        var presenter = Presenter;
+        bool watched = watch is { Ready: true };
+        if (watched && watch!.Exposures != exposuresSeen)
+        {
+            exposuresSeen = watch.Exposures;
+            presenter.RedrawSoon();
+        }
+        // Where nothing reports lost pixels (an X server without the watch), they are drawn again now and then.
+        presenter.RefreshAtRestSeconds = watched || !OperatingSystem.IsLinux() ? double.PositiveInfinity : UnwatchedRefreshSeconds;
+        bool hidden = Raylib.IsWindowMinimized() || Raylib.IsWindowHidden() || (watched && (watch!.Covered || watch.Unmapped));
+        var window = new WindowState(area, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Raylib.IsWindowFocused(), hidden);
+        var frame = presenter.Next(runtime, window);
+        drew = frame != null;
+        if (frame == null) return;
+        Present(frame);
+        // For whoever times the start (bench/compare-window.sh): the start ends here, the quit is apart.
+        if (presenter.FramesDrawn == 1) Log.Info("First frame on screen.");
     }
+
+    private const double UnwatchedRefreshSeconds = 0.5;
 
     /// <summary>Frames actually drawn into the window (the rest were the same as the one on screen).</summary>
     public long FramesDrawn => presenter?.FramesDrawn ?? 0;
 
-    /// <summary>Draws a frame straight into the window: the bars, then the game screen inside its area.</summary>
+    /// <summary>A frame that changed more than this share of the game screen is drawn whole.</summary>
+    private const float MostDrawnInPart = 0.5f;
+
+    /// <summary>
+    /// Draws a frame straight into the window: the bars, then the game screen inside its area; or,
+    /// where the back buffer keeps the frame shown (<see cref="RetainedBackBuffer"/>), only the part
+    /// of the game screen that changed, every command clipped to it.
+    /// </summary>
     private void Present(FrameDraws frame)
     {
+        var changed = Presenter.Changed;
+        bool inPart = backBuffer.Kept && changed is { } c && c.Width * c.Height <= MostDrawnInPart * area.Width * area.Height;
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(BarColor);
-        // The scissor keeps what sticks out of the game screen off the bars; clearing respects it.
-        Raylib.BeginScissorMode(area.X, area.Y, area.Width, area.Height);
+        if (inPart)
+        {
+            var part = changed!.Value;
+            Raylib.BeginScissorMode(area.X + (int)part.X, area.Y + (int)part.Y, (int)part.Width, (int)part.Height);
+        }
+        else
+        {
+            Raylib.ClearBackground(BarColor);
+            // The scissor keeps what sticks out of the game screen off the bars; clearing respects it.
+            Raylib.BeginScissorMode(area.X, area.Y, area.Width, area.Height);
+        }
         Raylib.ClearBackground(frame.Background);
         Rlgl.PushMatrix();
         Rlgl.Translatef(area.X, area.Y, 0);
@@ -213,7 +306,10 @@ internal sealed unsafe class RaylibHost : IHost, IDesktopWindow, IDisposable
         // Not EndDrawing: that would also wait and take in input, which the frame loop does at the
         // start of each frame, and it saves a picture of its own on F12.
         Rlgl.DrawRenderBatchActive();
+        // Tested on a later frame than the first, which is part of the start.
+        if (!inPart && Presenter.FramesDrawn > 1) backBuffer.BeforeSwap();
         Raylib.SwapScreenBuffer();
+        if (backBuffer.AfterSwap(Raylib.GetScreenHeight())) Presenter.RedrawSoon();
     }
 
     /// <summary>Reads what the first frame uploads from the disk cache, on the worker that puts the game
@@ -271,12 +367,31 @@ internal sealed unsafe class RaylibHost : IHost, IDesktopWindow, IDisposable
 
     // ---- IDesktopWindow ------------------------------------------------------------------------------
 
-    public float BeginFrame()
+    public float BeginFrame(double restSeconds)
     {
-        float delta = pacer.WaitForNext(frameRate);
-        Raylib.PollInputEvents();
-        return delta;
+        pacer.WaitForTurn(frameRate);
+        double left = pacer.Left(restSeconds);
+        if (left > RestAtLeastSeconds && watch is { Ready: true } w)
+        {
+            // The library's event wait has no time limit: the watch ends it when the rest is over.
+            w.WakeIn(left);
+            Raylib.EnableEventWaiting();
+            Raylib.PollInputEvents();
+            Raylib.DisableEventWaiting();
+            w.Cancel();
+        }
+        else Raylib.PollInputEvents();
+        return pacer.Begin();
     }
+
+    /// <summary>Shorter waits are not worth a wake-up of their own.</summary>
+    private const double RestAtLeastSeconds = 0.002;
+
+    public void Wake() => watch?.WakeNow();
+
+    public bool Drew => drew;
+
+    public double SecondsUntilDue => audio is RaylibAudioDevice device ? device.SecondsUntilLoopEnds() : double.PositiveInfinity;
     public bool CloseRequested => Raylib.WindowShouldClose();
     public bool QuitRequested => quitRequested;
     public bool Focused => Raylib.IsWindowFocused();
@@ -298,13 +413,38 @@ internal sealed unsafe class RaylibHost : IHost, IDesktopWindow, IDisposable
     {
         bool full = IsFullscreen;
         if (!full && !Raylib.IsWindowMinimized()) windowed = CurrentWindow();
-        return windowed with { Fullscreen = full };
+        return windowed with { Fullscreen = full, Scale = scale };
     }
 
     private static WindowPlacement CurrentWindow()
     {
         var at = Raylib.GetWindowPosition();
         return new WindowPlacement { X = (int)at.X, Y = (int)at.Y, Width = Raylib.GetScreenWidth(), Height = Raylib.GetScreenHeight() };
+    }
+
+    /// <summary>
+    /// How many of the screen's pixels make one of the usual size: more than 1 on a dense screen,
+    /// where the desktop says so (on X11, its Xft.dpi over 96). Window sizes there are in the screen's
+    /// own pixels, so the window and everything in it are made that much larger, and drawn at the
+    /// screen's full density. On macOS window sizes are in points already, which the system scales.
+    /// </summary>
+    private static float ScreenScale()
+    {
+        if (OperatingSystem.IsMacOS()) return 1;
+        var dpi = Raylib.GetWindowScaleDPI();
+        float s = Math.Max(dpi.X, dpi.Y);
+        return float.IsFinite(s) ? Math.Clamp(s, 1, 4) : 1;
+    }
+
+    /// <summary>Where windows may go on the monitor the window opened on: without the desktop's
+    /// panels where the desktop says where they are.</summary>
+    private static WindowPlacement.Monitor WorkArea()
+    {
+        int m = Raylib.GetCurrentMonitor();
+        var at = Raylib.GetMonitorPosition(m);
+        var monitor = new WindowPlacement.Monitor((int)at.X, (int)at.Y, Raylib.GetMonitorWidth(m), Raylib.GetMonitorHeight(m));
+        if (monitor.Width <= 0 || monitor.Height <= 0) monitor = new WindowPlacement.Monitor(0, 0, WindowSize.Default.Width, WindowSize.Default.Height + WindowPlacement.TitleBarRoom);
+        return WindowPlacement.Within(monitor, X11WorkArea.Read());
     }
 
     private static List<WindowPlacement.Monitor> Monitors()
@@ -329,14 +469,18 @@ internal sealed unsafe class RaylibHost : IHost, IDesktopWindow, IDisposable
         area = GameArea.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), tapeScreen.X > 0 ? tapeScreen : null);
     }
 
+    /// <summary>
+    /// Lets go, as the program ends, of what the end of the process would not: the sound device,
+    /// the window watch, the link openers. The window, its textures and the graphics context are left
+    /// to the end of the process, which takes them all at once a few milliseconds later: closing them
+    /// here freed the textures' memory piece by piece, a sixth of the time the program took to quit.
+    /// </summary>
     public void Dispose()
     {
         if (disposed) return;
         disposed = true;
+        watch?.Dispose();
         (Audio as IDisposable)?.Dispose();
         links.Dispose();
-        // Closing the window frees every texture and the font's atlas with the graphics context,
-        // at once: unloading them one by one first would only keep the player waiting.
-        if (WindowOpen) Raylib.CloseWindow();
     }
 }

@@ -36,13 +36,14 @@ public sealed class AudioSource : Behaviour
     public void Play()
     {
         Stop();
-        if (clip != null) voice = Runtime.Audio.Play(clip, mute ? 0 : volume, pitch, loop);
+        // The sounds of frames only replayed to catch up are nobody's; what loops (the music) goes on.
+        if (clip != null && (loop || !Runtime.Tapes.CatchingUp)) voice = Runtime.Audio.Play(clip, mute ? 0 : volume, pitch, loop);
     }
 
     /// <summary>Plays a clip once beside whatever this source is playing.</summary>
     public void PlayOneShot(AudioClip oneShot, float volumeScale = 1f)
     {
-        if (!mute) Runtime.Audio.Play(oneShot, volume * volumeScale, pitch, false);
+        if (!mute && !Runtime.Tapes.CatchingUp) Runtime.Audio.Play(oneShot, volume * volumeScale, pitch, false);
     }
 
     public void Stop()

@@ -14,7 +14,8 @@ namespace Concentric.Engine;
 /// <item><see cref="OnDisable"/>: when it stops being active or enabled; its sequences stop.</item>
 /// <item><see cref="OnDestroy"/>: when its object is destroyed.</item>
 /// </list>
-/// The full frame order is on <see cref="Runtime.Step"/>.
+/// The full frame order is on <see cref="Runtime.Step"/>; the order of the per-frame steps among
+/// behaviours is <see cref="UpdateOrder"/>.
 /// </summary>
 public abstract class Behaviour : Component
 {
@@ -65,6 +66,18 @@ public abstract class Behaviour : Component
         obj.stepWaitingForMove = this;
         StepPaused = true;
     }
+
+    /// <summary>Whether its per-frame step changes what is drawn on every frame for now (an engine
+    /// tween, animator, animation or burst of particles under way), so a host must not sleep.</summary>
+    internal virtual bool InMotion => false;
+
+    /// <summary>
+    /// Where this behaviour's per-frame step comes in the frame: lower orders step first, and
+    /// behaviours of one order step in the order they became enabled. Most keep the usual 0; a
+    /// behaviour whose step must see or overrule another's says so here, with the reason (the game's
+    /// orders are in one table of its own). Read when the behaviour is enabled.
+    /// </summary>
+    public virtual int UpdateOrder => 0;
 
     /// <summary>Active in the hierarchy and enabled: the engine is calling it.</summary>
     public bool IsActiveAndEnabled => enabled && SceneObject.ActiveInHierarchy && !SceneObject.IsDestroyed;

@@ -12,45 +12,21 @@ namespace Concentric.Engine;
 public sealed class Runtime
 {
     private readonly IHost host;
-    // The lists of the frame start as large as a game's ever grow, so play never has to grow them
-    // (the game keeps a few hundred behaviours enabled, and copies made ahead for play at the root).
-    private const int ListsStartAt = 1024;
-    private readonly List<SceneObject> roots = new(ListsStartAt);
-    // Every enabled behaviour, in the order they became enabled (they hear pause and quit), and those
-    // of them that have a per-frame step.
-    private readonly List<Behaviour> updating = new(ListsStartAt);
-    private readonly List<Tick> ticking = new(ListsStartAt);
-    private Tick[] updateBuffer = new Tick[ListsStartAt];
-
-    /// <summary>A behaviour with a per-frame step, and whether its step is paused: kept here, so the
-    /// pass goes over a paused step without touching the behaviour.</summary>
-    private struct Tick
-    {
-        public Behaviour behaviour;
-        public bool paused;
-    }
-    private readonly List<Behaviour> pendingStarts = new(ListsStartAt);
-    private readonly List<Behaviour> pendingAwake = new(ListsStartAt);
-    private readonly List<SceneObject> destroyAtEndOfFrame = new(ListsStartAt / 4);
-    private readonly List<ScheduledCall> scheduled = new(ListsStartAt / 4);
-    private readonly List<ScheduledCall> dueBuffer = new(ListsStartAt / 4);
-    // The earliest due time among the scheduled calls (infinite when there are none).
-    private double nextDue = double.PositiveInfinity;
+    private readonly List<SceneObject> roots = new(1024);
+    private readonly BehaviourPass behaviours;
+    private readonly Scheduler scheduler = new();
+    private readonly SpawnPool spawns;
     private readonly Dictionary<string, Action<Runtime>> scenes = new(StringComparer.Ordinal);
     // Lists lent to one walk over a tree; a walk may start another (a behaviour disabling another
     // object while it is disabled), so each takes its own and gives it back.
     private readonly Stack<List<Behaviour>> spareBehaviourLists = new();
     private readonly Stack<List<SceneObject>> spareObjectLists = new();
-    private int buildDepth;
+    // Work handed in from other threads (a network answer), run on the frame's thread at the start of a frame.
+    private readonly System.Collections.Concurrent.ConcurrentQueue<Action> handedIn = new();
+    private volatile bool ended;
     private string? requestedScene;
     private Camera? mainCamera;
     private bool quitNotified;
-
-    /// <summary>A call, a destroy, or (with <see cref="PutAwayFor"/>) a spawned copy to put away, due at a game time.</summary>
-    private readonly record struct ScheduledCall(Behaviour? Owner, Action? Action, SceneObject? DestroyTarget, double Due, SceneObject? PutAwayFor = null);
-
-    // Spawned copies put away after their time, by the template they were copied from, for the next spawn.
-    private readonly Dictionary<SceneObject, Stack<SceneObject>> spawnPool = new(ReferenceEqualityComparer.Instance);
 
     // Per thread: each runtime steps on a thread of its own, and several may step at once.
     [ThreadStatic] private static Runtime? current;
@@ -100,12 +76,15 @@ public sealed class Runtime
         Random = new GameRandom(seed);
         PlayRandom = new GameRandom(GameRandom.StreamSeed(seed, PlayStream));
         Sequences = new SequenceRunner(this);
+        behaviours = new BehaviourPass(Sequences);
+        spawns = new SpawnPool(this);
         Ui = new UiSystem(this);
         Resources = options.Resources ?? new ResourceStore(options.ResourcesFolder);
         if (options.LocalClock != null) Time.localClock = options.LocalClock;
-        DataFolder = options.DataFolder;
-        if (DataFolder != null) DataFolderCheck.Prepare(DataFolder, Storage);
-        Settings = DataFolder != null ? new StoredSettings(DataFolder, Storage) : new StoredSettings();
+        Files = options.Files ?? (options.DataFolder != null ? new DataFiles(options.DataFolder, options.Disk) : null);
+        DataFolder = Files?.Folder;
+        Storage = Files?.Health ?? new StorageHealth();
+        Settings = new StoredSettings(Files);
         current = this;
     }
 
@@ -133,7 +112,10 @@ public sealed class Runtime
     public StoredSettings Settings { get; }
 
     /// <summary>How the data folder fares this run: whether it can be written, and news for the player.</summary>
-    public StorageHealth Storage { get; } = new();
+    public StorageHealth Storage { get; }
+
+    /// <summary>The data folder's files (their disk and their writer), or null when nothing is kept on disk.</summary>
+    public DataFiles? Files { get; }
 
     /// <summary>The persistent data folder, or null when nothing is kept on disk.</summary>
     public string? DataFolder { get; }
@@ -175,8 +157,9 @@ public sealed class Runtime
     /// controls first: a press on a control belongs to it (board play ignores that gesture), and a
     /// click runs its handler here, before any per-frame step;</item>
     /// <item>pending first-frame calls (<see cref="Behaviour.Start"/>) run;</item>
-    /// <item>per-frame steps (<see cref="Behaviour.Update"/>) of every active behaviour, in the order they became active
-    /// (a behaviour whose step is paused is passed over in its place); objects that become active during
+    /// <item>per-frame steps (<see cref="Behaviour.Update"/>) of every active behaviour, in update order
+    /// (<see cref="Behaviour.UpdateOrder"/>), and of one order in the order they became active (a
+    /// behaviour whose step is paused is passed over in its place); objects that become active during
     /// the pass take their first step next frame;</item>
     /// <item>timed sequences waiting for a frame, game time, real time or a condition resume,
     /// so a sequence that moves an object has the last word over a per-frame step;</item>
@@ -189,23 +172,30 @@ public sealed class Runtime
     public void Step(double realDeltaSeconds)
     {
         current = this;
+        while (handedIn.TryDequeue(out var work)) work();
+        if (Tapes.Held && Tapes.Playback != null)
+        {
+            StepHeld();
+            return;
+        }
         var frame = default(InputFrame);
         Time.Advance(Tapes.Sample(host, realDeltaSeconds, ref frame));
         Input.Sample(frame);
         Ui.RoutePointer(Input);
 
-        RunPendingStarts();
-        RunUpdates();
+        behaviours.RunPendingStarts();
+        behaviours.RunUpdates();
         Sequences.ResumeFrameBound();
 
         Ui.Build();
-        host.Draw(this);
+        // A game catching up with where it was draws nothing until it is there.
+        if (!Tapes.CatchingUp) host.Draw(this);
         host.Audio.Update();
 
         Sequences.ResumeEndOfFrame();
 
-        FinishDestroys();
-        RunDueCalls();
+        scheduler.FinishDestroys(this);
+        scheduler.RunDue(Time.Time, this, spawns);
 
         if (requestedScene != null)
         {
@@ -213,6 +203,17 @@ public sealed class Runtime
             requestedScene = null;
             LoadSceneNow(name);
         }
+    }
+
+    /// <summary>A frame of a tape held still: the window is heard and drawn, nothing else happens.</summary>
+    private void StepHeld()
+    {
+        var frame = default(InputFrame);
+        Tapes.SampleHost(host, ref frame);
+        Tapes.WhileHeld?.Invoke();
+        Ui.Build();
+        host.Draw(this);
+        host.Audio.Update();
     }
 
     /// <summary>
@@ -223,123 +224,34 @@ public sealed class Runtime
     public void RunStarts()
     {
         current = this;
-        RunPendingStarts();
+        behaviours.RunPendingStarts();
     }
 
-    private void RunPendingStarts()
+    /// <summary>The behaviours with a per-frame step, in the order a frame steps them.</summary>
+    internal IEnumerable<Behaviour> StepOrder => behaviours.StepOrder;
+
+    /// <summary>
+    /// Real seconds until the game next has work to do that no input starts: 0 while something runs
+    /// every frame (a sequence waiting for the next frame, the end of one or a condition; a tween,
+    /// animator, animation or particles in motion; starts, destroys, a scene load or work handed in
+    /// waiting), else until the earliest delayed call or sequence waiting for game or real time comes
+    /// due, at the current time scale; infinity when nothing waits at all. A host that sleeps while
+    /// its picture stands still wakes by then. What a behaviour's own per-frame step might change
+    /// unasked is not known here: such a host still steps a frame now and then.
+    /// </summary>
+    public double SecondsUntilDue()
     {
-        // Index loop: a Start may activate more behaviours, which then start in this same pass.
-        for (int i = 0; i < pendingStarts.Count; i++)
-        {
-            var b = pendingStarts[i];
-            b.startQueued = false;
-            if (b.started || !b.IsActiveAndEnabled) continue;
-            b.started = true;
-            b.CallStart();
-        }
-        pendingStarts.Clear();
+        if (behaviours.HasPendingStarts || scheduler.HasEndOfFrameDestroys || requestedScene != null || !handedIn.IsEmpty) return 0;
+        if (behaviours.AnyInMotion()) return 0;
+        double due = Sequences.SecondsUntilDue();
+        double next = scheduler.NextDue;
+        if (next < double.PositiveInfinity) due = Math.Min(due, Time.RealSecondsFor(next - Time.Time));
+        return due;
     }
 
-    // The pass of per-frame steps sees the list as it was when the pass began. It walks the list
-    // itself until a step enables or disables a behaviour with a step of its own: that copies the
-    // list aside first (KeepPassAsItBegan), and the pass goes on in the copy. Most frames never copy.
-    private int passCount = -1;
-    private bool passCopied;
 
-    private void RunUpdates()
-    {
-        int count = ticking.Count;
-        passCount = count;
-        passCopied = false;
-        // The live list until a step changes it; from then on the copy of it as the pass began.
-        var pass = CollectionsMarshal.AsSpan(ticking);
-        bool onCopy = false;
-        for (int i = 0; i < count; i++)
-        {
-            ref readonly var tick = ref pass[i];
-            if (tick.paused) continue;
-            var b = tick.behaviour;
-            if (!(b.started && b.enabledCalled && b.IsActiveAndEnabled)) continue;
-            b.CallUpdate();
-            if (passCopied && !onCopy)
-            {
-                pass = updateBuffer.AsSpan(0, count);
-                onCopy = true;
-            }
-        }
-        if (passCopied) Array.Clear(updateBuffer, 0, count);
-        passCount = -1;
-    }
-
-    /// <summary>Called before the list of behaviours with a per-frame step changes.</summary>
-    private void KeepPassAsItBegan()
-    {
-        if (passCount < 0 || passCopied) return;
-        if (updateBuffer.Length < passCount) updateBuffer = new Tick[Math.Max(passCount, updateBuffer.Length * 2)];
-        CollectionsMarshal.AsSpan(ticking)[..passCount].CopyTo(updateBuffer);
-        passCopied = true;
-    }
-
-    /// <summary>Pauses or resumes an enabled behaviour's step where it is, in the pass under way too.</summary>
-    internal void SetStepPaused(Behaviour b, bool paused)
-    {
-        int at = IndexOf(CollectionsMarshal.AsSpan(ticking), b);
-        if (at >= 0) CollectionsMarshal.AsSpan(ticking)[at].paused = paused;
-        if (passCount < 0 || !passCopied) return;
-        at = IndexOf(updateBuffer.AsSpan(0, passCount), b);
-        if (at >= 0) updateBuffer[at].paused = paused;
-    }
-
-    private static int IndexOf(Span<Tick> ticks, Behaviour b)
-    {
-        for (int i = ticks.Length - 1; i >= 0; i--)
-            if (ReferenceEquals(ticks[i].behaviour, b)) return i;
-        return -1;
-    }
-
-    private void FinishDestroys()
-    {
-        for (int i = 0; i < destroyAtEndOfFrame.Count; i++) DestroyNow(destroyAtEndOfFrame[i]);
-        destroyAtEndOfFrame.Clear();
-    }
-
-    private void RunDueCalls()
-    {
-        // Only calls queued before this pass run in it; a call that queues another waits for a later frame.
-        double now = Time.Time;
-        // Most frames have nothing due: the earliest due time says so without a walk over the calls.
-        if (!(nextDue <= now + 1e-9)) return;
-        int write = 0;
-        double earliest = double.PositiveInfinity;
-        for (int i = 0; i < scheduled.Count; i++)
-        {
-            var call = scheduled[i];
-            if (call.Due <= now + 1e-9)
-            {
-                dueBuffer.Add(call);
-                continue;
-            }
-            if (write != i) scheduled[write] = call;
-            write++;
-            if (call.Due < earliest) earliest = call.Due;
-        }
-        scheduled.RemoveRange(write, scheduled.Count - write);
-        nextDue = earliest;
-        for (int i = 0; i < dueBuffer.Count; i++)
-        {
-            var call = dueBuffer[i];
-            if (call.PutAwayFor != null) PutAway(call.DestroyTarget!, call.PutAwayFor);
-            else if (call.DestroyTarget != null) DestroyNow(call.DestroyTarget);
-            else if (call.Owner == null || !call.Owner.IsDestroyed) call.Action!();
-        }
-        dueBuffer.Clear();
-    }
-
-    private void AddScheduled(in ScheduledCall call)
-    {
-        scheduled.Add(call);
-        if (call.Due < nextDue) nextDue = call.Due;
-    }
+    /// <summary>The game time the earliest delayed call or destroy comes due; infinite when none waits.</summary>
+    public double NextScheduledTime => scheduler.NextDue;
 
     // ---- scene objects --------------------------------------------------------------------------
 
@@ -362,7 +274,7 @@ public sealed class Runtime
     {
         if (template.IsDestroyed) throw new InvalidOperationException($"cannot copy '{template.Name}': it was destroyed");
         var created = spareObjectLists.Count > 0 ? spareObjectLists.Pop() : new List<SceneObject>();
-        buildDepth++;
+        behaviours.BuildDepth++;
         SceneObject copy;
         try
         {
@@ -374,16 +286,16 @@ public sealed class Runtime
             {
                 var components = created[i].ComponentList;
                 for (int j = 0; j < components.Count; j++)
-                    if (components[j] is Behaviour b) pendingAwake.Add(b);
+                    if (components[j] is Behaviour b) behaviours.WakeAfterBuild(b);
             }
         }
         finally
         {
-            buildDepth--;
+            behaviours.BuildDepth--;
             created.Clear();
             spareObjectLists.Push(created);
         }
-        if (buildDepth == 0) FlushPendingAwake();
+        if (behaviours.BuildDepth == 0) behaviours.FlushPendingAwake();
         return copy;
     }
 
@@ -398,7 +310,7 @@ public sealed class Runtime
     public SceneObject Spawn(SceneObject template, Vector3 position, float rotation, float lifetimeSeconds)
     {
         var copy = Spawn(template, position, rotation);
-        AddScheduled(new ScheduledCall(null, null, copy, Time.Time + Math.Max(0, lifetimeSeconds), template));
+        scheduler.PutAway(copy, template, Time.Time + Math.Max(0, lifetimeSeconds));
         return copy;
     }
 
@@ -408,59 +320,14 @@ public sealed class Runtime
     /// life has no set length (the rings of a piece, which stay until they clear). Spares wait out of
     /// the scene; a copy taken from them comes back at the root of the scene.
     /// </summary>
-    public SceneObject Spawn(SceneObject template, Vector3 position, float rotation)
-    {
-        SceneObject? copy = null;
-        if (spawnPool.TryGetValue(template, out var spare))
-            while (copy == null && spare.Count > 0)
-            {
-                var candidate = spare.Pop();
-                if (!candidate.IsDestroyed) copy = candidate;
-            }
-        if (copy == null)
-        {
-            copy = Instantiate(template, position, rotation);
-            copy.SpawnedFrom = template;
-        }
-        else
-        {
-            copy.PutAway = false;
-            roots.Add(copy);
-            ResetTransforms(template, copy);
-            copy.Position = position;
-            copy.Rotation = rotation;
-            copy.SetActive(template.ActiveSelf);
-        }
-        return copy;
-    }
+    public SceneObject Spawn(SceneObject template, Vector3 position, float rotation) => spawns.Spawn(template, position, rotation);
 
     /// <summary>
     /// Makes copies of a template ready among its spares until there are <paramref name="count"/>,
     /// so the spawns of play take them instead of copying the template then. The copies wait
     /// inactive, out of the scene; their behaviours wake at their first spawn.
     /// </summary>
-    public void Prewarm(SceneObject template, int count)
-    {
-        if (!spawnPool.TryGetValue(template, out var spare)) spawnPool[template] = spare = new Stack<SceneObject>(count);
-        buildDepth++;
-        try
-        {
-            while (spare.Count < count)
-            {
-                var copy = Instantiate(template);
-                copy.SetActive(false);
-                copy.SpawnedFrom = template;
-                copy.PutAway = true;
-                roots.RemoveOnce(copy);
-                spare.Push(copy);
-            }
-        }
-        finally
-        {
-            buildDepth--;
-        }
-        FlushPendingAwake();
-    }
+    public void Prewarm(SceneObject template, int count) => spawns.Prewarm(template, count, behaviours);
 
     /// <summary>Hands a spawned copy back for the next spawn of its template: it goes inactive and leaves
     /// the scene until then. A copy that was not spawned is destroyed instead; one put away
@@ -472,46 +339,26 @@ public sealed class Runtime
             DestroyNow(copy);
             return;
         }
-        PutAway(copy, template);
-    }
-
-    private void PutAway(SceneObject copy, SceneObject template)
-    {
-        if (copy.IsDestroyed || copy.PutAway) return;
-        copy.SetActive(false);
-        if (copy.Parent != null) copy.SetParent(null, keepWorldPosition: true);
-        // Out of the scene while it waits: nothing that looks through the scene finds a spare.
-        roots.RemoveOnce(copy);
-        copy.PutAway = true;
-        if (!spawnPool.TryGetValue(template, out var spare)) spawnPool[template] = spare = new Stack<SceneObject>();
-        spare.Push(copy);
-    }
-
-    private static void ResetTransforms(SceneObject template, SceneObject copy)
-    {
-        copy.CopyTransformFrom(template);
-        var from = template.ChildList;
-        var to = copy.ChildList;
-        for (int i = 0; i < from.Count && i < to.Count; i++) ResetTransforms(from[i], to[i]);
+        spawns.PutAway(copy, template);
     }
 
     /// <summary>Destroys at the end of this frame (after drawing), or after a delay of game time.</summary>
     public void Destroy(SceneObject obj, float delaySeconds = 0)
     {
         if (obj.IsDestroyed || obj.IsTemplate) return;
-        if (delaySeconds <= 0) destroyAtEndOfFrame.Add(obj);
-        else AddScheduled(new ScheduledCall(null, null, obj, Time.Time + delaySeconds));
+        if (delaySeconds <= 0) scheduler.DestroyAtEndOfFrame(obj);
+        else scheduler.Destroy(obj, Time.Time + delaySeconds);
     }
 
     /// <summary>Destroys at once: behaviours are disabled, told, and the tree leaves the scene.</summary>
     public void DestroyNow(SceneObject obj)
     {
         if (obj.IsDestroyed) return;
-        var behaviours = BorrowBehaviourList();
-        CollectBehaviours(obj, behaviours, activeOnly: false);
-        for (int i = 0; i < behaviours.Count; i++) Disable(behaviours[i]);
-        for (int i = 0; i < behaviours.Count; i++) if (behaviours[i].awoken) behaviours[i].CallOnDestroy();
-        ReturnBehaviourList(behaviours);
+        var list = BorrowBehaviourList();
+        CollectBehaviours(obj, list, activeOnly: false);
+        for (int i = 0; i < list.Count; i++) behaviours.Disable(list[i]);
+        for (int i = 0; i < list.Count; i++) if (list[i].awoken) list[i].CallOnDestroy();
+        ReturnBehaviourList(list);
         MarkTreeDestroyed(obj);
         obj.MarkDestroyed();
     }
@@ -543,24 +390,22 @@ public sealed class Runtime
 
     /// <summary>Calls <paramref name="action"/> after a delay of game time, unless its owner is destroyed first.</summary>
     public void Schedule(Behaviour? owner, Action action, float delaySeconds) =>
-        AddScheduled(new ScheduledCall(owner, action, null, Time.Time + Math.Max(0, delaySeconds)));
+        scheduler.Call(owner, action, Time.Time + Math.Max(0, delaySeconds));
 
     // ---- behaviour life -------------------------------------------------------------------------
 
     internal void OnComponentAdded(Component component)
     {
-        if (component is not Behaviour b) return;
-        pendingAwake.Add(b);
-        if (buildDepth == 0) FlushPendingAwake();
+        if (component is Behaviour b) behaviours.Wake(b);
     }
 
     internal void OnActiveInHierarchyChanged(SceneObject obj, bool nowActive)
     {
         var list = BorrowBehaviourList();
         CollectBehaviours(obj, list, activeOnly: nowActive);
-        if (nowActive && buildDepth > 0) pendingAwake.AddRange(list);
-        else if (nowActive) for (int i = 0; i < list.Count; i++) Activate(list[i]);
-        else for (int i = 0; i < list.Count; i++) Disable(list[i]);
+        if (nowActive && behaviours.BuildDepth > 0) for (int i = 0; i < list.Count; i++) behaviours.WakeAfterBuild(list[i]);
+        else if (nowActive) for (int i = 0; i < list.Count; i++) behaviours.Activate(list[i]);
+        else for (int i = 0; i < list.Count; i++) behaviours.Disable(list[i]);
         ReturnBehaviourList(list);
     }
 
@@ -568,62 +413,13 @@ public sealed class Runtime
     {
         if (b.Enabled && b.SceneObject.ActiveInHierarchy)
         {
-            if (buildDepth > 0) pendingAwake.Add(b);
-            else Activate(b);
+            if (behaviours.BuildDepth > 0) behaviours.WakeAfterBuild(b);
+            else behaviours.Activate(b);
         }
-        else Disable(b);
+        else behaviours.Disable(b);
     }
 
-    private void FlushPendingAwake()
-    {
-        // Index loop: an Awake may add components or copy templates, which join this pass.
-        for (int i = 0; i < pendingAwake.Count; i++)
-        {
-            var b = pendingAwake[i];
-            if (!b.IsDestroyed && b.SceneObject.ActiveInHierarchy) Activate(b);
-        }
-        pendingAwake.Clear();
-    }
-
-    private void Activate(Behaviour b)
-    {
-        if (!b.awoken)
-        {
-            b.awoken = true;
-            b.CallAwake();
-        }
-        if (b.Enabled && !b.enabledCalled && b.SceneObject.ActiveInHierarchy && !b.IsDestroyed)
-        {
-            b.enabledCalled = true;
-            updating.Add(b);
-            if (b.HasUpdate)
-            {
-                KeepPassAsItBegan();
-                ticking.Add(new Tick { behaviour = b, paused = b.StepPaused });
-            }
-            if (!b.started && !b.startQueued)
-            {
-                b.startQueued = true;
-                pendingStarts.Add(b);
-            }
-            b.CallOnEnable();
-        }
-    }
-
-    private void Disable(Behaviour b)
-    {
-        if (!b.enabledCalled) return;
-        b.enabledCalled = false;
-        updating.RemoveOnce(b);
-        if (b.HasUpdate)
-        {
-            KeepPassAsItBegan();
-            int at = IndexOf(CollectionsMarshal.AsSpan(ticking), b);
-            if (at >= 0) ticking.RemoveAt(at);
-        }
-        Sequences.StopAll(b);
-        b.CallOnDisable();
-    }
+    internal void SetStepPaused(Behaviour b, bool paused) => behaviours.SetStepPaused(b, paused);
 
     private static void CollectBehaviours(SceneObject obj, List<Behaviour> into, bool activeOnly)
     {
@@ -659,20 +455,20 @@ public sealed class Runtime
         var old = roots.ToArray();
         foreach (var root in old)
             if (!root.KeepAcrossLoads) DestroyNow(root);
-        destroyAtEndOfFrame.Clear();
-        spawnPool.Clear();
+        scheduler.ForgetEndOfFrameDestroys();
+        spawns.Clear();
         mainCamera = null;
         ActiveScene = name;
-        buildDepth++;
+        behaviours.BuildDepth++;
         try
         {
             build(this);
         }
         finally
         {
-            buildDepth--;
+            behaviours.BuildDepth--;
         }
-        FlushPendingAwake();
+        behaviours.FlushPendingAwake();
     }
 
     // ---- application ----------------------------------------------------------------------------
@@ -680,7 +476,8 @@ public sealed class Runtime
     /// <summary>The host reports that the application went to the background (true) or came back (false).</summary>
     public void NotifyPause(bool paused)
     {
-        foreach (var b in updating.ToArray()) b.CallOnApplicationPause(paused);
+        using var scope = Enter();
+        foreach (var b in behaviours.Enabled.ToArray()) b.CallOnApplicationPause(paused);
         ApplicationPaused?.Invoke(paused);
     }
 
@@ -688,23 +485,47 @@ public sealed class Runtime
     public void NotifyQuit()
     {
         if (quitNotified) return;
+        using var scope = Enter();
         quitNotified = true;
-        foreach (var b in updating.ToArray()) b.CallOnApplicationQuit();
+        foreach (var b in behaviours.Enabled.ToArray()) b.CallOnApplicationQuit();
         ApplicationQuitting?.Invoke();
-        Settings.SaveIfUnsaved();
+        // The program ends after this: what failed is tried once more, and the writer is waited for.
+        Files?.FinishSaves();
     }
 
     /// <summary>Ends this runtime's scene for good: every object, kept ones too, is destroyed, so
     /// behaviours let go of anything they hold outside it (static events, files).</summary>
     public void Shutdown()
     {
+        ended = true;
+        handedIn.Clear();
+        // What the game does as it ends (a behaviour letting go of its events) is this runtime's, whichever thread ends it.
+        using var scope = Enter();
         foreach (var root in roots.ToArray()) DestroyNow(root);
-        destroyAtEndOfFrame.Clear();
-        scheduled.Clear();
-        nextDue = double.PositiveInfinity;
-        spawnPool.Clear();
+        scheduler.Clear();
+        spawns.Clear();
+        // Saves asked for before the end still land (a bounded wait), so a next run on the folder reads them.
+        Files?.Flush();
         if (current == this) current = null;
     }
+
+    /// <summary>
+    /// Hands <paramref name="work"/> to the frame's thread from any thread: it runs at the start of
+    /// the next frame, before anything else. Work handed to a runtime that has ended is dropped.
+    /// </summary>
+    public void RunOnFrame(Action work)
+    {
+        if (!ended) handedIn.Enqueue(work);
+    }
+
+    /// <summary>Runs <paramref name="done"/> on the frame's thread with the task's result once it has
+    /// one (or with the task itself when it failed or was cancelled): what the game asks of the
+    /// network is answered in a frame, never waited for in one.</summary>
+    public void WhenDone<T>(Task<T> task, Action<Task<T>> done) =>
+        task.ContinueWith(t => RunOnFrame(() => done(t)), CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+
+    /// <summary>Whether this runtime has been shut down.</summary>
+    public bool Ended => ended;
 
     /// <summary>Asks the host to end the program after this frame.</summary>
     public void Quit() => host.RequestQuit();

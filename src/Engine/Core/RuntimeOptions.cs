@@ -9,6 +9,13 @@ public sealed record RuntimeOptions
     /// <summary>The persistent data folder; null keeps stored settings in memory only.</summary>
     public string? DataFolder { get; init; }
 
+    /// <summary>The disk the data folder's files are read and written through; null is the computer's own.</summary>
+    public IDisk? Disk { get; init; }
+
+    /// <summary>The data folder's files when the host opened them already (it read a file of its own
+    /// there before the game existed); they then stand for <see cref="DataFolder"/> and <see cref="Disk"/>.</summary>
+    public DataFiles? Files { get; init; }
+
     /// <summary>The device's local calendar clock; null reads the system's. Tests pass a fixed one.</summary>
     public Func<DateTime>? LocalClock { get; init; }
 

@@ -17,6 +17,7 @@ public sealed class HeadlessHost : IHost
     private bool releaseQueued;
     private KeySet keysQueued;
     private float wheelQueued;
+    private readonly Queue<char> typedQueued = new();
 
     public HeadlessHost(Vector2? screenSize = null, IAudioDevice? audio = null)
     {
@@ -108,6 +109,13 @@ public sealed class HeadlessHost : IHost
     /// <summary>A key goes down (and up again) on the next frame.</summary>
     public void PressKey(Key key) => keysQueued |= InputFrame.Bit(key);
 
+    /// <summary>Types <paramref name="text"/> as a keyboard's layout would: the next frames receive it,
+    /// as many characters a frame as a frame holds.</summary>
+    public void Type(string text)
+    {
+        foreach (char c in text) typedQueued.Enqueue(c);
+    }
+
     /// <summary>The mouse wheel turns by <paramref name="notches"/> on the next frame (positive away from the user).</summary>
     public void Scroll(float notches) => wheelQueued += notches;
 
@@ -126,6 +134,8 @@ public sealed class HeadlessHost : IHost
         input.keysPressed = keysQueued;
         input.keysHeld = keysQueued;
         input.wheel = wheelQueued;
+        input.typed = default;
+        while (typedQueued.Count > 0 && (!char.IsHighSurrogate(typedQueued.Peek()) || input.typed.Length + 2 <= TypedText.Capacity) && input.typed.Add(typedQueued.Peek())) typedQueued.Dequeue();
         wasHeld = held;
         pressQueued = false;
         releaseQueued = false;

@@ -16,6 +16,10 @@ public struct InputFrame
     public KeySet keysHeld;
     /// <summary>How far the mouse wheel turned this frame, in notches; positive away from the user.</summary>
     public float wheel;
+    /// <summary>The characters typed this frame, as the keyboard layout made them.</summary>
+    public TypedText typed;
+    /// <summary>A gamepad is connected (the help shows its buttons).</summary>
+    public bool gamepad;
 
     /// <summary>The bit of one key in <see cref="keysPressed"/> and <see cref="keysHeld"/>.</summary>
     public static KeySet Bit(Key key) => KeySet.Of((int)key);

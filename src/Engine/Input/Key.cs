@@ -14,4 +14,7 @@ public enum Key
     Digit0, Digit1, Digit2, Digit3, Digit4, Digit5, Digit6, Digit7, Digit8, Digit9,
     LeftControl, RightControl, LeftShift, RightShift, LeftAlt, RightAlt,
     Keypad0, Keypad1, Keypad2, Keypad3, Keypad4, Keypad5, Keypad6, Keypad7, Keypad8, Keypad9, KeypadEnter,
+    // A gamepad's buttons (the stick pushed is the pad's arrows, repeated while held). Each presses
+    // the key a keyboard player would (see PointerInput), so every screen answers them already.
+    GamepadUp, GamepadDown, GamepadLeft, GamepadRight, GamepadA, GamepadB, GamepadX, GamepadY, GamepadStart, GamepadSelect,
 }

@@ -69,6 +69,7 @@ public static class Log
     {
         if (!ConsoleEnabled) return;
         var writer = level == LogLevel.Info ? Console.Out : Console.Error;
+        message = LogMarkup.Plain(message);
         writer.WriteLine(level == LogLevel.Info ? message : $"{level}: {message}");
     }
 }

@@ -35,6 +35,8 @@ public sealed class Animation : Behaviour
         Apply(0);
     }
 
+    internal override bool InMotion => IsPlaying;
+
     protected override void Update()
     {
         if (clip == null) { Enabled = false; return; }

@@ -92,6 +92,8 @@ public sealed class ParticleEffect : Behaviour
         }
     }
 
+    internal override bool InMotion => remaining > 0;
+
     protected override void Update()
     {
         if (remaining <= 0) return;

@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
+using System.IO.Hashing;
 
 namespace Concentric.Engine;
 
@@ -33,8 +34,9 @@ public static class PngWriter
         return output.ToArray();
     }
 
+    /// <summary>Writes the picture as the file at <paramref name="path"/>: a new file, or a regular one replaced, never anything else there.</summary>
     public static void Save(string path, int width, int height, ReadOnlySpan<byte> rgba) =>
-        AtomicFile.WriteAllBytes(path, Encode(width, height, rgba));
+        OutputFile.Write(path, Encode(width, height, rgba));
 
     private static void WriteChunk(Stream output, string type, ReadOnlySpan<byte> data)
     {
@@ -45,29 +47,11 @@ public static class PngWriter
         for (int i = 0; i < 4; i++) typeBytes[i] = (byte)type[i];
         output.Write(typeBytes);
         output.Write(data);
-        uint crc = Crc32(typeBytes, 0xFFFFFFFF);
-        crc = Crc32(data, crc) ^ 0xFFFFFFFF;
-        BinaryPrimitives.WriteUInt32BigEndian(buffer, crc);
+        // PNG checks each chunk with the common CRC-32, over its type and its data.
+        var crc = new Crc32();
+        crc.Append(typeBytes);
+        crc.Append(data);
+        BinaryPrimitives.WriteUInt32BigEndian(buffer, crc.GetCurrentHashAsUInt32());
         output.Write(buffer);
-    }
-
-    private static readonly uint[] CrcTable = MakeTable();
-
-    private static uint[] MakeTable()
-    {
-        var table = new uint[256];
-        for (uint n = 0; n < 256; n++)
-        {
-            uint c = n;
-            for (int k = 0; k < 8; k++) c = (c & 1) != 0 ? 0xEDB88320 ^ (c >> 1) : c >> 1;
-            table[n] = c;
-        }
-        return table;
-    }
-
-    private static uint Crc32(ReadOnlySpan<byte> data, uint crc)
-    {
-        foreach (var b in data) crc = CrcTable[(crc ^ b) & 0xFF] ^ (crc >> 8);
-        return crc;
     }
 }

@@ -40,11 +40,27 @@ public sealed class ResourceStore
 
     public bool HasAsset(string name) => File.Exists(AssetPath(name));
 
+    /// <summary>No packaged asset comes near this size; a larger file is the wrong file, refused unread.</summary>
+    public const int MaxAssetBytes = 1 << 20;
+
     /// <summary>The text of the JSON asset of that name, or null when the file does not exist.</summary>
+    /// <exception cref="AssetException">the file is larger than <see cref="MaxAssetBytes"/>.</exception>
     public string? ReadAssetText(string name)
     {
         var path = AssetPath(name);
-        return File.Exists(path) ? File.ReadAllText(path) : null;
+        return File.Exists(path) ? ReadText(path) : null;
+    }
+
+    private static string ReadText(string path)
+    {
+        try
+        {
+            return System.Text.Encoding.UTF8.GetString(FileEncoding.WithoutByteOrderMark(AtomicFile.ReadAllBytes(path, MaxAssetBytes)).Span);
+        }
+        catch (InvalidDataException e)
+        {
+            throw new AssetException(path, e.Message);
+        }
     }
 
     /// <summary>
@@ -60,7 +76,7 @@ public sealed class ResourceStore
         if (!File.Exists(path)) return null;
         try
         {
-            var asset = JsonSerializer.Deserialize<T>(File.ReadAllText(path), options ?? AssetJson.Options)
+            var asset = JsonSerializer.Deserialize<T>(ReadText(path), options ?? AssetJson.Options)
                 ?? throw new AssetException(path, "the file holds null instead of an object");
             registered[(name, typeof(T))] = asset;
             return asset;

@@ -61,6 +61,35 @@ public sealed class SequenceRunner
             if (endOfFrame[i].owner == owner) { var s = endOfFrame[i]; endOfFrame.RemoveAt(i); End(s); }
     }
 
+    /// <summary>Real seconds until a running sequence next resumes: 0 for one that resumes every
+    /// frame (the next frame, the end of a frame, a condition, a nested sequence that has ended),
+    /// infinity when none waits.</summary>
+    internal double SecondsUntilDue()
+    {
+        if (endOfFrame.Count > 0) return 0;
+        var time = runtime.Time;
+        double due = double.PositiveInfinity;
+        for (int i = 0; i < frameBound.Count; i++)
+        {
+            var s = frameBound[i];
+            switch (s.kind)
+            {
+                case SequenceState.WaitKind.GameTime:
+                    due = Math.Min(due, time.RealSecondsFor(s.resumeAt - time.Time));
+                    break;
+                case SequenceState.WaitKind.RealTime:
+                    due = Math.Min(due, Math.Max(0, s.resumeAt - time.RealTime));
+                    break;
+                // The sequence it waits for is in the lists itself, and says when it is due.
+                case SequenceState.WaitKind.Nested when s.nested.IsRunning:
+                    break;
+                default:
+                    return 0;
+            }
+        }
+        return due;
+    }
+
     internal void ResumeFrameBound() => Resume(frameBound, phase: 1);
 
     internal void ResumeEndOfFrame() => Resume(endOfFrame, phase: 2);

@@ -10,21 +10,33 @@ public abstract class Wait
     public static readonly Wait EndOfFrame = new EndOfFrameWait();
 
     /// <summary>Game time: stands still while the time scale is 0. A game waits for a few lengths of
-    /// time over and over, so each length's wait is made once and shared (waits never change).</summary>
-    public static Wait Seconds(float seconds) => Shared(gameSeconds, seconds, static s => new GameSecondsWait(s));
+    /// time over and over, so each length's wait is made once and kept by the running game (waits
+    /// never change); each game keeps its own, so what one game waits for never crowds out another's.</summary>
+    public static Wait Seconds(float seconds) => Kept()?.Game(seconds) ?? new GameSecondsWait(seconds);
 
-    /// <summary>Real time: runs on while the game is paused by the time scale. Shared per length, as <see cref="Seconds"/>.</summary>
-    public static Wait RealSeconds(float seconds) => Shared(realSeconds, seconds, static s => new RealSecondsWait(s));
+    /// <summary>Real time: runs on while the game is paused by the time scale. Kept per length, as <see cref="Seconds"/>.</summary>
+    public static Wait RealSeconds(float seconds) => Kept()?.Real(seconds) ?? new RealSecondsWait(seconds);
 
-    private const int KeptLengths = 256;
-    private static readonly System.Collections.Concurrent.ConcurrentDictionary<float, Wait> gameSeconds = new(), realSeconds = new();
+    private static WaitLengths? Kept() => Runtime.Current?.Services.GetOrAdd<WaitLengths>();
 
-    private static Wait Shared(System.Collections.Concurrent.ConcurrentDictionary<float, Wait> kept, float seconds, Func<float, Wait> make)
+    /// <summary>The waits a game has made, by length, up to a number past any game's needs (a length
+    /// worked out anew every time, from a random draw say, would otherwise grow the table for ever).</summary>
+    private sealed class WaitLengths
     {
-        if (kept.TryGetValue(seconds, out var known)) return known;
-        var made = make(seconds);
-        if (kept.Count < KeptLengths) kept.TryAdd(seconds, made);
-        return made;
+        private const int KeptLengths = 256;
+        private readonly Dictionary<float, Wait> game = new(), real = new();
+
+        public Wait Game(float seconds) => Of(game, seconds, real: false);
+
+        public Wait Real(float seconds) => Of(real, seconds, real: true);
+
+        private static Wait Of(Dictionary<float, Wait> kept, float seconds, bool real)
+        {
+            if (kept.TryGetValue(seconds, out var known)) return known;
+            Wait made = real ? new RealSecondsWait(seconds) : new GameSecondsWait(seconds);
+            if (kept.Count < KeptLengths) kept[seconds] = made;
+            return made;
+        }
     }
 
     /// <summary>Resume on the first frame on which <paramref name="condition"/> is true.</summary>

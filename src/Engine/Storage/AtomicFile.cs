@@ -23,13 +23,13 @@ public static partial class AtomicFile
 
     private static readonly UTF8Encoding Utf8NoBom = new(encoderShouldEmitUTF8Identifier: false);
 
-    /// <summary>Called with the temporary file once it is written and before it replaces the old
-    /// file; tests throw from it to stand for a disk that fills up at that moment.</summary>
-    internal static Action<string>? BeforeReplaceForTests;
-
     public static void WriteAllText(string path, string text) => WriteAllBytes(path, Utf8NoBom.GetBytes(text));
 
-    public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes)
+    public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes) => WriteAllBytes(path, bytes, privateToUser: false);
+
+    /// <summary>Writes atomically as above; with <paramref name="privateToUser"/> the file can be read and
+    /// written by its owner only, from the moment it exists (a secret such as a sign-in token).</summary>
+    public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes, bool privateToUser)
     {
         var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
         Directory.CreateDirectory(folder);
@@ -40,12 +40,13 @@ public static partial class AtomicFile
 #pragma warning restore RS0030
         try
         {
-            using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, Share = FileShare.None };
+            if (privateToUser && !OperatingSystem.IsWindows()) options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+            using (var stream = new FileStream(temporary, options))
             {
                 stream.Write(bytes);
                 stream.Flush(flushToDisk: true);
             }
-            BeforeReplaceForTests?.Invoke(temporary);
             File.Move(temporary, path, overwrite: true);
         }
         catch
@@ -57,17 +58,19 @@ public static partial class AtomicFile
     }
 
     /// <summary>
-    /// The whole content of a file. A file that cannot be opened for the moment (another program holds
-    /// it, a passing I/O error) is tried again a few times, a short while apart, before the failure is
-    /// given to the caller. A missing file fails at once.
+    /// The whole content of a file, never more than <paramref name="maxBytes"/> bytes read whatever
+    /// the file says of its length (a device may say nothing, or never end). A file that cannot be
+    /// opened for the moment (another program holds it, a passing I/O error) is tried again a few
+    /// times, a short while apart, before the failure is given to the caller. A missing file fails at once.
     /// </summary>
-    public static byte[] ReadAllBytes(string path)
+    /// <exception cref="InvalidDataException">the file holds more than <paramref name="maxBytes"/> bytes.</exception>
+    public static byte[] ReadAllBytes(string path, int maxBytes)
     {
         for (int attempt = 1; ; attempt++)
         {
             try
             {
-                return File.ReadAllBytes(path);
+                return ReadAtMost(path, maxBytes);
             }
             catch (Exception e) when (attempt < ReadAttempts && e is (IOException or UnauthorizedAccessException) and not (FileNotFoundException or DirectoryNotFoundException))
             {
@@ -77,6 +80,35 @@ public static partial class AtomicFile
             }
         }
     }
+
+    private static byte[] ReadAtMost(string path, int maxBytes)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1);
+        long claimed = stream.CanSeek ? stream.Length : 0;
+        if (claimed > maxBytes) throw TooLarge(path, maxBytes);
+        var buffer = new byte[claimed > 0 ? claimed + 1 : Math.Min(maxBytes + 1, 4096)];
+        int length = 0;
+        while (true)
+        {
+            if (length == buffer.Length)
+            {
+                if (length > maxBytes) throw TooLarge(path, maxBytes);
+                Array.Resize(ref buffer, (int)Math.Min((long)maxBytes + 1, buffer.Length * 2L));
+            }
+            int read = stream.Read(buffer, length, buffer.Length - length);
+            if (read == 0) break;
+            length += read;
+        }
+        if (length > maxBytes) throw TooLarge(path, maxBytes);
+        return length == buffer.Length ? buffer : buffer.AsSpan(0, length).ToArray();
+    }
+
+    private static InvalidDataException TooLarge(string path, int maxBytes) =>
+        new($"{path} holds more than {Size(maxBytes)}, more than such a file ever holds, so it is refused unread");
+
+    /// <summary>A size as a reader says it: bytes, KiB or MiB.</summary>
+    public static string Size(long bytes) =>
+        bytes >= 1 << 20 && bytes % (1 << 20) == 0 ? $"{bytes >> 20} MiB" : bytes >= 1 << 10 && bytes % (1 << 10) == 0 ? $"{bytes >> 10} KiB" : $"{bytes} bytes";
 
     /// <summary>
     /// Moves a damaged file aside under the next free number (name.1.corrupt, name.2.corrupt, …), so

@@ -17,6 +17,10 @@ public sealed class BlobCache
     // baseline, which cost a start a few milliseconds before the first byte was hashed.
     private static readonly byte[] Magic = "CCB2"u8.ToArray();
     private const int FixedHeader = 4 + 4 + 4 + 8; // magic, key length, payload length, payload checksum
+
+    /// <summary>Far more than the largest art the game makes (a sprite's pixels and its textures): a
+    /// file that claims more is not the cache's, and is never read.</summary>
+    public const int MaxPayloadBytes = 64 << 20;
     private int writeFailures;
 
     public BlobCache(string folder) => Folder = folder;
@@ -59,7 +63,7 @@ public sealed class BlobCache
             int keyLength = BitConverter.ToInt32(header[4..]);
             int payload = BitConverter.ToInt32(header[8..]);
             ulong checksum = BitConverter.ToUInt64(header[12..]);
-            if (!header[..4].SequenceEqual(Magic) || keyLength != keyBytes.Length || payload < 0 || size != FixedHeader + keyLength + (long)payload)
+            if (!header[..4].SequenceEqual(Magic) || keyLength != keyBytes.Length || payload < 0 || payload > MaxPayloadBytes || size != FixedHeader + keyLength + (long)payload)
                 return Damaged(path, "its header does not fit");
             var storedKey = new byte[keyLength];
             if (RandomAccess.Read(handle, storedKey, FixedHeader) != keyLength || !storedKey.AsSpan().SequenceEqual(keyBytes))

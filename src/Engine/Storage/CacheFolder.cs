@@ -21,7 +21,7 @@ public static class CacheFolder
     {
         if (OperatingSystem.IsWindows())
             return Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData);
-        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        var home = UserHome.Find();
         if (OperatingSystem.IsMacOS()) return Path.Combine(home, "Library", "Caches");
         var xdg = Environment.GetEnvironmentVariable("XDG_CACHE_HOME");
         return !string.IsNullOrWhiteSpace(xdg) && Path.IsPathRooted(xdg) ? xdg : Path.Combine(home, ".cache");

@@ -21,7 +21,7 @@ public static class DataFolder
     {
         if (OperatingSystem.IsWindows())
             return Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData);
-        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        var home = UserHome.Find();
         if (OperatingSystem.IsMacOS())
             return Path.Combine(home, "Library", "Application Support");
         var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");

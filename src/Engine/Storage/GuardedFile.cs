@@ -1,73 +1,83 @@
 namespace Concentric.Engine;
 
 /// <summary>
-/// How a store of the data folder reads and writes its small file, the same way for every one: a
-/// missing file gives nothing; one that cannot be opened (locked, no permission) is left alone and
-/// reported, and must not be written over this run; a damaged one (the parser throws
-/// <see cref="InvalidDataException"/> or a JSON error) is kept aside, numbered, so the store starts
-/// afresh without losing it. Writes are atomic; a failed one keeps the old file and is reported.
+/// One store's file in the data folder, read and written the same way for every store: a missing file
+/// gives nothing; one that cannot be opened (another program holds it, no permission, a folder or a
+/// device in its place) is left alone and reported, and is never written over this run; a damaged one
+/// (its content is not the store's, or it is far too large) is kept aside, numbered, and reported, so
+/// the store starts afresh without losing it. Saves go to the folder's writer, off the frame's thread,
+/// in order; a save of bytes the file holds already writes nothing. A run with no data folder keeps
+/// its stores in memory: nothing is read or written.
 /// </summary>
-public static class GuardedFile
+public abstract class GuardedFile
 {
-    /// <summary>What a read found: the value (or null), whether the file must be left alone this
-    /// run, and where a damaged file was kept.</summary>
-    public readonly record struct Result<T>(T? Value, bool LeftAlone, string? DamagedCopy) where T : class;
+    private protected readonly DataFiles? files;
+    private readonly object gate = new();
+    // What the file holds, as far as this run's reads and saves go (null: nothing, or not known).
+    private byte[]? lastBytes;
+    private bool knownAbsent;
+    private SaveTicket last = SaveTicket.Written;
 
-    /// <param name="what">The file as the log names it ("the saved game").</param>
-    /// <param name="instead">What happens without it ("a new game starts").</param>
-    public static Result<T> Read<T>(string path, StorageHealth health, string what, string instead, Func<byte[], T?> parse) where T : class
+    private protected GuardedFile(DataFiles? files, string fileName)
     {
-        if (!File.Exists(path)) return default;
-        byte[] bytes;
-        try
+        this.files = files;
+        FileName = fileName;
+        Path = files?.PathOf(fileName);
+        Outcome = files == null ? FileOutcome.InMemory : FileOutcome.Unopened;
+    }
+
+    public string FileName { get; }
+
+    /// <summary>The file's full path; null when the run keeps no data folder.</summary>
+    public string? Path { get; }
+
+    public FileOutcome Outcome { get; private protected set; }
+
+    /// <summary>Where the damaged file was kept, when the read found one.</summary>
+    public string? DamagedCopy { get; private protected set; }
+
+    /// <summary>Whether saves reach the disk this run: a data folder that can be written, and a file not left alone.</summary>
+    public bool CanWrite => files is { Health.CanWrite: true } && Outcome != FileOutcome.LeftAlone;
+
+    /// <summary>The newest save handed to the writer (or <see cref="SaveTicket.Written"/> when there was none).</summary>
+    public SaveTicket LastSave
+    {
+        get { lock (gate) return last; }
+    }
+
+    /// <summary>Hands <paramref name="bytes"/> to the folder's writer; they are the file's from now on.</summary>
+    public SaveTicket WriteBytes(byte[] bytes)
+    {
+        if (!CanWrite) return SaveTicket.NotWritten;
+        lock (gate)
         {
-            bytes = AtomicFile.ReadAllBytes(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            health.NotRead(path, e.Message);
-            return new Result<T>(null, true, null);
-        }
-        string problem;
-        try
-        {
-            return new Result<T>(parse(bytes) ?? throw new InvalidDataException("it holds nothing"), false, null);
-        }
-        catch (Exception e) when (e is InvalidDataException or System.Text.Json.JsonException)
-        {
-            problem = e.Message;
-        }
-        if (!health.CanWrite)
-        {
-            Log.Warning($"{Capital(what)} {path} could not be read ({problem}); {instead}, and the file is left as it is.");
-            return new Result<T>(null, true, null);
-        }
-        try
-        {
-            var aside = AtomicFile.MoveAside(path);
-            Log.Warning($"{Capital(what)} {path} could not be read ({problem}); it was kept as {aside} and {instead}.");
-            return new Result<T>(null, false, aside);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            health.NotRead(path, $"it is damaged ({problem}) and could not be moved aside: {e.Message}");
-            return new Result<T>(null, true, null);
+            // The same bytes as the last save that did not fail: the file holds them, or will.
+            if (!last.IsFailed && lastBytes != null && lastBytes.AsSpan().SequenceEqual(bytes)) return last;
+            lastBytes = bytes;
+            knownAbsent = false;
+            return last = files!.Writer.Write(Path!, bytes);
         }
     }
 
-    /// <summary>Writes a store's file atomically, unless the folder cannot be written this run.</summary>
-    public static void Write(string path, StorageHealth health, string text)
+    /// <summary>Removes the file, in its turn among the folder's saves.</summary>
+    public SaveTicket Delete()
     {
-        if (!health.CanWrite) return;
-        try
+        if (!CanWrite) return SaveTicket.NotWritten;
+        lock (gate)
         {
-            AtomicFile.WriteAllText(path, text);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            health.SaveFailed(path, e.Message);
+            if (knownAbsent && !last.IsFailed) return last;
+            lastBytes = null;
+            knownAbsent = true;
+            return last = files!.Writer.Delete(Path!);
         }
     }
 
-    private static string Capital(string s) => s.Length == 0 ? s : char.ToUpperInvariant(s[0]) + s[1..];
+    private protected void Known(byte[]? bytes)
+    {
+        lock (gate)
+        {
+            lastBytes = bytes;
+            knownAbsent = bytes == null;
+        }
+    }
 }

@@ -43,6 +43,11 @@ public sealed class GameTime
     internal Func<DateTime> localClock = () => DateTime.Now;
 #pragma warning restore RS0030
 
+    /// <summary>Real seconds that <paramref name="gameSeconds"/> of game time take at the current
+    /// time scale (infinity while it is 0); never less than 0.</summary>
+    public double RealSecondsFor(double gameSeconds) =>
+        gameSeconds <= 0 ? 0 : scale > 0 ? gameSeconds / scale : double.PositiveInfinity;
+
     internal void Advance(double realDelta)
     {
         if (double.IsNaN(realDelta) || realDelta < 0) realDelta = 0;

@@ -25,6 +25,8 @@ public sealed class Animator : Behaviour
         Apply(0);
     }
 
+    internal override bool InMotion => IsPlaying;
+
     protected override void Update()
     {
         if (playing == null) return;

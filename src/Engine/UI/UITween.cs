@@ -22,6 +22,12 @@ public sealed class UITween : Behaviour
         elapsed = 0;
     }
 
+    internal override bool InMotion => IsPlaying && rect != null;
+
+    /// <summary>After the usual order: a tween has the last word over what an animator of the same
+    /// element sets (the score's punch over its fade-in), whichever was added first.</summary>
+    public override int UpdateOrder => 100;
+
     protected override void Update()
     {
         if (elapsed < 0 || rect == null) return;

@@ -48,6 +48,8 @@ public sealed partial class DotManager : Behaviour
         }
     }
 
+    public override int UpdateOrder => UpdateOrders.Board;
+
     protected override void Update()
     {
         // Not stopped by the pause flag: a drop already made is still examined. Only the game-over panel holds it.

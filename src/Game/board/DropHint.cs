@@ -21,6 +21,8 @@ public sealed class DropHint : Behaviour
     /// <summary>The dot lit now, or -1.</summary>
     public int LitDot => lit;
 
+    public override int UpdateOrder => UpdateOrders.DropHint;
+
     protected override void Update()
     {
         int target = -1;

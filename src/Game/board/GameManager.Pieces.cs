@@ -19,6 +19,11 @@ public sealed partial class GameManager
         new[] { RingType.NORMAL_RING, RingType.SMALL_RING },
     };
 
+    /// <summary>How many pieces this game has offered: a new one comes after every move and every swap,
+    /// so what is worth saving changed whenever this did (pooled rings make the new piece's rings
+    /// the very objects that just cleared, so the objects cannot tell).</summary>
+    public int PiecesDealt { get; private set; }
+
     /// <summary>Offers a new piece of a kind that fits at least one dot, or ends the game when none does.
     /// Pieces draw from the play stream only, so effects and services never change what is dealt.</summary>
     public void GenerateRings() => Deal(unlike: null);
@@ -56,6 +61,7 @@ public sealed partial class GameManager
         }
 
         int pick = listCreateRings[PlayRandom.Range(0, listCreateRings.Count)];
+        PiecesDealt++;
         listCreateRings.Clear();
         var sizes = PieceRings[pick];
         for (int i = 0; i < sizes.Length; i++) dealtColours[i] = PlayRandom.Range(0, initialColorNumber);

@@ -115,6 +115,8 @@ public sealed partial class GameManager : Behaviour
         StartSequence(CRStartGame());
     }
 
+    public override int UpdateOrder => UpdateOrders.Play;
+
     protected override void Update()
     {
         var camera = Runtime.MainCamera!;

@@ -59,6 +59,8 @@ public sealed class KeyboardPlay : Behaviour
         cursor.Enabled = false;
     }
 
+    public override int UpdateOrder => UpdateOrders.Keys;
+
     protected override void Update()
     {
         var input = Input;

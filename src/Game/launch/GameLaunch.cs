@@ -27,6 +27,14 @@ public sealed record GameLaunch
     /// scratch folder of the process's own, never to the player's).</summary>
     public string? DataFolder { get; init; }
 
+    /// <summary>The disk the data folder is read and written through; null is the computer's own. A
+    /// test gives one that fails at chosen writes, or stops there as a killed program would.</summary>
+    public IDisk? Disk { get; init; }
+
+    /// <summary>The data folder's files when the host opened them before the game (and read a file of
+    /// its own there); they stand for <see cref="DataFolder"/> and <see cref="Disk"/>.</summary>
+    public DataFiles? Files { get; init; }
+
     /// <summary>The local calendar clock the game reads; null is the system's.</summary>
     public Func<DateTime>? Clock { get; init; }
 
@@ -46,6 +54,14 @@ public sealed record GameLaunch
 
     public LaunchStart Start { get; init; } = LaunchStart.Menu;
 
+    /// <summary>The way to the leaderboard's online service, when the host offers one; null plays offline.
+    /// One for the whole program: it outlives each game the program runs.</summary>
+    public Online.OnlineAccess? Online { get; init; }
+
+    /// <summary>A game from a table played back for watching: its tape is <see cref="Playback"/>, and
+    /// the watcher's keys pause, speed up and leave it.</summary>
+    public Online.WatchedGame? Watching { get; init; }
+
     /// <summary>A ranked game, played by the ranked rules from its first piece; null for an ordinary run.</summary>
     public RankedGame? Ranked { get; init; }
 
@@ -53,7 +69,9 @@ public sealed record GameLaunch
     public int? Swaps { get; init; }
 
     /// <summary>Records the game into a replay from its first frame on: every frame's input and time,
-    /// positions in the game screen's size at the start, and every drop.</summary>
+    /// positions in the game screen's size at the start, and every drop. A recorder that carries on a
+    /// game (<see cref="Replays.ReplayRecorder.CarryingOn"/>) plays its frames back first, with
+    /// <see cref="TapeScreen"/> the size they were recorded at.</summary>
     public Replays.ReplayRecorder? Record { get; init; }
 
     /// <summary>Plays this tape instead of the host's input, positions measured in <see cref="TapeScreen"/>.</summary>
@@ -74,6 +92,8 @@ public sealed record GameLaunch
     {
         Seed = Seed,
         DataFolder = DataFolder,
+        Disk = Disk,
+        Files = Files,
         LocalClock = Clock,
         Resources = Resources,
         ResourcesFolder = ResourcesFolder,

@@ -30,17 +30,24 @@ public static class GameLauncher
         if (launch.Adverts is { } adverts) AdvertisingService.Instance.SetNetworkForThisRun(adverts);
         if (!launch.FirstRunHelp) PlayerOptions.Instance.SetFirstRunHelpForThisRun(false);
         if (!launch.Resume) ResumeStore.Instance.SetEnabledForThisRun(false);
-        if (launch.Swaps is { } swaps) CoinWallet.Instance.AddCoins(swaps - CoinWallet.Instance.Coins);
+        // A ranked game's swaps are its own: the player's stored ones are neither spent nor counted.
+        if (launch.Ranked != null) CoinWallet.Instance.KeepForThisRun(RankedRules.Swaps);
+        else if (launch.Swaps is { } swaps) CoinWallet.Instance.AddCoins(swaps - CoinWallet.Instance.Coins);
         // The scene reads where it starts as it is built: the menu greets a player at the program's start.
         if (launch.Start == LaunchStart.Board) UIManager.firstLoad = false;
         launch.BeforeStart?.Invoke(runtime);
         if (launch.Record is { } recorder)
         {
-            runtime.Tapes.Record(recorder.Tape, host.ScreenSize);
+            // A recorder that holds frames already carries on a game that stopped: they play back first.
+            if (recorder.Tape.Count > 0) runtime.Tapes.PlayThenRecord(recorder.Tape, launch.TapeScreen.X > 0 ? launch.TapeScreen : host.ScreenSize);
+            else runtime.Tapes.Record(recorder.Tape, host.ScreenSize);
             recorder.Listen(runtime);
         }
-        if (launch.Playback != null) runtime.Tapes.Play(launch.Playback, launch.TapeScreen.X > 0 ? launch.TapeScreen : host.ScreenSize);
+        else if (launch.Playback != null) runtime.Tapes.Play(launch.Playback, launch.TapeScreen.X > 0 ? launch.TapeScreen : host.ScreenSize);
         GameSetup.Start(runtime);
+        // A ranked game is kept as it goes and handed in when it ends.
+        if (launch.Ranked != null && launch.Watching == null) _ = Online.RankedPlay.Instance;
+        if (launch.Watching != null) new SceneObject("Watching").AddComponent<Online.WatchControls>();
         return runtime;
     }
 

@@ -87,7 +87,12 @@ public static partial class GameConfigLoader
             var info = new FileInfo(path);
             if (info.Exists && info.Length > MaxFileBytes)
                 throw new AssetException(path, $"the file is {info.Length / 1024} KB; a configuration over {MaxFileBytes / 1024} KB is refused as the wrong file");
-            return File.ReadAllBytes(path);
+            // No further than the limit, whatever the file says of its length.
+            return AtomicFile.ReadAllBytes(path, MaxFileBytes);
+        }
+        catch (InvalidDataException)
+        {
+            throw new AssetException(path, $"the file is over {MaxFileBytes / 1024} KB; a larger configuration is refused as the wrong file");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

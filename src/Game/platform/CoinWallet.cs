@@ -20,13 +20,21 @@ public sealed class CoinWallet : PlatformService<CoinWallet>
         remove => GameEvents.Current.coinsChanged -= value;
     }
 
-    /// <summary>The swaps owned. Read from storage each time, so there is one truth.</summary>
-    public int Coins => Math.Max(0, Runtime.Settings.GetInt(CoinsKey, StartingCoins));
+    /// <summary>The swaps owned, in the range every balance keeps (<see cref="Balances"/>). Read from
+    /// storage each time, so there is one truth; a game with swaps of its own (a ranked game) counts
+    /// those instead and leaves the stored ones alone.</summary>
+    public int Coins => runOnly ?? Balances.Clamp(Runtime.Settings.GetInt(CoinsKey, StartingCoins));
+
+    private int? runOnly;
+
+    /// <summary>From now on this game counts swaps of its own, starting at <paramref name="swaps"/>,
+    /// and never reads or writes the player's stored ones (a ranked game's rules).</summary>
+    public void KeepForThisRun(int swaps) => runOnly = Balances.Clamp(swaps);
 
     /// <summary>
     /// Adds swaps, or spends them with a negative amount. A spend larger than the count is refused
     /// whole (false, nothing changes) rather than cut to 0, so nothing is taken that was not owned.
-    /// A gain past int.MaxValue stops there.
+    /// A gain past <see cref="Balances.Most"/> stops there.
     /// </summary>
     public bool AddCoins(int amount) => AddCoins(amount, null, 0);
 
@@ -39,8 +47,9 @@ public sealed class CoinWallet : PlatformService<CoinWallet>
         int before = Coins;
         long after = (long)before + amount;
         if (after < 0) return false;
-        int next = (int)Math.Min(after, int.MaxValue);
-        if (receiptKey == null) Runtime.Settings.SetInt(CoinsKey, next);
+        int next = Balances.Clamp(after);
+        if (runOnly != null) runOnly = next;
+        else if (receiptKey == null) Runtime.Settings.SetInt(CoinsKey, next);
         else Runtime.Settings.SetInts((CoinsKey, next), (receiptKey, receipt));
         if (next != before) GameEvents.Current.coinsChanged?.Invoke(next);
         return true;

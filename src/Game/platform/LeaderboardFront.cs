@@ -1,13 +1,14 @@
 using System.Text.Json;
+using System.Text.Json.Serialization;
 using Concentric.Engine;
-using Concentric.Game.Board;
 
 namespace Concentric.Game.Platform;
 
 /// <summary>
 /// The leaderboard, kept on this computer: every finished game reports its score, with the
-/// player's name and the day, to a list of the best scores stored in the data folder. The player's
-/// name is the one they entered (kept with the settings), or else the login name.
+/// player's name and the day, to a list of the best scores stored in the data folder
+/// ("leaderboard.json", guarded as every file of the folder is). The player's name is the one they
+/// entered (kept with the settings), or else the login name.
 /// </summary>
 public sealed class LeaderboardFront : PlatformService<LeaderboardFront>
 {
@@ -17,15 +18,16 @@ public sealed class LeaderboardFront : PlatformService<LeaderboardFront>
     public const int MaxNameLength = 20;
     public const string DateFormat = "yyyy-MM-dd";
 
-    /// <summary>One score, with the day it was made (null in boards kept before days were).</summary>
-    public sealed record Entry(string name, int score, string? date = null);
+    /// <summary>One score, with the day it was made (null in boards kept before days were) and the
+    /// number of the endless game that made it (null for levels, and in older boards).</summary>
+    public sealed record Entry(
+        string name,
+        int score,
+        string? date = null,
+        [property: JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)] long? game = null);
 
     private readonly List<Entry> entries = new();
-    private bool loaded;
-
-    /// <summary>The stored board could not be opened (not a fault of its content): it is left as it
-    /// is and never written over this run, so no score is lost to a passing lock or I/O error.</summary>
-    private bool unreadable;
+    private GuardedFile<List<Entry>>? file;
 
     public bool IsSignedIn { get; private set; }
 
@@ -43,14 +45,15 @@ public sealed class LeaderboardFront : PlatformService<LeaderboardFront>
         else Runtime.Settings.SetString(NameKey, clean);
     }
 
-    /// <summary>A name as it is kept: no control characters, spaces trimmed, at most <see cref="MaxNameLength"/> characters.</summary>
+    /// <summary>A name as it is kept: no control characters, spaces trimmed, at most
+    /// <see cref="MaxNameLength"/> characters as a reader counts them (a letter with its accent, or a
+    /// character outside the basic plane, is one).</summary>
     public static string Clean(string? name)
     {
         if (string.IsNullOrWhiteSpace(name)) return "";
         var kept = new string(name.Where(c => !char.IsControl(c)).ToArray()).Trim();
-        if (kept.Length <= MaxNameLength) return kept;
-        int cut = char.IsHighSurrogate(kept[MaxNameLength - 1]) ? MaxNameLength - 1 : MaxNameLength;
-        return kept[..cut].TrimEnd();
+        var starts = System.Globalization.StringInfo.ParseCombiningCharacters(kept);
+        return starts.Length <= MaxNameLength ? kept : kept[..starts[MaxNameLength]].TrimEnd();
     }
 
     /// <summary>The best scores, highest first.</summary>
@@ -62,44 +65,46 @@ public sealed class LeaderboardFront : PlatformService<LeaderboardFront>
     public void SignIn() => IsSignedIn = true;
 
     protected override void Awake() => SignIn();
-    protected override void OnEnable() => GameManager.GameStateChanged += OnGameStateChanged;
-    protected override void OnDisable() => GameManager.GameStateChanged -= OnGameStateChanged;
 
-    private void OnGameStateChanged(GameState now, GameState old)
-    {
-        if (now == GameState.GameOver) ReportScore(ScoreKeeper.Instance.Score);
-    }
+    /// <summary>Today as the board writes its days.</summary>
+    public static string Today(Runtime runtime) => runtime.Time.LocalNow.ToString(DateFormat, System.Globalization.CultureInfo.InvariantCulture);
 
-    public void ReportScore(int score)
+    public void ReportScore(int score) => ReportScore(score, 0);
+
+    /// <summary>
+    /// Puts the score of endless game <paramref name="game"/> (0: a level, or no number) on the board,
+    /// made on <paramref name="day"/> (null: today). A numbered game's score that the board holds
+    /// already is not put there twice.
+    /// </summary>
+    public void ReportScore(int score, long game, string? day = null)
     {
         Load();
         if (score <= 0) return;
-        var day = Runtime.Time.LocalNow.ToString(DateFormat, System.Globalization.CultureInfo.InvariantCulture);
-        entries.Add(new Entry(PlayerName, score, day));
-        entries.Sort((a, b) => b.score.CompareTo(a.score));
-        if (entries.Count > Places) entries.RemoveRange(Places, entries.Count - Places);
+        if (game > 0 && entries.Exists(e => e.game == game && e.score == score)) return;
+        entries.Add(new Entry(PlayerName, score, day ?? Today(Runtime), game > 0 ? game : null));
+        // Stable: an equal score made later stands below the earlier one.
+        var ordered = entries.OrderByDescending(e => e.score).Take(Places).ToList();
+        entries.Clear();
+        entries.AddRange(ordered);
         Save();
     }
 
-    private string? FilePath => Runtime.DataFolder == null ? null : Path.Combine(Runtime.DataFolder, FileName);
+    /// <summary>The file, as every store's is guarded (read at the first use of the board).</summary>
+    public GuardedFile File
+    {
+        get { Load(); return file!; }
+    }
 
     private void Load()
     {
-        if (loaded) return;
-        loaded = true;
-        var path = FilePath;
-        if (path == null) return;
-        var read = GuardedFile.Read(path, Runtime.Storage, "the leaderboard", "a new one is started",
-            bytes => JsonSerializer.Deserialize<List<Entry>>(System.Text.Encoding.UTF8.GetString(bytes).TrimStart('\uFEFF')));
-        unreadable = read.LeftAlone;
-        if (read.Value != null)
-            entries.AddRange(read.Value.Where(e => e is { name: not null } && e.score > 0).OrderByDescending(e => e.score).Take(Places));
+        if (file != null) return;
+        file = new GuardedFile<List<Entry>>(Runtime.Files, FileName, new FileEncoding<List<Entry>>(
+            bytes => JsonSerializer.Deserialize(FileEncoding.WithoutByteOrderMark(bytes).Span, LeaderboardJson.Default.ListEntry),
+            value => JsonSerializer.SerializeToUtf8Bytes(value, LeaderboardJson.Default.ListEntry),
+            MaxBytes: 64 << 10));
+        if (file.Read() is { } read)
+            entries.AddRange(read.Where(e => e is { name: not null } && e.score > 0).OrderByDescending(e => e.score).Take(Places));
     }
 
-    private void Save()
-    {
-        var path = FilePath;
-        if (path == null || unreadable) return;
-        GuardedFile.Write(path, Runtime.Storage, JsonSerializer.Serialize(entries, AssetJson.Options));
-    }
+    private void Save() => file!.Write(entries);
 }

@@ -7,20 +7,21 @@ namespace Concentric.Game.Platform;
 /// Opens the game's pages with the system: its page in the store, the maker's other games, the two
 /// social pages and a mail to support. The addresses are settings of this front, never outside
 /// input; the engine opens only https, http and mailto addresses. A link that is refused or that
-/// the system cannot open is logged and told to the player in a short notice.
+/// the system cannot open is logged and told to the player in a short notice. The addresses come
+/// from the build (<see cref="BuildSettings"/>); one the build leaves empty is a page the game does
+/// not have, and the About page offers no button for it.
 /// </summary>
 public sealed class LinkFront : PlatformService<LinkFront>
 {
     public const string FailureNotice = "The link could not be opened";
 
-    // Placeholders until the game has pages of its own: example.com is reserved for exactly this.
-    public string storePage = "https://example.com/concentric";
-    public string developerPage = "https://example.com/concentric/more-games";
-    public string newsPage = "https://example.com/concentric/news";
-    public string communityPage = "https://example.com/concentric/community";
-    public string supportAddress = "support@example.com";
+    public string storePage = BuildSettings.Get("StorePage");
+    public string developerPage = BuildSettings.Get("DeveloperPage");
+    public string newsPage = BuildSettings.Get("NewsPage");
+    public string communityPage = BuildSettings.Get("CommunityPage");
+    public string supportAddress = BuildSettings.Get("SupportAddress");
     public string appName = "Concentric";
-    public string appVersion = VersionOfGame();
+    public string appVersion = Replays.GameBuild.Version;
 
     private readonly Action<string> failed = _ => UIManager.instance?.ShowNotice(FailureNotice);
 
@@ -35,17 +36,9 @@ public sealed class LinkFront : PlatformService<LinkFront>
 
     public string SupportMail => "mailto:" + supportAddress + "?subject=" + Uri.EscapeDataString(SupportSubject);
 
+    /// <summary>The copyright line of the build.</summary>
+    public static string Copyright => typeof(LinkFront).Assembly.GetCustomAttribute<AssemblyCopyrightAttribute>()?.Copyright ?? "";
+
     /// <summary>Opens an address of the game's settings; false when it was refused.</summary>
     public bool Open(string url) => Runtime.OpenLink(url, failed);
-
-    /// <summary>The game's version as built, without the source revision the build may append.</summary>
-    private static string VersionOfGame()
-    {
-        var assembly = typeof(LinkFront).Assembly;
-        var version = assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion
-            ?? assembly.GetName().Version?.ToString(3)
-            ?? "1.0.0";
-        int plus = version.IndexOf('+');
-        return plus < 0 ? version : version[..plus];
-    }
 }

@@ -6,11 +6,12 @@ namespace Concentric.Game.Platform;
 
 /// <summary>
 /// The purchase service's own record of completed purchases, one small JSON file beside the other
-/// data files, written atomically. A purchase is written here as pending before anything is
-/// credited for it, and marked done once its credit is on disk; whatever is still pending at
-/// start-up is handed out again. A damaged journal is kept aside (numbered) and a fresh one begins;
-/// a journal that cannot be read for another reason is left alone and no purchase is made this run,
-/// since one could not be recorded without writing over what it may hold.
+/// data files ("purchases.json"), guarded as every file of the folder is. A purchase is written here
+/// as pending, and waited for on the disk, before anything is credited for it, and marked done once
+/// its credit is on disk; whatever is still pending at start-up is handed out again. A damaged
+/// journal is kept aside (numbered) and a fresh one begins; a journal that cannot be read for another
+/// reason is left alone and no purchase is made this run, since one could not be recorded without
+/// writing over what it may hold.
 /// </summary>
 public sealed class PurchaseJournal
 {
@@ -30,63 +31,47 @@ public sealed class PurchaseJournal
         [JsonIgnore] public bool IsPending => state == Pending;
     }
 
-    private sealed class Body
+    internal sealed class Body
     {
         public int format = 1;
-        public List<Entry> entries = new();
+        // Every journal holds its list: a file without one is another program's.
+        [JsonRequired] public List<Entry> entries = new();
     }
 
-    private static readonly JsonSerializerOptions Json = new() { IncludeFields = true, WriteIndented = true };
+    private static readonly FileEncoding<Body> Encoding = new(Decode, body => JsonSerializer.SerializeToUtf8Bytes(body, PurchaseJournalJson.Default.Body), MaxBytes: 256 << 10);
 
-    private readonly string? path;
-    private readonly StorageHealth health;
+    private readonly GuardedFile<Body> file;
     private readonly List<Entry> entries = new();
-    private bool leftAlone;
 
-    private PurchaseJournal(string? path, StorageHealth health)
+    private PurchaseJournal(DataFiles? files)
     {
-        this.path = path;
-        this.health = health;
+        file = new GuardedFile<Body>(files, FileName, Encoding);
+        if (file.Read() is { } body) entries.AddRange(body.entries);
     }
 
     public IReadOnlyList<Entry> Entries => entries;
 
     /// <summary>Purchases can be recorded: the journal was read (or was not there) and its folder can be written.</summary>
-    public bool CanRecord => path != null && !leftAlone && health.CanWrite;
+    public bool CanRecord => file.CanWrite;
 
-    /// <summary>Reads the journal of <paramref name="folder"/>; with no folder, purchases are never recorded.</summary>
-    public static PurchaseJournal Open(string? folder, StorageHealth health)
-    {
-        var journal = new PurchaseJournal(folder == null ? null : Path.Combine(folder, FileName), health);
-        journal.Load();
-        return journal;
-    }
+    /// <summary>The file, as every store's is guarded.</summary>
+    public GuardedFile File => file;
 
-    private void Load()
-    {
-        if (path == null) return;
-        if (Directory.Exists(path)) { LeaveAlone("a folder is where the file should be"); return; }
-        var read = GuardedFile.Read(path, health, "the purchase journal", "a new one begins", bytes =>
-        {
-            var body = JsonSerializer.Deserialize<Body>(bytes, Json) ?? throw new JsonException("the file holds null");
-            foreach (var e in body.entries ?? throw new JsonException("it has no entries"))
-                if (e == null || e.product == null || (e.state != Pending && e.state != Done)) throw new JsonException("an entry is incomplete");
-            return body;
-        });
-        leftAlone = read.LeftAlone;
-        if (read.Value != null) entries.AddRange(read.Value.entries);
-    }
+    /// <summary>Reads the journal of the data folder; with no folder, purchases are never recorded.</summary>
+    public static PurchaseJournal Open(DataFiles? files) => new(files);
 
-    private void LeaveAlone(string reason)
+    private static Body Decode(byte[] bytes)
     {
-        leftAlone = true;
-        health.NotRead(path!, reason);
+        var body = JsonSerializer.Deserialize(bytes, PurchaseJournalJson.Default.Body) ?? throw new InvalidDataException("the file holds null");
+        foreach (var e in body.entries ?? throw new InvalidDataException("it has no entries"))
+            if (e == null || e.product == null || (e.state != Pending && e.state != Done)) throw new InvalidDataException("an entry is incomplete");
+        return body;
     }
 
     /// <summary>
-    /// Records a purchase of <paramref name="product"/> as pending, on disk, numbered above every
-    /// number in the journal and above <paramref name="above"/>. Null when it could not be written:
-    /// then nothing was recorded and the purchase must not complete.
+    /// Records a purchase of <paramref name="product"/> as pending, numbered above every number in the
+    /// journal and above <paramref name="above"/>, and waits until it is on the disk. Null when it
+    /// could not be written: then nothing was recorded and the purchase must not complete.
     /// </summary>
     public Entry? Begin(string product, int above)
     {
@@ -95,8 +80,10 @@ public sealed class PurchaseJournal
         foreach (var e in entries) number = Math.Max(number, e.number);
         var entry = new Entry { number = number + 1, product = product };
         entries.Add(entry);
-        if (Write()) return entry;
+        if (Write().Wait()) return entry;
+        // Refused: the journal as it stands without it is what a later try of the write puts on the disk.
         entries.Remove(entry);
+        Write();
         return null;
     }
 
@@ -111,18 +98,5 @@ public sealed class PurchaseJournal
         Write();
     }
 
-    private bool Write()
-    {
-        if (!CanRecord) return false;
-        try
-        {
-            AtomicFile.WriteAllText(path!, JsonSerializer.Serialize(new Body { entries = entries }, Json));
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            health.SaveFailed(path!, e.Message);
-            return false;
-        }
-    }
+    private SaveTicket Write() => file.Write(new Body { entries = entries });
 }

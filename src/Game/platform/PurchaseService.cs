@@ -39,7 +39,7 @@ public sealed class PurchaseService : PlatformService<PurchaseService>
     private PurchaseJournal journal = null!;
     private PurchaseProduct? asking;
 
-    protected override void Load(Runtime runtime) => journal = PurchaseJournal.Open(runtime.DataFolder, runtime.Storage);
+    protected override void Load(Runtime runtime) => journal = PurchaseJournal.Open(runtime.Files);
 
     public PurchaseJournal Journal => journal;
 

@@ -50,6 +50,6 @@ public sealed class ScoreKeeper : PlatformService<ScoreKeeper>
         GameEvents.Current.scoreUpdated?.Invoke(Score);
     }
 
-    // A damaged settings file could hold a negative best; nobody can have scored below 0.
-    private int StoredBest() => Math.Max(0, Runtime.Settings.GetInt(BestScoreKey, 0));
+    // A damaged settings file could hold a negative or a huge best: it is read in the range of every count.
+    private int StoredBest() => Balances.Clamp(Runtime.Settings.GetInt(BestScoreKey, 0));
 }

@@ -38,9 +38,9 @@ public static class GameBuild
         string config;
         try
         {
-            config = Convert.ToHexStringLower(SHA256.HashData(File.ReadAllBytes(Path.Combine(resourcesFolder, GameConfigLoader.AssetName + ".json"))))[..12];
+            config = Convert.ToHexStringLower(SHA256.HashData(AtomicFile.ReadAllBytes(Path.Combine(resourcesFolder, GameConfigLoader.AssetName + ".json"), GameConfigLoader.MaxFileBytes)))[..12];
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {
             config = "none";
         }

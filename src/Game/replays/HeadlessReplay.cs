@@ -25,6 +25,7 @@ public static class HeadlessReplay
         FirstRunHelp = false,
         Resume = false,
         Swaps = file.Swaps,
+        Start = file.Opens == ReplayFile.BoardPlace ? LaunchStart.Board : LaunchStart.Menu,
         Ranked = file.Mode is ReplayFile.RankedMode or ReplayFile.DailyMode ? new RankedGame(file.Ticket, file.Mode == ReplayFile.DailyMode) : null,
         From = file.Start,
         Playback = file.ToTape(),

@@ -1,3 +1,4 @@
+using Concentric.Engine;
 using Concentric.Game.Board;
 
 namespace Concentric.Game.Replays;
@@ -24,6 +25,7 @@ internal static class ReplayChecks
         if (file.Swaps < 0) return $"starts with {file.Swaps} swaps";
         if (file.Score < 0) return $"ends at a score of {file.Score}";
         if (file.Mode is not (ReplayFile.PlayMode or ReplayFile.RankedMode or ReplayFile.DailyMode)) return $"has a mode, \"{file.Mode}\", that is none of {ReplayFile.PlayMode}, {ReplayFile.RankedMode}, {ReplayFile.DailyMode}";
+        if (file.Opens is not (ReplayFile.MenuPlace or ReplayFile.BoardPlace)) return $"opens on \"{file.Opens}\", neither {ReplayFile.MenuPlace} nor {ReplayFile.BoardPlace}";
         if (file.Times is null || file.Input is null || file.Drops is null || file.Refills is null) return "lacks a list of frame times, input, drops or refills";
         if (Frames(file) is { } framesProblem) return framesProblem;
         for (int i = 0; i < file.Input.Count; i++)
@@ -34,6 +36,7 @@ internal static class ReplayChecks
                 return $"has input for frame {c.Frame} out of order or outside its {file.FrameCount} frames";
             if (!float.IsFinite(c.X) || !float.IsFinite(c.Y) || !float.IsFinite(c.Wheel)) return $"has a pointer position or wheel turn that is not a number on frame {c.Frame}";
             if (c.Pointer is < 0 or > 7) return $"has pointer flags {c.Pointer} on frame {c.Frame}";
+            if (c.Typed is { Length: > TypedText.Capacity }) return $"has more typed on frame {c.Frame} than a frame holds";
         }
         for (int i = 0; i < file.Drops.Count; i++)
             if (Drop(file.Drops[i], file.FrameCount) is { } dropProblem) return $"has a drop ({i + 1}) that {dropProblem}";

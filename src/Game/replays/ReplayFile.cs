@@ -41,6 +41,11 @@ public sealed class ReplayFile
     /// <summary>The <see cref="GameBuild"/> of the program that recorded it.</summary>
     [JsonPropertyName("build")] public string? Build { get; set; }
     [JsonPropertyName("mode")] public string Mode { get; set; } = PlayMode;
+    /// <summary>Where the game was when the recording started: <see cref="MenuPlace"/> (as the program opens) or <see cref="BoardPlace"/>.</summary>
+    [JsonPropertyName("opens")] public string Opens { get; set; } = MenuPlace;
+
+    public const string MenuPlace = "menu", BoardPlace = "board";
+
     /// <summary>The leaderboard server's ticket of a ranked game, else null.</summary>
     [JsonPropertyName("ticket")] public string? Ticket { get; set; }
     [JsonPropertyName("seed")] public int Seed { get; set; }
@@ -76,6 +81,8 @@ public sealed class ReplayFile
         [JsonPropertyName("k"), JsonConverter(typeof(KeySetAsNumber))] public KeySet Keys { get; init; }
         /// <summary>The mouse wheel's turn this frame; left out when it did not turn.</summary>
         [JsonPropertyName("w"), JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingDefault)] public float Wheel { get; init; }
+        /// <summary>The characters typed this frame; left out when none were.</summary>
+        [JsonPropertyName("t"), JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)] public string? Typed { get; init; }
     }
 
     /// <summary>Swaps added on a frame.</summary>
@@ -107,7 +114,7 @@ public sealed class ReplayFile
                 runCount = 1;
             }
             bool changed = i == 0 || input.pointerPosition != last.pointerPosition || input.pointerHeld != last.pointerHeld
-                || input.pointerPressed || input.pointerReleased || !input.keysPressed.IsEmpty || input.wheel != 0;
+                || input.pointerPressed || input.pointerReleased || !input.keysPressed.IsEmpty || input.wheel != 0 || !input.typed.IsEmpty;
             if (changed)
                 file.Input.Add(new InputChange
                 {
@@ -117,6 +124,7 @@ public sealed class ReplayFile
                     Pointer = (input.pointerHeld ? 1 : 0) | (input.pointerPressed ? 2 : 0) | (input.pointerReleased ? 4 : 0),
                     Keys = input.keysPressed,
                     Wheel = input.wheel,
+                    Typed = input.typed.IsEmpty ? null : input.typed.ToString(),
                 });
             last = input;
         }
@@ -139,6 +147,7 @@ public sealed class ReplayFile
                 current.pointerPressed = current.pointerReleased = false;
                 current.keysPressed = KeySet.None;
                 current.wheel = 0;
+                current.typed = default;
                 if (change < Input.Count && Input[change].Frame == frame)
                 {
                     var c = Input[change++];
@@ -148,6 +157,7 @@ public sealed class ReplayFile
                     current.pointerReleased = (c.Pointer & 4) != 0;
                     current.keysPressed = c.Keys;
                     current.wheel = c.Wheel;
+                    current.typed = TypedText.Of(c.Typed);
                 }
                 current.keysHeld = current.keysPressed;
                 tape.Append(Times[r + 1], current);
@@ -167,7 +177,8 @@ public sealed class ReplayFile
 
     public byte[] ToUtf8() => JsonSerializer.SerializeToUtf8Bytes(this, Json);
 
-    public void Save(string path) => AtomicFile.WriteAllBytes(path, ToUtf8());
+    /// <summary>Writes the replay as the file at <paramref name="path"/>: a new file, or a regular one replaced, never anything else there.</summary>
+    public void Save(string path) => OutputFile.Write(path, ToUtf8());
 
     /// <summary>Reads a replay file; a file that is not one, too large, or of another version is
     /// refused with the reason (<see cref="InvalidDataException"/>; <see cref="IOException"/> when it
@@ -178,6 +189,9 @@ public sealed class ReplayFile
         var info = new FileInfo(path);
         if (!info.Exists)
             throw new FileNotFoundException(Directory.Exists(path) ? $"{path} is a folder, not a replay" : $"there is no file {path}", path);
+        // A device or a pipe would be read for ever, or wait for ever to be opened.
+        if (FileKinds.Of(path, followLinks: true) is not FileKind.Regular and var kind)
+            throw new InvalidDataException($"{path} is a {kind.ToString().ToLowerInvariant()}, not a replay file");
         if (info.Length > MaxFileBytes)
             throw new InvalidDataException($"{path} is {info.Length / (1 << 20)} MB; a replay over {MaxFileBytes / (1 << 20)} MB is refused unread");
         byte[] bytes;

@@ -16,7 +16,16 @@ public sealed class ReplayRecorder : IDisposable
     private GameEvents? events;
     private int swaps;
 
-    public InputTape Tape { get; } = new();
+    public ReplayRecorder() : this(new InputTape()) { }
+
+    private ReplayRecorder(InputTape tape) => Tape = tape;
+
+    /// <summary>A recorder that carries on the game <paramref name="sofar"/> recorded: launched with it,
+    /// the game first plays those frames back to catch up (drawing and sounding nothing), then
+    /// records on. Its replay is the whole game, as if it had never stopped.</summary>
+    public static ReplayRecorder CarryingOn(ReplayFile sofar) => new(sofar.ToTape());
+
+    public InputTape Tape { get; }
     public IReadOnlyList<DropRecord> Drops => drops;
 
     /// <summary>What the recording started from.</summary>
@@ -53,6 +62,7 @@ public sealed class ReplayRecorder : IDisposable
         file.Start = Start;
         file.Build = runtime == null ? GameBuild.Id : GameBuild.Of(runtime.Resources.Folder);
         file.Score = runtime?.Services.Find<ScoreKeeper>()?.Score ?? 0;
+        if (runtime != null && GameLauncher.Of(runtime).Start == LaunchStart.Board) file.Opens = ReplayFile.BoardPlace;
         if (runtime != null && GameLauncher.Of(runtime).Ranked is { } ranked)
         {
             file.Mode = ranked.Daily ? ReplayFile.DailyMode : ReplayFile.RankedMode;

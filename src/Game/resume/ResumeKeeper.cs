@@ -9,19 +9,20 @@ namespace Concentric.Game.Resume;
 /// <summary>
 /// Keeps the endless game in progress across quitting. At the program's start it puts a saved
 /// game back on the board (the menu's "Play" then continues it, "New game" gives it up); after every
-/// settled move (the next piece has come) it saves the game, and again when the window loses focus
-/// and when the program quits. A game that is over, or given up, is deleted at once, so it is never
-/// restored. A scene loaded again later (a new game) starts fresh and forgets the old file.
-/// Levels are not kept: a level in progress when the program ends counts as given up.
+/// settled move and swap (the next piece has come) it saves the game, and again when the window loses
+/// focus and when the program quits. A game that is over, or given up, is counted and then removed
+/// (see <see cref="StatisticsBook"/>), so it is never restored; one found at start that had ended
+/// while the program stopped is counted where it was not yet, and a fresh game begins. A scene loaded
+/// again later (a new game) starts fresh and forgets the old file. Levels are not kept: a level in
+/// progress when the program ends counts as given up.
 /// </summary>
 public sealed class ResumeKeeper : Behaviour
 {
-    public const string DamagedNotice = "The saved game could not be read, so a new game begins.";
-
     public GameManager gameManager = null!;
 
     private ResumeState? restored;
-    private SceneObject? savedPiece;
+    // The pieces the game had offered when it was last saved: a new one means a move or a swap since.
+    private int savedAtPiece = -1;
     private bool ended;
 
     /// <summary>Whether a saved game was put back on the board at this start.</summary>
@@ -39,42 +40,44 @@ public sealed class ResumeKeeper : Behaviour
             return;
         }
         restored = store.Load(Board.dots.Length, gameManager.initialColorNumber);
+        if (restored != null && StatisticsBook.Instance.HasEnded(restored))
+        {
+            StatisticsBook.Instance.CountInterrupted(restored);
+            restored = null;
+        }
         if (restored != null) PlaceRings(restored);
     }
 
     protected override void OnEnable()
     {
         GameManager.GameStateChanged += OnGameStateChanged;
-        GameManager.BoardRestarting += OnBoardRestarting;
         UIManager.GameAbandoned += OnGameAbandoned;
     }
 
     protected override void OnDisable()
     {
         GameManager.GameStateChanged -= OnGameStateChanged;
-        GameManager.BoardRestarting -= OnBoardRestarting;
         UIManager.GameAbandoned -= OnGameAbandoned;
     }
 
     protected override void Start()
     {
         // After the game controller's own start, which resets the score.
-        if (restored != null)
-        {
-            if (restored.Score > 0) ScoreKeeper.Instance.AddScore(restored.Score);
-            gameManager.RestoreCombo(restored.Combo);
-            StatisticsBook.Instance.ResumeGame(restored.Score, restored.RingsCleared, restored.BestCombo);
-            savedPiece = gameManager.randomPoint.GetChild(0);
-            // The piece came without a move: the swap, or the offer of an advert with no swaps left, as after one.
-            gameManager.uIManager.CheckAndShowWatchAdOption();
-            Log.Info($"Resumed the saved game: score {restored.Score}, combo {restored.Combo}.");
-        }
-        else if (ResumeStore.Instance.DamagedCopy != null) gameManager.uIManager.ShowNotice(DamagedNotice);
+        if (restored == null) return;
+        if (restored.Score > 0) ScoreKeeper.Instance.AddScore(restored.Score);
+        gameManager.RestoreCombo(restored.Combo);
+        StatisticsBook.Instance.ResumeGame(restored.Score, restored.RingsCleared, restored.BestCombo, restored.Game);
+        savedAtPiece = gameManager.PiecesDealt;
+        // The piece came without a move: the swap, or the offer of an advert with no swaps left, as after one.
+        gameManager.uIManager.CheckAndShowWatchAdOption();
+        Log.Info($"Resumed the saved game: score {restored.Score}, combo {restored.Combo}.");
     }
+
+    public override int UpdateOrder => UpdateOrders.Resume;
 
     protected override void Update()
     {
-        if (Settled && gameManager.randomPoint.GetChild(0) != savedPiece) Save();
+        if (gameManager.PiecesDealt != savedAtPiece && Settled) Save();
     }
 
     protected override void OnApplicationPause(bool paused)
@@ -95,7 +98,7 @@ public sealed class ResumeKeeper : Behaviour
 
     private void Save()
     {
-        savedPiece = gameManager.randomPoint.GetChild(0);
+        savedAtPiece = gameManager.PiecesDealt;
         // Nothing is written this run (no data folder, a replay): nothing to gather either.
         if (!ResumeStore.Instance.CanSave) return;
         // An untouched board is no game to come back to.
@@ -115,6 +118,7 @@ public sealed class ResumeKeeper : Behaviour
             Combo = gameManager.combo,
             RingsCleared = book.GameRings,
             BestCombo = book.GameBestCombo,
+            Game = book.EndlessGameNumber,
         });
     }
 
@@ -146,19 +150,11 @@ public sealed class ResumeKeeper : Behaviour
         copy.SetParent(holder, keepWorldPosition: true);
     }
 
+    // The game's end is written by the statistics, which count it before the saved game goes.
     private void OnGameStateChanged(GameState now, GameState old)
     {
-        if (now != GameState.GameOver) return;
-        ended = true;
-        ResumeStore.Instance.Delete();
+        if (now == GameState.GameOver) ended = true;
     }
 
-    /// <summary>A level takes the board: the endless game that was on it is over.</summary>
-    private void OnBoardRestarting() => ResumeStore.Instance.Delete();
-
-    private void OnGameAbandoned(int score)
-    {
-        ended = true;
-        ResumeStore.Instance.Delete();
-    }
+    private void OnGameAbandoned(int score) => ended = true;
 }

@@ -20,6 +20,8 @@ public sealed class BoardFraming : Behaviour
     /// <summary>The camera's distance along the view axis, as the scene placed it (a shake moves it too).</summary>
     private float? cameraZ;
 
+    public override int UpdateOrder => UpdateOrders.BoardFraming;
+
     protected override void Update() => Apply();
 
     public void Apply()

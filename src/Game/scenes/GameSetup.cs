@@ -59,14 +59,9 @@ public static class GameSetup
         return config;
     }
 
-    /// <summary>The save files are written by reflection, and working out how to write a type takes a
-    /// while the first time: it is worked out here, on a worker, instead of when the program quits.</summary>
-    private static void WarmSaveFiles()
-    {
-        // Writing blank ones works out every type inside them; nothing is stored, no instance is touched.
-        Orv.ObjectJson.Write(new Shop.GameData());
-        Orv.ObjectJson.Write(new Orv.PlayerPrefs());
-    }
+    /// <summary>Working out how to write a save file takes a while the first time: it is done here, on
+    /// a worker, instead of in the frame of the first save.</summary>
+    private static void WarmSaveFiles() => SaveFileWarmUp.Run();
 
     /// <summary>The art of the player's aids: the colour symbols, the keyboard's cursor and focus frame, made with
     /// the rest so that switching them on in play shows sprites that exist already (the symbols go up

@@ -90,7 +90,7 @@ public sealed partial class UIManager
     /// saved endless game, which goes).</summary>
     private void EndGameInProgress()
     {
-        LeaderboardFront.Instance.ReportScore(ScoreKeeper.Instance.Score);
+        // The statistics count the game, and put its score on the leaderboard, in the order that keeps a stop half-way whole.
         GameEvents.Current.gameAbandoned?.Invoke(ScoreKeeper.Instance.Score);
     }
 

@@ -126,6 +126,8 @@ public sealed partial class UIManager : Orv.Singleton<UIManager>
         SetActive(btnPause, true);
     }
 
+    public override int UpdateOrder => UpdateOrders.Screens;
+
     protected override void Update()
     {
         RefreshHud();

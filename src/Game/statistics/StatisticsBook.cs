@@ -2,21 +2,28 @@ using System.Text.Json;
 using Concentric.Engine;
 using Concentric.Game.Board;
 using Concentric.Game.Platform;
+using Concentric.Game.Resume;
 using Concentric.Game.Screens;
 
 namespace Concentric.Game.Statistics;
 
 /// <summary>
-/// The player's statistics, in their own small file ("statistics.json"), written atomically when
-/// a game ends. A game counts once, when it ends: at its game over, at the end of a level, when
+/// The player's statistics, in their own small file ("statistics.json"), guarded as every file of the
+/// data folder is. A game counts once, when it ends: at its game over, at the end of a level, when
 /// "New game" gives it up, when a level takes the board, or (a level) when the program quits. While
 /// it runs, what it adds (its score, the rings it cleared, its best combo) is kept with it, in
 /// memory and in the saved game that can be resumed, so an endless game closed and resumed is
 /// neither lost nor counted twice. The scores (games played, best, mean, the chart) are those of
 /// endless games, which compare with each other; rings and combos count in every game. Levels
-/// passed and stars are read from the level progress itself. A damaged file is kept aside,
-/// numbered, and the figures start again; one that cannot be opened for another reason is left as
-/// it is and not written over this run.
+/// passed and stars are read from the level progress itself.
+/// <para>
+/// The end of an endless game is written in an order that a stop at any moment leaves whole: its
+/// saved game is first marked over with its final figures, then the statistics (with the game's
+/// number) and the leaderboard are written, and only then is the saved game removed (a game a level
+/// takes the board from goes on no leaderboard, and is not marked). A saved game
+/// found marked over at the next start, or one the statistics counted already, is counted where it
+/// was not yet, never twice, and removed (<see cref="CountInterrupted"/>).
+/// </para>
 /// </summary>
 public sealed class StatisticsBook : PlatformService<StatisticsBook>
 {
@@ -26,7 +33,8 @@ public sealed class StatisticsBook : PlatformService<StatisticsBook>
     public const int ChartLength = 50;
 
     private StatisticsFigures figures = new();
-    private bool leftAlone;
+    private GuardedFile<StatisticsFigures> file = null!;
+    private long gameNumber;
 
     public StatisticsFigures Figures => figures;
 
@@ -45,21 +53,34 @@ public sealed class StatisticsBook : PlatformService<StatisticsBook>
     /// <summary>The highest combo the game in progress has reached.</summary>
     public int GameBestCombo { get; private set; }
 
+    /// <summary>The number the endless game on the board is counted under: one past the last counted.</summary>
+    public long EndlessGameNumber => GameOpen && GameEndless ? gameNumber : figures.LastGame + 1;
+
     /// <summary>The best combo of all, the game in progress included.</summary>
     public int BestCombo => Math.Max(figures.BestCombo, GameBestCombo);
 
     /// <summary>Every ring cleared, the game in progress included.</summary>
-    public long RingsCleared => figures.RingsCleared + GameRings;
+    public long RingsCleared => Balances.ClampTotal(figures.RingsCleared + GameRings);
 
     public double MeanScore => figures.GamesPlayed == 0 ? 0 : figures.TotalScore / (double)figures.GamesPlayed;
 
-    protected override void Load(Runtime runtime) => figures = Read(runtime) ?? new StatisticsFigures();
+    /// <summary>The file, as every store's is guarded.</summary>
+    public GuardedFile File => file;
+
+    protected override void Load(Runtime runtime)
+    {
+        file = new GuardedFile<StatisticsFigures>(runtime.Files, FileName, new FileEncoding<StatisticsFigures>(
+            bytes => JsonSerializer.Deserialize(bytes, StatisticsJson.Default.StatisticsFigures)?.Cleaned(ChartLength),
+            value => JsonSerializer.SerializeToUtf8Bytes(value, StatisticsJson.Default.StatisticsFigures),
+            MaxBytes: 64 << 10));
+        figures = file.Read() ?? new StatisticsFigures();
+    }
 
     protected override void OnEnable()
     {
         DotManager.RingsScored += OnRingsScored;
         GameManager.GameStateChanged += OnGameStateChanged;
-        GameManager.BoardRestarting += EndGame;
+        GameManager.BoardRestarting += OnBoardRestarting;
         ScoreKeeper.ScoreUpdated += OnScoreUpdated;
         UIManager.GameAbandoned += OnGameAbandoned;
         UIManager.LevelEnded += EndGame;
@@ -69,7 +90,7 @@ public sealed class StatisticsBook : PlatformService<StatisticsBook>
     {
         DotManager.RingsScored -= OnRingsScored;
         GameManager.GameStateChanged -= OnGameStateChanged;
-        GameManager.BoardRestarting -= EndGame;
+        GameManager.BoardRestarting -= OnBoardRestarting;
         ScoreKeeper.ScoreUpdated -= OnScoreUpdated;
         UIManager.GameAbandoned -= OnGameAbandoned;
         UIManager.LevelEnded -= EndGame;
@@ -87,6 +108,7 @@ public sealed class StatisticsBook : PlatformService<StatisticsBook>
         if (GameOpen) return;
         GameOpen = true;
         GameEndless = UIManager.instance?.questGame is not { } quests || quests.IsEndless;
+        if (GameEndless) gameNumber = figures.LastGame + 1;
     }
 
     private void OnScoreUpdated(int score)
@@ -100,40 +122,46 @@ public sealed class StatisticsBook : PlatformService<StatisticsBook>
     private void OnRingsScored(int rings, int combo)
     {
         Begin();
-        GameRings += rings;
+        GameRings = Balances.Add(GameRings, rings);
         GameBestCombo = Math.Max(GameBestCombo, combo);
     }
 
-    /// <summary>A full board ends a game, whether or not it scored.</summary>
+    /// <summary>A full board ends a game, whether or not it scored; its score goes on the leaderboard.</summary>
     private void OnGameStateChanged(GameState now, GameState old)
     {
         if (now != GameState.GameOver) return;
         Begin();
-        EndGame();
+        EndGame(ScoreKeeper.Instance.Score, toLeaderboard: true);
     }
 
-    /// <summary>"New game" gives up only a game in progress: it counts, whatever it scored.</summary>
+    /// <summary>"New game" gives up only a game in progress: it counts, whatever it scored, and a
+    /// score goes on the leaderboard like a finished game's.</summary>
     private void OnGameAbandoned(int score)
     {
         Begin();
         GameScore = Math.Max(GameScore, score);
-        EndGame();
+        EndGame(score, toLeaderboard: true);
     }
 
-    /// <summary>A resumed endless game brings back what it had added so far.</summary>
-    public void ResumeGame(int score, int rings, int bestCombo)
+    /// <summary>A level takes the board: the endless game on it counts in the statistics (and its saved
+    /// game goes, whether or not it scored).</summary>
+    private void OnBoardRestarting() => EndGame(GameScore, toLeaderboard: false);
+
+    /// <summary>A resumed endless game brings back what it had added so far, under its number.</summary>
+    public void ResumeGame(int score, int rings, int bestCombo, long number = 0)
     {
         GameOpen = true;
         GameEndless = true;
-        GameScore = Math.Max(0, score);
-        GameRings = Math.Max(0, rings);
-        GameBestCombo = Math.Max(0, bestCombo);
+        GameScore = Balances.Clamp(score);
+        GameRings = Balances.Clamp(rings);
+        GameBestCombo = Balances.Clamp(bestCombo);
+        gameNumber = number > 0 ? number : figures.LastGame + 1;
     }
 
     /// <summary>An endless game ended with this score (one that took no drop counts too).</summary>
     public void EndlessGameEnded(int score)
     {
-        if (!GameOpen) (GameOpen, GameEndless) = (true, true);
+        if (!GameOpen) (GameOpen, GameEndless, gameNumber) = (true, true, figures.LastGame + 1);
         GameScore = Math.Max(GameScore, score);
         EndGame();
     }
@@ -141,21 +169,66 @@ public sealed class StatisticsBook : PlatformService<StatisticsBook>
     /// <summary>The game being counted has ended, however: it joins the figures, once.</summary>
     public void EndGame()
     {
-        if (!GameOpen) return;
+        if (GameOpen) EndGame(GameScore, toLeaderboard: false);
+    }
+
+    /// <summary>
+    /// The game on the board has ended: it joins the figures once, and <paramref name="score"/> goes on the
+    /// leaderboard when asked. An endless game's saved game is marked over before anything counts it and
+    /// removed after everything has, each write in its turn on the disk.
+    /// </summary>
+    private void EndGame(int score, bool toLeaderboard)
+    {
+        bool endless = GameOpen ? GameEndless : UIManager.instance?.questGame is not { } quests || quests.IsEndless;
+        long number = EndlessGameNumber;
+        var resume = ResumeStore.Instance;
+        // Marked over only when its score goes on the leaderboard too: what a start after a stop
+        // completes must be what the end itself would have written.
+        if (GameOpen && endless && toLeaderboard)
+            resume.MarkOver(new ResumeState { Game = number, Score = Balances.Clamp(Math.Max(GameScore, score)), RingsCleared = GameRings, BestCombo = GameBestCombo, Day = LeaderboardFront.Today(Runtime) });
+        if (GameOpen) Count();
+        if (toLeaderboard) LeaderboardFront.Instance.ReportScore(score, endless ? number : 0);
+        if (endless) resume.Delete();
+    }
+
+    /// <summary>
+    /// A saved game found at start that had ended (marked over), or that the statistics counted already,
+    /// as a program stopped half-way through writing its end leaves it: it is counted where it was not
+    /// yet (the statistics know it by its number, the leaderboard by its number and score), then removed.
+    /// </summary>
+    public void CountInterrupted(ResumeState state)
+    {
+        if (state.Game == 0 || state.Game != figures.LastGame)
+        {
+            (GameOpen, GameEndless, gameNumber) = (true, true, state.Game);
+            (GameScore, GameRings, GameBestCombo) = (Balances.Clamp(state.Score), Balances.Clamp(state.RingsCleared), Balances.Clamp(state.BestCombo));
+            Count();
+        }
+        if (state.Over) LeaderboardFront.Instance.ReportScore(state.Score, state.Game, state.Day);
+        ResumeStore.Instance.Delete();
+        Log.Info($"The game that ended as the program stopped (score {state.Score}) is counted now.");
+    }
+
+    /// <summary>Whether a saved game found at start has ended already: marked over, or counted by the statistics.</summary>
+    public bool HasEnded(ResumeState state) => state.Over || (state.Game != 0 && state.Game == figures.LastGame);
+
+    private void Count()
+    {
         if (GameEndless)
         {
-            int score = Math.Max(0, GameScore);
-            figures.GamesPlayed++;
-            figures.TotalScore += score;
+            int score = Balances.Clamp(GameScore);
+            figures.GamesPlayed = Balances.Add(figures.GamesPlayed, 1);
+            figures.TotalScore = Balances.ClampTotal(figures.TotalScore + score);
             figures.BestScore = Math.Max(figures.BestScore, score);
             figures.RecentScores.Add(score);
             if (figures.RecentScores.Count > ChartLength) figures.RecentScores.RemoveAt(0);
+            figures.LastGame = gameNumber;
         }
         figures.BestCombo = BestCombo;
-        figures.RingsCleared += GameRings;
+        figures.RingsCleared = RingsCleared;
         GameOpen = false;
         GameScore = GameRings = GameBestCombo = 0;
-        Save();
+        file.Write(figures);
     }
 
     /// <summary>The levels passed (with a star at least) and all the stars they hold, from the level progress.</summary>
@@ -170,22 +243,5 @@ public sealed class StatisticsBook : PlatformService<StatisticsBook>
             stars += Math.Max(0, star);
         }
         return (passed, stars);
-    }
-
-    private string? FilePath => Runtime.DataFolder == null ? null : Path.Combine(Runtime.DataFolder, FileName);
-
-    private StatisticsFigures? Read(Runtime runtime)
-    {
-        if (runtime.DataFolder == null) return null;
-        var read = GuardedFile.Read(Path.Combine(runtime.DataFolder, FileName), runtime.Storage, "the statistics", "they start again",
-            bytes => JsonSerializer.Deserialize<StatisticsFigures>(bytes)?.Cleaned(ChartLength));
-        leftAlone = read.LeftAlone;
-        return read.Value;
-    }
-
-    private void Save()
-    {
-        var path = FilePath;
-        if (path != null && !leftAlone) GuardedFile.Write(path, Runtime.Storage, JsonSerializer.Serialize(figures, AssetJson.Options));
     }
 }

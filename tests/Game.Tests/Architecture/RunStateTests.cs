@@ -20,8 +20,6 @@ public class RunStateTests
         ["Concentric.Engine.SlotNumbers.given"] = "where each type's value sits in every runtime's registry",
         ["Concentric.Game.Scenes.Art.ArtCache.<Disk>k__BackingField"] = "the program's cache folder of art, the same for every game",
         ["Orv.FileWorker.worker"] = "the one thread that does file work, for whichever game asks",
-        // Fault injection for the storage tests; its tests run alone.
-        ["Concentric.Engine.AtomicFile.BeforeReplaceForTests"] = "a test's simulated full disk",
     };
 
     [Fact]

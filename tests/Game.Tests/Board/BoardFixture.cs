@@ -30,9 +30,10 @@ internal sealed class BoardFixture : IDisposable
     /// <param name="dataFolder">A folder prepared by the test (deleted afterwards); null makes a fresh one.</param>
     /// <param name="skipHelp">Closes the first-run help when it shows; false leaves it in front.</param>
     /// <param name="beforeStart">Runs after the game is installed and before its scene starts (to change the configuration, or the services for this run).</param>
+    /// <param name="disk">The disk the data folder goes through; null is the computer's own.</param>
     public BoardFixture(int seed = 1, bool startPlaying = true, ReplayRecorder? record = null, Vector2? screen = null,
         Action<string>? prepare = null, bool pressPlay = true, Func<DateTime>? clock = null, bool adverts = false, string? dataFolder = null,
-        Action<Runtime>? beforeStart = null, bool skipHelp = true)
+        Action<Runtime>? beforeStart = null, bool skipHelp = true, IDisk? disk = null)
     {
         DataFolder = dataFolder ?? Directory.CreateTempSubdirectory("concentric-board-").FullName;
         Host = new HeadlessHost(screen);
@@ -41,6 +42,7 @@ internal sealed class BoardFixture : IDisposable
         {
             Seed = seed,
             DataFolder = DataFolder,
+            Disk = disk,
             Clock = clock,
             Adverts = adverts,
             BeforeStart = beforeStart,
@@ -64,6 +66,9 @@ internal sealed class BoardFixture : IDisposable
         Host.Release(at);
         Host.Step();
     }
+
+    /// <summary>Waits until every save asked for so far is on the disk.</summary>
+    public void Flush() => Assert.True(Runtime.Files!.Flush());
 
     public void Dispose()
     {

@@ -32,8 +32,8 @@ public class ColourSymbolDrawingTests
         var skin = SkinManager.Current;
         textures.UploadAll([skin.large, skin.medium, skin.small], includeOnDemand: true);
         var metrics = new StandInMetrics();
-        var presenter = new FramePresenter(new SceneRenderer(textures, metrics), new UiRenderer(textures, metrics)) { RefreshAtRestSeconds = double.PositiveInfinity };
-        var window = new WindowState(GameArea.Fit(540, 960), 540, 960, Focused: true, Minimised: false);
+        var presenter = new FramePresenter(new SceneRenderer(textures, metrics), new UiRenderer(textures, metrics), metrics) { RefreshAtRestSeconds = double.PositiveInfinity };
+        var window = new WindowState(GameArea.Fit(540, 960), 540, 960, Focused: true, Hidden: false);
         for (int colour = 0; colour < 5; colour++) f.PutRing(colour, RingType.SMALL_RING, colour);
         for (int i = 0; i < 10; i++)
         {

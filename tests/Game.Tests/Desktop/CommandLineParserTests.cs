@@ -19,6 +19,10 @@ public class CommandLineParserTests
     [InlineData("--headless", "--headless")]
     [InlineData("--record a.json --replay b.json", "--record")]
     [InlineData("--adverts maybe", "--adverts")]
+    [InlineData("--server scores.example.org", "--server")]
+    [InlineData("--server http://scores.example.org", "--server")]
+    [InlineData("--server ftp://scores.example.org", "--server")]
+    [InlineData("--server https://me:secret@scores.example.org", "--server")]
     public void A_malformed_or_unknown_option_is_a_usage_error_that_names_it_and_shows_the_usage(string line, string named)
     {
         var parsed = CommandLineParser.Parse(line.Split(' '));
@@ -96,6 +100,9 @@ public class CommandLineParserTests
             Adverts = false,
         }, parsed.Options);
         Assert.True(CommandLineParser.Parse(new[] { "--adverts", "on" }).Options!.Adverts);
+        // A server over https anywhere, or over plain http on this computer only.
+        Assert.Equal("https://scores.example.org/game/", CommandLineParser.Parse(new[] { "--server", "https://scores.example.org/game" }).Options!.Server);
+        Assert.Equal("http://127.0.0.1:5000/", CommandLineParser.Parse(new[] { "--server", "http://127.0.0.1:5000" }).Options!.Server);
         var replay = CommandLineParser.Parse(new[] { "--replay", "r.json", "--headless" });
         Assert.Equal(("r.json", true), (replay.Options!.ReplayFile, replay.Options.Headless));
     }

@@ -162,4 +162,71 @@ public class DesktopLoopTests : IDisposable
         Assert.Equal(0, new DesktopLoop(runtime, window).Run());
         Assert.Equal(new[] { "pause@2", "resume@5", "pause@6", "resume@7", "quit@8" }, events);
     }
+
+    public enum AfterFrames { Drew, NothingDue, CallDueSoon, CallDueLater, SoundLoopEnding, FrameWaits, QuitAfterSoon, Replay }
+
+    private static System.Collections.IEnumerator EveryFrameForever() { while (true) yield return null; }
+
+    private const double Quick = RestPlanner.QuickFrames / 60.0;
+
+    [Theory]
+    [InlineData(AfterFrames.Drew, 0.0)]
+    [InlineData(AfterFrames.NothingDue, RestPlanner.RestFrameSeconds)]
+    [InlineData(AfterFrames.CallDueSoon, 0.12 - Quick + RestPlanner.DueMarginSeconds)]
+    [InlineData(AfterFrames.CallDueLater, RestPlanner.RestFrameSeconds)]
+    [InlineData(AfterFrames.SoundLoopEnding, 0.03 + RestPlanner.DueMarginSeconds)]
+    [InlineData(AfterFrames.FrameWaits, 0.0)]
+    [InlineData(AfterFrames.QuitAfterSoon, 0.1 - Quick)]
+    [InlineData(AfterFrames.Replay, 0.0)]
+    public void Quick_frames_that_drew_nothing_rest_until_the_first_thing_due(AfterFrames what, double rest)
+    {
+        var owner = new SceneObject("owner").AddComponent<Script>();
+        window.Drew = what == AfterFrames.Drew;
+        double? quitAfter = null;
+        switch (what)
+        {
+            case AfterFrames.CallDueSoon: owner.Invoke(() => { }, 0.12f); break;
+            case AfterFrames.CallDueLater: owner.Invoke(() => { }, 3f); break;
+            case AfterFrames.SoundLoopEnding: window.SecondsUntilDue = 0.03; break;
+            case AfterFrames.FrameWaits: owner.StartSequence(EveryFrameForever()); break;
+            case AfterFrames.QuitAfterSoon: quitAfter = 0.1; break;
+            case AfterFrames.Replay:
+                var tape = new InputTape();
+                for (int i = 0; i < 20; i++) tape.Append(16_667, default);
+                runtime.Tapes.Play(tape, host.ScreenSize);
+                break;
+        }
+        window.BeforeFrame = frame => window.Close = frame > RestPlanner.QuickFrames + 1;
+        var loop = new DesktopLoop(runtime, window, quitAfter);
+        Assert.Equal(0, loop.Run());
+        // The first frame has none before it to rest after, and the quick frames that follow do not rest.
+        Assert.All(window.Rests.Take(RestPlanner.QuickFrames + 1).SkipLast(1), r => Assert.Equal(0, r));
+        Assert.Equal(rest, window.Rests[RestPlanner.QuickFrames], 6);
+    }
+
+    [Fact]
+    public void What_a_frame_woken_for_something_due_sets_going_runs_at_the_full_rate_and_a_rest_that_ran_out_rests_again()
+    {
+        bool called = false;
+        new SceneObject("owner").AddComponent<Script>().Invoke(() => called = true, 0.12f);
+        window.Drew = false;
+        window.BeforeFrame = frame => window.Close = frame == 10;
+        Assert.Equal(0, new DesktopLoop(runtime, window).Run());
+        Assert.True(called);
+        double toCall = Math.Round(0.12 - Quick + RestPlanner.DueMarginSeconds, 6), cap = Math.Round(RestPlanner.RestFrameSeconds, 6);
+        Assert.Equal(new[] { 0, 0, 0, toCall, 0, 0, 0, cap, cap, cap }, window.Rests.Select(r => Math.Round(r, 6)));
+    }
+
+    [Fact]
+    public void A_quit_signal_ends_a_rest_at_once()
+    {
+        var loop = new DesktopLoop(runtime, window);
+        window.BeforeFrame = frame =>
+        {
+            if (frame == 2) loop.RequestQuit();
+        };
+        Assert.Equal(0, loop.Run());
+        Assert.Equal(1, window.Wakes);
+        Assert.Equal("a signal", loop.EndReason);
+    }
 }

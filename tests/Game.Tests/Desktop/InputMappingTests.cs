@@ -7,12 +7,16 @@ namespace Concentric.Game.Tests.Desktop;
 public class InputMappingTests
 {
     [Fact]
-    public void Every_engine_key_has_its_own_window_key()
+    public void Every_keyboard_key_of_the_engine_has_its_own_window_key_and_the_pad_s_none()
     {
         var keys = Enum.GetValues<Key>();
         Assert.Equal(keys.Length, KeyMap.Codes.Length);
-        Assert.DoesNotContain(KeyboardKey.Null, KeyMap.Codes);
-        Assert.Equal(keys.Length, KeyMap.Codes.Distinct().Count());
+        var keyboard = keys.Where(k => k < Key.GamepadUp).Select(k => KeyMap.Codes[(int)k]).ToList();
+        Assert.DoesNotContain(KeyboardKey.Null, keyboard);
+        Assert.Equal(keyboard.Count, keyboard.Distinct().Count());
+        // The pad's buttons come from the pad, never from a key code.
+        Assert.All(keys.Where(k => k >= Key.GamepadUp), k => Assert.Equal(KeyboardKey.Null, KeyMap.Codes[(int)k]));
+        Assert.True(KeyMap.BitOf(KeyboardKey.Null).IsEmpty);
     }
 
     [Theory]

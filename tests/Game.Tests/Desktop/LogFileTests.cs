@@ -32,6 +32,19 @@ public class LogFileTests : IDisposable
     }
 
     [Fact]
+    public void Each_line_carries_the_date_and_time_and_the_text_without_its_tags()
+    {
+        var before = DateTime.Now;
+        using (LogFile.Open(folder)) Log.Info("<color=#0000ffff>Tuning Initialized</color>");
+        var after = DateTime.Now;
+
+        var line = Assert.Single(Lines(LogFile.FileName), l => l.EndsWith(" Tuning Initialized", StringComparison.Ordinal));
+        var stamp = DateTime.ParseExact(line[..23], "yyyy-MM-dd HH:mm:ss.fff", System.Globalization.CultureInfo.InvariantCulture);
+        Assert.InRange(stamp, before.AddMilliseconds(-1), after.AddMilliseconds(1));
+        Assert.Equal(line[..23] + " Tuning Initialized", line);
+    }
+
+    [Fact]
     public void A_folder_that_cannot_hold_the_log_gives_no_log_file_and_no_error()
     {
         var notAFolder = Path.Combine(folder, "file");

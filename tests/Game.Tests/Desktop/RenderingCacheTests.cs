@@ -132,4 +132,22 @@ public class RenderingCacheTests
             Directory.Delete(folder, true);
         }
     }
+
+    [Fact]
+    public void Two_caches_beside_each_other_each_draw_a_shared_sprite_from_their_own_texture()
+    {
+        var sprite = new Sprite("shared", 4, 4, new byte[4 * 4 * 4], 100);
+        uint ids = 0;
+        Raylib_cs.Texture2D Stand(MipChain chain) => new() { Id = ++ids, Width = chain.Width, Height = chain.Height, Mipmaps = chain.Levels };
+        var first = new TextureCache(upload: Stand);
+        var second = new TextureCache(upload: Stand);
+        first.UploadAll([sprite]);
+        second.UploadAll([sprite]);
+
+        // The sprite's quick handle is the second's now; the first still finds its own.
+        uint a = first.For(sprite).Id, b = second.For(sprite).Id;
+        Assert.NotEqual(a, b);
+        Assert.Equal(a, first.For(sprite).Id);
+        Assert.Equal((0, 0), (first.LateUploads, second.LateUploads));
+    }
 }

@@ -10,6 +10,8 @@ using Concentric.Game.Tests.Board;
 namespace Concentric.Game.Tests.Desktop;
 
 /// <summary>What the program finds out before it touches the window library, and the replay that needs no window.</summary>
+// Changes the process's DISPLAY, which every other test that asks for a display would see.
+[Collection(ProcessWide.Name)]
 public class StartUpChecksTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("concentric-start-").FullName;

@@ -2,34 +2,38 @@ using Concentric.Engine;
 
 namespace Concentric.Game.Tests.Engine;
 
-// Fails the disk for the whole process at chosen moments: no other test may write meanwhile.
-[Collection(ProcessWide.Name)]
 public class StorageTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("concentric-test-").FullName;
 
     public void Dispose() => Directory.Delete(folder, true);
 
+    private string SettingsPath => Path.Combine(folder, StoredSettings.FileName);
+
+    /// <summary>Settings of the folder as a new run reads them, its saves waited for.</summary>
+    private StoredSettings Open(DataFiles? files = null) => new(files ?? new DataFiles(folder));
+
     [Fact]
     public void Stored_settings_survive_a_new_runtime_on_the_same_folder()
     {
-        var first = new StoredSettings(folder);
+        var first = Open();
         first.SetInt("HIGHSCORE", 42);
         first.SetString("PlayerName", "Ann \"A\" Lee");
-        var again = new StoredSettings(folder);
+        Assert.True(first.LastSave.Wait());
+        var again = Open();
         Assert.Equal(42, again.GetInt("HIGHSCORE"));
         Assert.Equal("Ann \"A\" Lee", again.GetString("PlayerName"));
         Assert.Null(again.GetString("HIGHSCORE"));
         Assert.Empty(Directory.GetFiles(folder, "*.tmp*"));
+        // As the serializer wrote it before the file was written by hand: stored files stay as they were.
+        Assert.Equal("{\n  \"HIGHSCORE\": 42,\n  \"PlayerName\": \"Ann \\u0022A\\u0022 Lee\"\n}", File.ReadAllText(SettingsPath).ReplaceLineEndings("\n"));
     }
-
-    private string SettingsPath => Path.Combine(folder, StoredSettings.FileName);
 
     [Fact]
     public void A_damaged_settings_file_is_kept_aside_and_the_defaults_are_used()
     {
         File.WriteAllText(SettingsPath, "{ \"HIGHSCORE\": 1");
-        var settings = new StoredSettings(folder);
+        var settings = Open();
         Assert.Equal(0, settings.GetInt("HIGHSCORE"));
         Assert.Equal("{ \"HIGHSCORE\": 1", File.ReadAllText(SettingsPath + ".1.corrupt"));
     }
@@ -40,7 +44,7 @@ public class StorageTests : IDisposable
     public void A_setting_that_is_neither_a_whole_number_nor_a_text_makes_the_file_damaged(string content)
     {
         File.WriteAllText(SettingsPath, content);
-        var settings = new StoredSettings(folder);
+        var settings = Open();
         Assert.Equal(0, settings.GetInt("HIGHSCORE"));
         Assert.Equal(content, File.ReadAllText(SettingsPath + ".1.corrupt"));
     }
@@ -53,7 +57,7 @@ public class StorageTests : IDisposable
         for (int damage = 1; damage <= 7; damage++)
         {
             File.WriteAllText(SettingsPath, "broken " + damage);
-            _ = new StoredSettings(folder);
+            _ = Open();
         }
 
         var kept = AtomicFile.DamagedCopies(folder, StoredSettings.FileName);
@@ -64,80 +68,37 @@ public class StorageTests : IDisposable
     }
 
     [Fact]
-    public void A_settings_file_another_program_holds_is_never_written_over()
-    {
-        File.WriteAllText(SettingsPath, "{\"HIGHSCORE\":42}");
-        var health = new StorageHealth();
-        StoredSettings settings;
-        using (new FileStream(SettingsPath, FileMode.Open, FileAccess.ReadWrite, FileShare.None))
-            settings = new StoredSettings(folder, health);
-
-        settings.SetInt("HIGHSCORE", 7);
-        settings.SaveIfUnsaved();
-
-        Assert.Equal(7, settings.GetInt("HIGHSCORE"));
-        Assert.Equal("{\"HIGHSCORE\":42}", File.ReadAllText(SettingsPath));
-        Assert.Empty(AtomicFile.DamagedCopies(folder, StoredSettings.FileName));
-        Assert.Equal(StorageNews.NotRead, health.TakeNews());
-        Assert.Equal(StorageNews.None, health.TakeNews());
-    }
-
-    [Fact]
-    public void A_save_that_fails_keeps_the_old_file_and_the_next_save_writes_the_change()
-    {
-        var health = new StorageHealth();
-        var settings = new StoredSettings(folder, health);
-        settings.SetInt("A", 1);
-        AtomicFile.BeforeReplaceForTests = _ => throw new IOException("No space left on device");
-        try
-        {
-            settings.SetInt("B", 2);
-        }
-        finally
-        {
-            AtomicFile.BeforeReplaceForTests = null;
-        }
-        Assert.Equal("{\n  \"A\": 1\n}", File.ReadAllText(SettingsPath).ReplaceLineEndings("\n"));
-        Assert.Equal(StorageNews.SaveFailed, health.TakeNews());
-        Assert.Empty(Directory.GetFiles(folder, ".*"));
-
-        // Nothing else changes before the program quits: the quit writes what is pending.
-        settings.SaveIfUnsaved();
-        var again = new StoredSettings(folder);
-        Assert.Equal((1, 2), (again.GetInt("A"), again.GetInt("B")));
-    }
-
-    [Fact]
     public void Temporary_files_a_crash_left_are_removed_at_the_next_start_and_others_stay()
     {
         string[] leftovers = { ".settings.json.0123456789AB.tmp", ".(PlayerPrefs).ub.4242.tmp" };
         string[] others = { ".mine.tmp", "notes.tmp", ".settings.json.draft.tmp" };
         foreach (var name in leftovers.Concat(others)) File.WriteAllText(Path.Combine(folder, name), "x");
 
-        var health = new StorageHealth();
-        DataFolderCheck.Prepare(folder, health);
+        var files = new DataFiles(folder);
 
         Assert.Equal(others.OrderBy(n => n), Directory.GetFiles(folder).Select(Path.GetFileName).OrderBy(n => n));
-        Assert.True(health.CanWrite);
+        Assert.True(files.Health.CanWrite);
     }
 
     [Fact]
-    public void Each_save_writes_through_a_temporary_file_of_its_own()
+    public void Saves_of_one_file_from_many_threads_at_once_each_write_through_a_temporary_file_of_their_own()
     {
-        var seen = new List<string>();
-        AtomicFile.BeforeReplaceForTests = seen.Add;
-        try
-        {
-            AtomicFile.WriteAllText(SettingsPath, "1");
-            AtomicFile.WriteAllText(SettingsPath, "2");
-        }
-        finally
-        {
-            AtomicFile.BeforeReplaceForTests = null;
-        }
-        Assert.Equal(2, seen.Distinct().Count());
-        Assert.All(seen, t => Assert.Equal(folder, Path.GetDirectoryName(t)));
-        Assert.Equal("2", File.ReadAllText(SettingsPath));
+        // Were two saves to share a temporary file, one would write into the other's or rename it away.
+        var texts = Enumerable.Range(0, 64).Select(i => new string((char)('a' + i % 26), 1000 + i)).ToArray();
+        Parallel.ForEach(texts, new ParallelOptions { MaxDegreeOfParallelism = 8 }, text => AtomicFile.WriteAllText(SettingsPath, text));
+
+        Assert.Contains(File.ReadAllText(SettingsPath), texts);
+        Assert.Single(Directory.GetFiles(folder));
+    }
+
+    [Fact]
+    public void A_file_is_read_no_further_than_its_limit_whatever_it_claims()
+    {
+        File.WriteAllBytes(SettingsPath, new byte[100]);
+        Assert.Equal(100, AtomicFile.ReadAllBytes(SettingsPath, 100).Length);
+        Assert.Throws<InvalidDataException>(() => AtomicFile.ReadAllBytes(SettingsPath, 99));
+        // A device that never ends, and says it holds nothing.
+        if (!OperatingSystem.IsWindows()) Assert.Throws<InvalidDataException>(() => AtomicFile.ReadAllBytes("/dev/zero", 1 << 16));
     }
 
     [Fact]

@@ -81,6 +81,7 @@ public class DeviceTests
 
         f.Runtime.Resources.Register("Device", new Device());
         Assert.Equal(1, Orv.PlayerPrefs.GetInt("k", 1));
+        f.Flush();
         Assert.True(System.IO.File.Exists(f.PathOf("(PlayerPrefs).ub")));
     }
 }

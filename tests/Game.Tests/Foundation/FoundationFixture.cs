@@ -19,7 +19,8 @@ internal sealed class FoundationFixture : IDisposable
 
     /// <param name="device">The asset to register; null registers none (resources come from <paramref name="resourcesFolder"/>).</param>
     /// <param name="folder">A data folder to reuse (a second run); null makes a fresh one that is deleted afterwards.</param>
-    public FoundationFixture(Device? device, string? folder = null, string? resourcesFolder = null, Func<System.DateTime>? clock = null)
+    /// <param name="disk">The disk the data folder goes through; null is the computer's own.</param>
+    public FoundationFixture(Device? device, string? folder = null, string? resourcesFolder = null, Func<System.DateTime>? clock = null, IDisk? disk = null)
     {
         listening = Log.Listen(Capture);
         ownsFolder = folder == null;
@@ -28,6 +29,7 @@ internal sealed class FoundationFixture : IDisposable
         {
             Seed = 1,
             DataFolder = Folder,
+            Disk = disk,
             LocalClock = clock,
             ResourcesFolder = resourcesFolder ?? ResourceStore.DefaultFolder,
         });
@@ -37,8 +39,11 @@ internal sealed class FoundationFixture : IDisposable
         Runtime.LoadSceneNow("Empty");
     }
 
-    public FoundationFixture(LogType logType = 0, SaveEvent saveEvent = SaveEvent.OnQuit, bool encrypt = false, string? folder = null)
-        : this(new Device { logType = logType, saveEvent = saveEvent, encrypt = encrypt }, folder) { }
+    public FoundationFixture(LogType logType = 0, SaveEvent saveEvent = SaveEvent.OnQuit, bool encrypt = false, string? folder = null, IDisk? disk = null)
+        : this(new Device { logType = logType, saveEvent = saveEvent, encrypt = encrypt }, folder, disk: disk) { }
+
+    /// <summary>Waits until every save asked for so far is on the disk.</summary>
+    public void Flush() => Assert.True(Runtime.Files!.Flush());
 
     public string PathOf(string fileName) => Path.Combine(Folder, fileName);
 

@@ -2,13 +2,12 @@ using System.Numerics;
 using System.Text;
 using System.Text.Json;
 using Concentric.Engine;
+using Concentric.Game.Tests.Engine;
 using Orv;
 using Prefs = Orv.PlayerPrefs;
 
 namespace Concentric.Game.Tests.Foundation;
 
-// Fails the disk for the whole process at chosen moments: no other test may write meanwhile.
-[Collection(ProcessWide.Name)]
 public class ObjectFileTests
 {
     private const string UnreadableLine = "Can't deserialize, file format not found.\nAttemping create another file... ";
@@ -26,6 +25,7 @@ public class ObjectFileTests
         Assert.False(System.IO.File.Exists(path));
 
         Assert.Equal(4, Prefs.GetInt("k", 4));
+        f.Flush();
 
         // Written when the store was opened, before the key existed; decoded as is, so a
         // byte-order mark would show as an extra character.
@@ -39,16 +39,19 @@ public class ObjectFileTests
         using var f = new FoundationFixture();
         Prefs.SetInt("k", 1);
         Prefs.Save();
+        f.Flush();
         var path = f.PathOf("(PlayerPrefs).ub");
         var written = System.IO.File.GetLastWriteTimeUtc(path);
         // A mark no save of this library would write: it survives a save that writes nothing.
         System.IO.File.SetLastWriteTimeUtc(path, written.AddDays(-1));
 
         Prefs.Save();
+        f.Flush();
         Assert.Equal(written.AddDays(-1), System.IO.File.GetLastWriteTimeUtc(path));
 
         Prefs.SetInt("k", 2);
         Prefs.Save();
+        f.Flush();
         Assert.NotEqual(written.AddDays(-1), System.IO.File.GetLastWriteTimeUtc(path));
         Assert.Contains("\"Values\":[2]", System.IO.File.ReadAllText(path));
     }
@@ -69,6 +72,7 @@ public class ObjectFileTests
         p.Color32.InitKey("c32", new Color32(1, 2, 3, 255));
 
         Prefs.Save();
+        f.Flush();
 
         using var json = JsonDocument.Parse(System.IO.File.ReadAllText(p.path));
         JsonElement First(string table) => json.RootElement.GetProperty(table).GetProperty("Values")[0];
@@ -148,6 +152,7 @@ public class ObjectFileTests
     {
         using var f = new FoundationFixture(encrypt: true);
         var store = Prefs.instance;
+        f.Flush();
 
         var bytes = System.IO.File.ReadAllBytes(store.path);
 
@@ -175,6 +180,7 @@ public class ObjectFileTests
         System.IO.File.WriteAllBytes(path, content);
 
         var store = Prefs.instance;
+        f.Flush();
 
         Assert.True(store.Int.Keys.Count == 0, what);
         Assert.Equal(new[] { UnreadableLine }, f.LinesOf(LogLevel.Error));
@@ -183,7 +189,7 @@ public class ObjectFileTests
     }
 
     [Fact]
-    public void Without_the_error_flag_an_unreadable_file_is_replaced_silently()
+    public void Without_the_error_flag_the_library_says_nothing_of_an_unreadable_file()
     {
         using var f = new FoundationFixture(LogType.Info);
         System.IO.File.WriteAllText(f.PathOf("(PlayerPrefs).ub"), "{");
@@ -191,7 +197,8 @@ public class ObjectFileTests
         _ = Prefs.instance;
 
         Assert.Empty(f.LinesOf(LogLevel.Error));
-        Assert.Empty(f.LinesOf(LogLevel.Warning));
+        // The data folder's own line, which every damaged file of the game gets, is the only one.
+        Assert.StartsWith(f.PathOf("(PlayerPrefs).ub") + " is damaged", Assert.Single(f.LinesOf(LogLevel.Warning)));
         Assert.True(System.IO.File.Exists(f.PathOf("(PlayerPrefs).ub.1.corrupt")));
     }
 
@@ -275,22 +282,19 @@ public class ObjectFileTests
     }
 
     [Fact]
-    public void A_save_on_quit_that_finds_the_disk_full_keeps_the_old_file_and_the_next_save_tries_again()
+    public void A_save_on_pause_that_finds_the_disk_full_keeps_the_old_file_and_the_quit_tries_again()
     {
-        using var f = new FoundationFixture(saveEvent: SaveEvent.OnPause);
+        var disk = new FaultyDisk();
+        using var f = new FoundationFixture(saveEvent: SaveEvent.OnPause, disk: disk);
         Notebook.instance.pages = 5;
         Notebook.Save();
+        f.Flush();
         Notebook.instance.pages = 6;
 
-        AtomicFile.BeforeReplaceForTests = _ => throw new IOException("No space left on device");
-        try
-        {
-            f.Runtime.NotifyPause(true);
-        }
-        finally
-        {
-            AtomicFile.BeforeReplaceForTests = null;
-        }
+        disk.FailWrite = (_, _) => FaultyDisk.DiskFull();
+        f.Runtime.NotifyPause(true);
+        f.Flush();
+        disk.FailWrite = null;
         Assert.Equal(5, ObjectFileBody.Decode<Notebook>(System.IO.File.ReadAllBytes(Notebook.instance.path), encrypt: false).pages);
         Assert.Contains(f.LinesOf(LogLevel.Error), l => l.StartsWith(Notebook.instance.path + " could not be saved (No space left on device)"));
         Assert.Equal(StorageNews.SaveFailed, f.Runtime.Storage.TakeNews());
@@ -330,6 +334,7 @@ public class ObjectFileTests
         Notebook.instance.pages = 6;
         Notebook.instance.trap = new Trap();
         Assert.Throws<InvalidOperationException>(() => Notebook.Save());
+        f.Flush();
 
         var onDisk = ObjectFileBody.Decode<Notebook>(System.IO.File.ReadAllBytes(Notebook.instance.path), encrypt: false);
         Assert.Equal(5, onDisk.pages);
@@ -344,6 +349,7 @@ public class ObjectFileTests
 
         var book = Notebook.instance;
         Notebook.Save();
+        f.Flush();
 
         Assert.Equal(3, book.pages);
         Assert.Equal("untitled", book.title);
@@ -357,6 +363,7 @@ public class ObjectFileTests
         using var f = new FoundationFixture();
         Notebook.instance.written = new Orv.DateTime(2024, 3, 5, 14, 7, 9);
         Notebook.Save();
+        f.Flush();
 
         var text = System.IO.File.ReadAllText(Notebook.instance.path);
 
@@ -369,6 +376,7 @@ public class ObjectFileTests
         using var f = new FoundationFixture();
         var slot = Orv.File.Open<Notebook>("-2");
         Assert.Equal(f.PathOf("(Notebook)-2.ub"), slot.path);
+        f.Flush();
         Assert.True(System.IO.File.Exists(slot.path));
 
         slot.path.delete();

@@ -32,6 +32,7 @@ public class SaveEventTests
         Notebook.instance.pages = 9;
 
         Send(f.Runtime, notice);
+        f.Flush();
 
         Assert.Equal(saved ? 9 : 0, PagesOnDisk());
     }

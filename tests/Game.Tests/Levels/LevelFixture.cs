@@ -16,9 +16,10 @@ internal sealed class LevelFixture : IDisposable
 {
     public readonly BoardFixture Board;
 
-    public LevelFixture(Action<GameConfig>? configure = null, string? dataFolder = null, int seed = 1, Concentric.Game.Replays.ReplayRecorder? record = null)
+    /// <param name="disk">The disk the data folder goes through; null is the computer's own.</param>
+    public LevelFixture(Action<GameConfig>? configure = null, string? dataFolder = null, int seed = 1, Concentric.Game.Replays.ReplayRecorder? record = null, IDisk? disk = null)
     {
-        Board = new BoardFixture(seed, beforeStart: _ => configure?.Invoke(GameConfig.instance), dataFolder: dataFolder, record: record);
+        Board = new BoardFixture(seed, beforeStart: _ => configure?.Invoke(GameConfig.instance), dataFolder: dataFolder, record: record, disk: disk);
     }
 
     public HeadlessHost Host => Board.Host;

@@ -25,8 +25,12 @@ public class CoinWalletTests
     [InlineData(0, -1, false, 0)]
     [InlineData(2, -5, false, 2)]
     [InlineData(0, 4, true, 4)]
-    [InlineData(int.MaxValue - 1, 5, true, int.MaxValue)]
-    public void A_spend_beyond_the_count_is_refused_whole_and_gains_stop_at_the_largest_integer(int start, int amount, bool accepted, int after)
+    [InlineData(Balances.Most - 1, 5, true, Balances.Most)]
+    [InlineData(Balances.Most, int.MaxValue, true, Balances.Most)]
+    // A count out of range in the file is read in range.
+    [InlineData(int.MaxValue - 1, 5, true, Balances.Most)]
+    [InlineData(-7, 2, true, 2)]
+    public void A_spend_beyond_the_count_is_refused_whole_and_gains_stop_at_the_most_a_balance_holds(int start, int amount, bool accepted, int after)
     {
         using var f = new PlatformFixture();
         f.Runtime.Settings.SetInt(CoinWallet.CoinsKey, start);

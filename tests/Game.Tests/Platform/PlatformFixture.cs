@@ -28,6 +28,9 @@ internal sealed class PlatformFixture : IDisposable
         Runtime.LoadSceneNow(SceneName);
     }
 
+    /// <summary>Waits until every save asked for so far is on the disk.</summary>
+    public void Flush() => Assert.True(Runtime.Files!.Flush());
+
     public void Dispose()
     {
         Runtime.Shutdown();

@@ -5,6 +5,7 @@ using Concentric.Game.Resume;
 using Concentric.Game.Screens;
 using Concentric.Game.Statistics;
 using Concentric.Game.Tests.Board;
+using Concentric.Game.Tests.Engine;
 
 namespace Concentric.Game.Tests.Resume;
 
@@ -28,8 +29,15 @@ public class ResumeTests
 
     private static string SavedGame(BoardFixture f) => Path.Combine(f.DataFolder, ResumeStore.FileName);
 
+    /// <summary>Whether the saved game is on the disk, once the saves asked for are there.</summary>
+    private static bool HasSavedGame(BoardFixture f)
+    {
+        f.Flush();
+        return File.Exists(SavedGame(f));
+    }
+
     /// <summary>A game with rings on the board, a score and a combo, at rest after its last move.</summary>
-    private static void PlayAWhile(BoardFixture f)
+    internal static void PlayAWhile(BoardFixture f)
     {
         f.PutRing(1, B, 0);
         f.PutRing(2, B, 0);
@@ -55,7 +63,7 @@ public class ResumeTests
             PlayAWhile(f);
             (board, piece, score, combo) = (Board(f), Rings(f.Anchor), ScoreKeeper.Instance.Score, f.Game.combo);
             Assert.True(score > 0);
-            Assert.True(File.Exists(SavedGame(f)));
+            Assert.True(HasSavedGame(f));
             next = Quit(f);
         }
         using var again = new BoardFixture(dataFolder: next);
@@ -74,18 +82,47 @@ public class ResumeTests
         Assert.True(again.Anchor.ChildCount > 0);
     }
 
+    [Fact]
+    public void A_clear_whose_next_piece_is_made_of_the_very_rings_it_cleared_is_saved_too()
+    {
+        using var f = new BoardFixture();
+        var first = f.Anchor.GetChild(0);
+        // The whole piece clears along the top row.
+        for (int i = 0; i < f.Anchor.ChildCount; i++)
+        {
+            var ring = f.Anchor.GetChild(i).GetComponent<RingController>()!;
+            ring.colorIndex = 0;
+            f.PutRing(1, ring.ringType, 0);
+            f.PutRing(2, ring.ringType, 0);
+        }
+        f.DropOn(0);
+        f.Host.Step();
+
+        // Pooled rings: the next piece is the same objects, so only what changed can tell a move was made.
+        Assert.Same(first, f.Anchor.GetChild(0));
+        Assert.True(ScoreKeeper.Instance.Score > 0);
+        Assert.True(HasSavedGame(f));
+        var saved = System.Text.Json.JsonSerializer.Deserialize(File.ReadAllBytes(SavedGame(f)), ResumeJson.Default.ResumeState)!;
+        Assert.Equal(ScoreKeeper.Instance.Score, saved.Score);
+        Assert.Equal(Rings(f.Anchor), string.Join(",", saved.Piece.Select(r => $"{r.Size}:{r.Colour}")));
+        Assert.Equal(Board(f), string.Join(" / ", saved.Board.Select(d => string.Join(",", d.Select(r => $"{r.Size}:{r.Colour}")))));
+    }
+
     [Theory]
     [InlineData("quit")]
     [InlineData("focus lost")]
     public void Losing_focus_or_quitting_saves_the_game_again(string how)
     {
-        using var f = new BoardFixture();
+        var disk = new FaultyDisk();
+        using var f = new BoardFixture(disk: disk);
+        // The saves of the moves fail: the next chance to save puts the game on the disk.
+        disk.FailWrite = (name, _) => name == ResumeStore.FileName ? FaultyDisk.DiskFull() : null;
         PlayAWhile(f);
-        // As if the save of the last move had been lost: the next chance to save puts it back.
-        File.Delete(SavedGame(f));
+        Assert.False(HasSavedGame(f));
+        disk.FailWrite = null;
         if (how == "quit") f.Runtime.NotifyQuit();
         else f.Runtime.NotifyPause(true);
-        Assert.True(File.Exists(SavedGame(f)));
+        Assert.True(HasSavedGame(f));
     }
 
     [Fact]
@@ -95,11 +132,11 @@ public class ResumeTests
         using (var f = new BoardFixture())
         {
             PlayAWhile(f);
-            Assert.True(File.Exists(SavedGame(f)));
+            Assert.True(HasSavedGame(f));
             f.FillBoardForTheLastDrop();
             f.DropOn(8);
             Assert.True(f.Game.gameOver);
-            Assert.False(File.Exists(SavedGame(f)));
+            Assert.False(HasSavedGame(f));
             next = Quit(f);
         }
         using var again = new BoardFixture(dataFolder: next);
@@ -137,13 +174,13 @@ public class ResumeTests
         Assert.Equal(0, ScoreKeeper.Instance.Score);
         Assert.Equal(content, File.ReadAllText(Path.Combine(f.DataFolder, ResumeStore.FileName + ".2.corrupt")));
         Assert.Equal("older", File.ReadAllText(Path.Combine(f.DataFolder, ResumeStore.FileName + ".1.corrupt")));
-        Assert.Equal(ResumeKeeper.DamagedNotice, NoticeLine.instance.text.text);
-        Assert.False(File.Exists(SavedGame(f)));
+        Assert.Equal(DamagedProgressNotice.For(new[] { ResumeStore.FileName }), NoticeLine.instance.text.text);
+        Assert.False(HasSavedGame(f));
 
         // The fresh game is kept from its first move on.
         f.DropOn(4);
         f.Host.Step();
-        Assert.True(File.Exists(SavedGame(f)));
+        Assert.True(HasSavedGame(f));
     }
 
     [Fact]

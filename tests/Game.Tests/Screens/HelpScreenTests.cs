@@ -26,6 +26,7 @@ public class HelpScreenTests
             Assert.True(ScreenStack.IsFront(f.Runtime, f.Ui.pauseCanvas));
             Assert.Equal(1, f.Runtime.Settings.GetInt(PlayerOptions.HelpSeenKey));
             // Copied aside before the fixture removes the folder.
+            f.Flush();
             File.Copy(Path.Combine(folder, StoredSettings.FileName), folder + ".settings");
         }
         using var again = new BoardFixture(pressPlay: false, skipHelp: false, prepare: next => File.Move(folder + ".settings", Path.Combine(next, StoredSettings.FileName)));

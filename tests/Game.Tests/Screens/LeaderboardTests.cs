@@ -43,9 +43,12 @@ public class LeaderboardTests
             // The login name is offered; it is taken back and a new one typed. Space types, S does not swap.
             for (int i = 0; i < LeaderboardFront.MaxNameLength; i++) Type(f, Key.Backspace);
             int swaps = CoinWallet.Instance.Coins;
+            // A keyboard gives both: the keys, and the characters its layout makes of them.
             f.Host.PressKey(Key.LeftShift);
             f.Host.PressKey(Key.S);
+            f.Host.Type("S");
             f.Host.Step();
+            f.Host.Type("am 7");
             Type(f, Key.A, Key.M, Key.Space, Key.Digit7);
             Assert.Equal("Sam 7" + TextEntry.Caret, NameEntryScreen.instance.field.label!.text);
             Assert.Equal(swaps, CoinWallet.Instance.Coins);
@@ -55,12 +58,48 @@ public class LeaderboardTests
             Assert.Equal("Sam 7", f.Ui.settingsCanvas.Find("Name")!.GetComponent<PlayerNameLabel>()!.label.text);
 
             EndGameWith(f, 120);
-            Assert.Equal(new LeaderboardFront.Entry("Sam 7", 120, "2025-06-01"), Assert.Single(LeaderboardFront.Instance.Entries));
+            Assert.Equal(new LeaderboardFront.Entry("Sam 7", 120, "2025-06-01", game: 1), Assert.Single(LeaderboardFront.Instance.Entries));
+            f.Flush();
             settings = File.ReadAllText(Path.Combine(f.DataFolder, StoredSettings.FileName));
         }
         // Kept with the settings: the next start knows it.
         using var again = new BoardFixture(prepare: next => File.WriteAllText(Path.Combine(next, StoredSettings.FileName), settings));
         Assert.Equal("Sam 7", LeaderboardFront.Instance.PlayerName);
+    }
+
+    [Theory]
+    [InlineData("Łukasz Дима José")]
+    [InlineData("Ünal Øyvind Ξένια")]
+    [InlineData("a!b?c#")]
+    [InlineData("名前 🎲x")]
+    public void A_name_of_any_script_comes_whole_as_typed_not_as_key_codes(string name)
+    {
+        using var f = new BoardFixture();
+        NameEntryScreen.instance.Show();
+        f.Host.Step();
+        for (int i = 0; i < LeaderboardFront.MaxNameLength; i++) Type(f, Key.Backspace);
+        // As a layout types it: what the keys under the fingers are called does not matter (Shift+1 is "!").
+        f.Host.Type(name);
+        f.Host.Step(4);
+        Type(f, Key.Enter);
+        Assert.Equal(name, LeaderboardFront.Instance.PlayerName);
+    }
+
+    [Fact]
+    public void A_name_stops_at_its_length_in_whole_characters()
+    {
+        using var f = new BoardFixture();
+        NameEntryScreen.instance.Show();
+        f.Host.Step();
+        for (int i = 0; i < LeaderboardFront.MaxNameLength; i++) Type(f, Key.Backspace);
+        // Twenty characters that each take two code units, then more: the twenty stay whole.
+        f.Host.Type(string.Concat(Enumerable.Repeat("🎲", LeaderboardFront.MaxNameLength + 3)));
+        f.Host.Step(6);
+        Assert.Equal(string.Concat(Enumerable.Repeat("🎲", LeaderboardFront.MaxNameLength)) + TextEntry.Caret, NameEntryScreen.instance.field.label!.text);
+        Type(f, Key.Backspace);
+        Assert.Equal(string.Concat(Enumerable.Repeat("🎲", LeaderboardFront.MaxNameLength - 1)) + TextEntry.Caret, NameEntryScreen.instance.field.label!.text);
+        Type(f, Key.Enter);
+        Assert.Equal(string.Concat(Enumerable.Repeat("🎲", LeaderboardFront.MaxNameLength - 1)), LeaderboardFront.Instance.PlayerName);
     }
 
     [Theory]

@@ -3,6 +3,7 @@ using Concentric.Game.Board;
 using Concentric.Game.Platform;
 using Concentric.Game.Screens;
 using Concentric.Game.Tests.Board;
+using Concentric.Game.Tests.Engine;
 
 namespace Concentric.Game.Tests.Screens;
 
@@ -22,7 +23,7 @@ public class MenuTests
     [Fact]
     public void The_menu_shows_the_stored_best_score_from_the_first_frame()
     {
-        using var f = new BoardFixture(pressPlay: false, prepare: folder => new StoredSettings(folder).SetInt(ScoreKeeper.BestScoreKey, 57));
+        using var f = new BoardFixture(pressPlay: false, prepare: folder => Stored.Settings(folder, (ScoreKeeper.BestScoreKey, 57)));
         Assert.True(f.Ui.pauseCanvas.ActiveSelf);
         Assert.Equal("57", f.Ui.pauseCanvas.Find("BestScore")!.GetComponent<UIText>()!.text);
         Assert.Equal("Play", f.Ui.txtMenuPlay.text);

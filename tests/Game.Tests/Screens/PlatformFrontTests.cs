@@ -74,6 +74,7 @@ public class PlatformFrontTests
             Assert.True(LeaderboardScreen.instance.SceneObject.ActiveSelf);
             Assert.Equal(("1.", "90"), (LeaderboardScreen.instance.table.ranks[0].text, LeaderboardScreen.instance.table.scores[0].text));
             // Keep the folder for the second run.
+            f.Flush();
             File.Copy(Path.Combine(folder, LeaderboardFront.FileName), Path.Combine(Path.GetTempPath(), "concentric-board-copy.json"), true);
         }
         using var again = new BoardFixture();

@@ -1,5 +1,8 @@
 using Concentric.Engine;
+using Concentric.Game.Levels;
+using Concentric.Game.Platform;
 using Concentric.Game.Screens;
+using Concentric.Game.Statistics;
 using Concentric.Game.Tests.Board;
 
 namespace Concentric.Game.Tests.Screens;
@@ -23,6 +26,24 @@ public class StorageNoticeTests
             f.Runtime.NotifyQuit();
             Assert.Equal("{\"HIGHSCORE\":42}", File.ReadAllText(settings));
         }
+    }
+
+    [Fact]
+    public void Damaged_progress_is_told_in_one_line_that_names_what_started_afresh()
+    {
+        // A preference store cut short (the diamonds' balance in it) and statistics of the wrong kind.
+        using var f = new BoardFixture(startPlaying: false, prepare: folder =>
+        {
+            File.WriteAllText(Path.Combine(folder, "(PlayerPrefs).ub"), "{\"Int\":{\"Keys\":[\"Diamonds\"],\"Val");
+            File.WriteAllText(Path.Combine(folder, StatisticsBook.FileName), "[]");
+        });
+        Assert.True(NoticeLine.instance.text.SceneObject.ActiveInHierarchy);
+        var line = NoticeLine.instance.text.text;
+        Assert.Contains(DamagedProgressNotice.What("(PlayerPrefs).ub"), line);
+        Assert.Contains(DamagedProgressNotice.What(StatisticsBook.FileName), line);
+        Assert.DoesNotContain('\n', line);
+        Assert.Equal(0, Level.GetDiamond());
+        Assert.Equal(2, Directory.GetFiles(f.DataFolder, "*.1.corrupt").Length);
     }
 
     [Fact]

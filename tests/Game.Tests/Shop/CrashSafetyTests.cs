@@ -4,50 +4,44 @@ using Concentric.Game.Levels;
 using Concentric.Game.Platform;
 using Concentric.Game.Screens;
 using Concentric.Game.Shop;
+using Concentric.Game.Tests.Engine;
 
 namespace Concentric.Game.Tests.Shop;
 
 /// <summary>
 /// Nothing paid or won is lost, nor paid twice, when the program stops between two steps: a run is
-/// dropped without its quit save (as a crash or a power cut leaves it) and the next run starts on
-/// the same data folder. A write that fails on the way stands for the crash at that moment.
+/// killed at a chosen write (that write and every later one never reach the disk, as a killed
+/// process leaves it) and the next run starts on the same data folder.
 /// </summary>
-// Fails the disk for the whole process at chosen moments: no other test may write meanwhile.
-[Collection(ProcessWide.Name)]
 public class CrashSafetyTests
 {
     private static readonly Action<GameConfig> Packs = c => c.purchaser = new GameConfig.Purchaser { startedDiamondPack = 80, mediumDiamondPack = 500, largeDiamondPack = 1300 };
 
-    /// <summary>Runs the program on one data folder once per step, each run dropped without its quit save.</summary>
-    private static void Runs(Action<GameConfig>? configure, params Action<ShopFixture>[] runs)
+    /// <summary>Runs the program on one data folder once per step, each on a disk of its own that a step may kill.</summary>
+    private static void Runs(Action<GameConfig>? configure, params Action<ShopFixture, FaultyDisk>[] runs)
     {
         var folder = Directory.CreateTempSubdirectory("concentric-shop-").FullName;
         try
         {
             for (int i = 0; i < runs.Length; i++)
             {
-                using var f = new ShopFixture(configure, dataFolder: folder);
+                var disk = new FaultyDisk();
+                using var f = new ShopFixture(configure, dataFolder: folder, disk: disk);
                 f.KeepData = i < runs.Length - 1;
-                try { runs[i](f); }
-                // The disk works again for the next run.
-                finally { AtomicFile.BeforeReplaceForTests = null; }
+                runs[i](f, disk);
             }
         }
         finally
         {
-            AtomicFile.BeforeReplaceForTests = null;
             if (Directory.Exists(folder)) Directory.Delete(folder, true);
         }
     }
 
-    /// <summary>Writes of files whose name holds <paramref name="name"/> fail from the <paramref name="from"/>-th on (1-based).</summary>
-    private static void FailWrites(string name, int from = 1)
+    /// <summary>The run dies at the <paramref name="nth"/> write of <paramref name="fileName"/> from here on.</summary>
+    private static void KillAt(ShopFixture f, FaultyDisk disk, string fileName, int nth = 1)
     {
-        int seen = 0;
-        AtomicFile.BeforeReplaceForTests = temporary =>
-        {
-            if (Path.GetFileName(temporary).Contains(name) && ++seen >= from) throw new IOException("the program stops here");
-        };
+        f.Board.Flush();
+        disk.KillAt(fileName, nth);
     }
 
     private static void BuyMediumPack(ShopFixture f)
@@ -62,20 +56,22 @@ public class CrashSafetyTests
     public void A_purchase_whose_credit_never_reached_the_disk_is_credited_at_the_next_start_and_only_then()
     {
         Runs(Packs,
-            f =>
+            (f, disk) =>
             {
-                FailWrites("(PlayerPrefs)");
+                KillAt(f, disk, "(PlayerPrefs).ub");
                 BuyMediumPack(f);
-                Assert.True(f.Store.Journal.Entries.Single().IsPending);
+                Assert.True(disk.Killed);
+                // The purchase reached the disk as pending before anything was credited.
+                Assert.Contains("\"pending\"", File.ReadAllText(Path.Combine(f.DataFolder, PurchaseJournal.FileName)));
             },
-            f =>
+            (f, _) =>
             {
                 Assert.Equal(500, Level.GetDiamond());
                 Assert.False(f.Store.Journal.Entries.Single().IsPending);
                 Assert.Equal(1, f.Plays(SoundBank.Victory));
                 Assert.Contains("500 diamonds", NoticeLine.instance.text.text);
             },
-            f =>
+            (f, _) =>
             {
                 Assert.Equal(500, Level.GetDiamond());
                 Assert.Equal(0, f.Plays(SoundBank.Victory));
@@ -86,14 +82,16 @@ public class CrashSafetyTests
     public void A_purchase_credited_but_not_marked_done_is_not_credited_again()
     {
         Runs(Packs,
-            f =>
+            (f, disk) =>
             {
-                // The journal's first write (pending) lands; the second (done) does not.
-                FailWrites(PurchaseJournal.FileName, from: 2);
+                // The journal's first write (pending) lands, then the credit; the second (done) does not.
+                KillAt(f, disk, PurchaseJournal.FileName, 2);
                 BuyMediumPack(f);
                 Assert.Equal(500, Level.GetDiamond());
+                f.Board.Flush();
+                Assert.True(disk.Killed);
             },
-            f =>
+            (f, _) =>
             {
                 Assert.Equal(500, Level.GetDiamond());
                 Assert.False(f.Store.Journal.Entries.Single().IsPending);
@@ -105,31 +103,32 @@ public class CrashSafetyTests
     public void Purchases_after_a_lost_journal_are_numbered_past_the_last_credited_one()
     {
         Runs(Packs,
-            f => BuyMediumPack(f),
-            f =>
+            (f, _) => BuyMediumPack(f),
+            (f, _) =>
             {
                 File.Delete(Path.Combine(f.DataFolder, PurchaseJournal.FileName));
             },
-            f =>
+            (f, disk) =>
             {
-                FailWrites("(PlayerPrefs)");
+                KillAt(f, disk, "(PlayerPrefs).ub");
                 BuyMediumPack(f);
                 Assert.Equal(2, f.Store.Journal.Entries.Single().number);
             },
-            f => Assert.Equal(1000, Level.GetDiamond()));
+            (f, _) => Assert.Equal(1000, Level.GetDiamond()));
     }
 
     [Fact]
-    public void A_spin_is_on_disk_at_once_and_its_prize_is_offered_again_if_the_program_stopped_before_the_collect()
+    public void A_spin_is_on_disk_before_its_result_shows_and_its_prize_is_offered_again_if_the_program_stopped_before_the_collect()
     {
         Runs(null,
-            f =>
+            (f, disk) =>
             {
                 f.Wheel.Validate();
-                f.Click(f.Wheel.spinBtn);
-                f.Host.Step(20);
+                f.SpinToResult();
+                // Stopped the moment the result shows, with nothing waited for: the spin is on the disk already.
+                disk.Kill();
             },
-            f =>
+            (f, _) =>
             {
                 // No second spin: the wheel shows the first one's prize, to be collected.
                 Assert.True(f.Wheel.SceneObject.ActiveSelf);
@@ -145,7 +144,7 @@ public class CrashSafetyTests
                 f.Click(f.Button(f.Shop.SceneObject, "Close"));
                 Assert.False(f.Wheel.SceneObject.ActiveSelf);
             },
-            f => Assert.False(f.Wheel.SceneObject.ActiveSelf));
+            (f, _) => Assert.False(f.Wheel.SceneObject.ActiveSelf));
     }
 
     [Theory]
@@ -161,17 +160,19 @@ public class CrashSafetyTests
         };
         int diamonds = 0, swaps = 0;
         Runs(only,
-            f =>
+            (f, disk) =>
             {
                 f.Wheel.Validate();
                 f.SpinToResult();
                 // The payment lands; the wheel's record, which still holds the prize, is not written again.
-                FailWrites("(GameData)");
+                KillAt(f, disk, "(GameData).ub");
                 f.Click(f.Button(f.Wheel.spinRewarded.SceneObject, "Collect"));
                 (diamonds, swaps) = (Level.GetDiamond(), CoinWallet.Instance.Coins);
                 Assert.True(GameData.instance.prize.waiting == false);
+                f.Board.Flush();
+                Assert.True(disk.Killed);
             },
-            f =>
+            (f, _) =>
             {
                 Assert.False(f.Wheel.SceneObject.ActiveSelf);
                 Assert.Equal((diamonds, swaps), (Level.GetDiamond(), CoinWallet.Instance.Coins));
@@ -184,14 +185,14 @@ public class CrashSafetyTests
     {
         var skin = 0;
         Runs(null,
-            f =>
+            (f, _) =>
             {
                 Level.SetDiamond(500);
                 f.OpenShop();
                 skin = 3;
                 f.BuySkin(skin);
             },
-            f =>
+            (f, _) =>
             {
                 var bought = ShopFixture.Config.shopManager.skins[skin];
                 Assert.True(Skin.IsSkinUnlocked(skin));
@@ -208,7 +209,7 @@ public class CrashSafetyTests
     {
         int cost = 0, swaps = 0;
         Runs(null,
-            f =>
+            (f, _) =>
             {
                 cost = ShopFixture.Config.shopManager.trashCost;
                 swaps = CoinWallet.Instance.Coins;
@@ -216,14 +217,16 @@ public class CrashSafetyTests
                 f.OpenShop();
                 f.Click(f.Shop.trashBtn);
             },
-            f =>
+            (f, disk) =>
             {
                 Assert.Equal((2 * cost, swaps + 1), (Level.GetDiamond(), CoinWallet.Instance.Coins));
                 // The swap is stored first; the diamonds' write does not land.
-                FailWrites("(PlayerPrefs)");
+                KillAt(f, disk, "(PlayerPrefs).ub");
                 f.OpenShop();
                 f.Click(f.Shop.trashBtn);
+                f.Board.Flush();
+                Assert.True(disk.Killed);
             },
-            f => Assert.Equal((2 * cost, swaps + 2), (Level.GetDiamond(), CoinWallet.Instance.Coins)));
+            (f, _) => Assert.Equal((2 * cost, swaps + 2), (Level.GetDiamond(), CoinWallet.Instance.Coins)));
     }
 }

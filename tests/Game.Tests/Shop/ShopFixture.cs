@@ -19,9 +19,9 @@ internal sealed class ShopFixture : IDisposable
     /// <summary>The device's local time, as the game reads it.</summary>
     public DateTime Now = new(2031, 3, 10, 12, 0, 0);
 
-    public ShopFixture(Action<GameConfig>? configure = null, string? dataFolder = null, int seed = 1, Vector2? screen = null, Action<string>? prepare = null)
+    public ShopFixture(Action<GameConfig>? configure = null, string? dataFolder = null, int seed = 1, Vector2? screen = null, Action<string>? prepare = null, IDisk? disk = null)
     {
-        Board = new BoardFixture(seed, screen: screen, clock: () => Now, dataFolder: dataFolder, prepare: prepare,
+        Board = new BoardFixture(seed, screen: screen, clock: () => Now, dataFolder: dataFolder, prepare: prepare, disk: disk,
             beforeStart: _ => configure?.Invoke(GameConfig.instance));
         // The start-up's last steps wait a tenth of a second.
         Host.StepSeconds(0.2f);

@@ -42,6 +42,7 @@ public class StatisticsTests
         using var f = new PlatformFixture();
         var book = StatisticsBook.Instance;
         for (int i = 1; i <= 55; i++) book.EndlessGameEnded(i * 10);
+        f.Flush();
         Assert.True(File.Exists(Path.Combine(f.DataFolder, StatisticsBook.FileName)));
 
         f.Restart();
@@ -147,6 +148,7 @@ public class StatisticsTests
         Assert.Equal(0, StatisticsBook.Instance.Figures.GamesPlayed);
         Assert.Equal("{\"gamesPlayed\": \"many\"", File.ReadAllText(path + ".1.corrupt"));
         StatisticsBook.Instance.EndlessGameEnded(5);
+        f.Flush();
         Assert.Contains("\"gamesPlayed\": 1", File.ReadAllText(path));
     }
 

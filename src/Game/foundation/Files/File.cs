@@ -6,14 +6,15 @@ using Concentric.Engine;
 namespace Orv;
 
 /// <summary>
-/// Reads and writes whole objects in object files in the persistent data folder. Every operation
-/// runs its body on a worker thread that the caller waits for (see <see cref="FileWorker"/>).
-/// Writes go to a temporary file that replaces the old one only when complete, so a save that
-/// fails half-way leaves the previous content readable. An unreadable file is kept aside, numbered
-/// (name.1.corrupt, …), rather than deleted, before the defaults are written. A file that cannot be
-/// opened for a reason other than its content (another program holds it, no permission, an I/O
-/// error) is not damaged: it is never moved aside or written over; its object runs on the defaults
-/// in memory for this run and is not saved.
+/// Reads and writes whole objects in object files in the persistent data folder. Reading and
+/// encoding run on a worker thread that the caller waits for (see <see cref="FileWorker"/>); the
+/// bytes then go to the data folder's writer, which puts them on the disk off the caller's thread,
+/// in order, replacing the old file only when the new one is complete. Each file is guarded as
+/// every file of the data folder is (<see cref="GuardedFile"/>): an unreadable file is kept aside,
+/// numbered (name.1.corrupt, …), rather than deleted, before the defaults are written; a file that
+/// cannot be opened for a reason other than its content (another program holds it, no permission,
+/// a folder in its place) is never moved aside or written over, and its object runs on the
+/// defaults in memory for this run.
 /// </summary>
 public static class File
 {
@@ -26,7 +27,7 @@ public static class File
     /// + <see cref="Device.fileType"/>, or creates that file with the defaults, and registers the first
     /// object opened from each path to be saved by the save events.
     /// </summary>
-    public static T Open<T>(string fileName) where T : ISerializable, new()
+    public static T Open<T>(string fileName) where T : class, ISerializable, new()
     {
         var device = Device.Required;
         var path = Device.filePath(typeof(T).Name.insert("(", ")") + fileName + device.fileType);
@@ -34,133 +35,106 @@ public static class File
         Scripton<FileDelegate>.Init();
         // A game run without a data folder (a replay checked on a server, a benchmark) keeps its
         // objects in memory: nothing is read, and nothing is saved anywhere.
-        if (InMemory)
+        if (Files is not { } files)
         {
             result.path = path;
             return result;
         }
         if (device.encrypt) Cryptography.ApplySettings();
-        FileWorker.Run(() => result = Load(path, result, device));
+        var guard = new GuardedFile<T>(files, System.IO.Path.GetFileName(path), Encoding<T>(device));
+        FileWorker.Run(() => result = Load(guard, result, device));
         LibraryLog.Info("File Openned.\n" + path);
         return result;
     }
 
     /// <summary>Takes <paramref name="given"/> as the object of its file instead of reading the file (a
     /// replay's playback starts from the progress it recorded); it is saved as an opened one is.</summary>
-    public static T Adopt<T>(T given, string fileName = "") where T : ISerializable
+    public static T Adopt<T>(T given, string fileName = "") where T : class, ISerializable
     {
         var device = Device.Required;
         var path = Device.filePath(typeof(T).Name.insert("(", ")") + fileName + device.fileType);
         Scripton<FileDelegate>.Init();
+        if (Files is { } files) Guard(path, () => new GuardedFile<T>(files, System.IO.Path.GetFileName(path), Encoding<T>(device)));
         Register(path, given, device);
         return given;
     }
 
     /// <summary>Writes <paramref name="file"/> to its <see cref="ISerializable.path"/>, which only <see cref="Open{T}"/> sets.
     /// A file left alone when it was opened, and any file while the data folder cannot be written, is not written.</summary>
-    public static void Save<T>(this T file) where T : ISerializable
+    public static void Save<T>(this T file) where T : class, ISerializable => Write(file);
+
+    /// <summary>Writes <paramref name="file"/> as <see cref="Save{T}"/> does and waits until it is on the
+    /// disk: true when it got there (or held those bytes already), false when it could not be written.</summary>
+    public static bool SaveAndWait<T>(this T file) where T : class, ISerializable => Write(file).Wait();
+
+    private static SaveTicket Write<T>(T file) where T : class, ISerializable
     {
         var device = Device.Required;
-        if (!Writable(file.path)) return;
+        // With no data folder, or an object that no file was opened for, there is nowhere to write.
+        if (Files is not { } files || string.IsNullOrEmpty(file.path)) return SaveTicket.NotWritten;
+        var guard = Guard(file.path, () => new GuardedFile<T>(files, System.IO.Path.GetFileName(file.path), Encoding<T>(device)));
+        if (!guard.CanWrite) return SaveTicket.NotWritten;
         if (device.encrypt) Cryptography.ApplySettings();
-        FileWorker.Run(() => Write(file.path, ObjectFileBody.Encode(file, device.encrypt)));
+        byte[] bytes = Array.Empty<byte>();
+        FileWorker.Run(() => bytes = ObjectFileBody.Encode(file, device.encrypt));
+        return guard.WriteBytes(bytes);
     }
 
-    private static void Write(string path, byte[] bytes)
+    /// <summary>Removes the file, in its turn after the saves already asked for, and waits until it is gone.</summary>
+    public static void delete(this string path)
     {
-        if (Holds(path, bytes)) return;
-        AtomicFile.WriteAllBytes(path, bytes);
-        Remember(path, bytes);
+        if (Files != null && FileDelegate.instance.files.TryGetValue(path, out var guard)) guard.Delete().Wait();
+        else System.IO.File.Delete(path);
     }
 
-    private static bool Holds(string path, byte[] bytes) =>
-        FileDelegate.instance.onDisk.TryGetValue(path, out var known) && known.AsSpan().SequenceEqual(bytes);
-
-    private static void Remember(string path, byte[] bytes) => FileDelegate.instance.onDisk[path] = bytes;
-
-    public static void delete(this string path) => System.IO.File.Delete(path);
-
-    private static T Load<T>(string path, T fresh, Device device) where T : ISerializable
+    private static T Load<T>(GuardedFile<T> guard, T fresh, Device device) where T : class, ISerializable
     {
-        var health = Runtime.Current?.Storage;
-        bool canWrite = health?.CanWrite ?? true;
-        var result = fresh;
-        string? leaveAloneBecause = null;
-        if (Directory.Exists(path)) leaveAloneBecause = "a folder is where the file should be";
-        else if (System.IO.File.Exists(path))
+        var result = guard.Read() ?? fresh;
+        if (guard.Outcome == FileOutcome.Damaged)
+        {
+            LibraryLog.Error(UnreadableLine);
+            if (LibraryLog.Wants(LogType.Error)) Log.Warning("The unreadable file was kept as " + guard.DamagedCopy);
+        }
+        // A file of defaults in place of one that was not there, or was damaged.
+        if (guard.Outcome is FileOutcome.Missing or FileOutcome.Damaged) guard.WriteBytes(ObjectFileBody.Encode(result, device.encrypt));
+        Guard(guard.Path!, () => guard);
+        Register(guard.Path!, result, device);
+        return result;
+    }
+
+    private static FileEncoding<T> Encoding<T>(Device device) where T : class, ISerializable => new(
+        bytes =>
         {
             try
             {
-                var bytes = AtomicFile.ReadAllBytes(path);
-                try
-                {
-                    result = ObjectFileBody.Decode<T>(bytes, device.encrypt);
-                    Remember(path, bytes);
-                }
-                catch (Exception e) when (IsDamaged(e))
-                {
-                    LibraryLog.Error(UnreadableLine);
-                    if (canWrite) ReplaceDamaged(path, result, device);
-                }
+                return ObjectFileBody.Decode<T>(bytes, device.encrypt);
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            catch (Exception e) when (IsDamaged(e))
             {
-                leaveAloneBecause = e.Message;
+                throw new InvalidDataException(e.Message, e);
             }
-        }
-        else if (canWrite)
-        {
-            WriteFresh(path, result, device);
-        }
-        if (leaveAloneBecause != null)
-        {
-            FileDelegate.instance.leftAlone.Add(path);
-            if (health != null) health.NotRead(path, leaveAloneBecause);
-            else Log.Error($"{path} could not be read ({leaveAloneBecause}); it is left as it is and not saved over.");
-        }
-        Register(path, result, device);
-        return result;
-    }
+        },
+        value => ObjectFileBody.Encode(value, device.encrypt));
 
     // Content that is not a body this library writes: the file is damaged. Anything else that goes
     // wrong while reading (a locked file, no permission, an I/O error) says nothing about the content.
     private static bool IsDamaged(Exception e) =>
         e is JsonException or FormatException or CryptographicException or UnreadableFileException or DecoderFallbackException;
 
-    private static void ReplaceDamaged<T>(string path, T defaults, Device device) where T : ISerializable
-    {
-        // Moving aside keeps the damaged content. When even that fails, the failure reaches Load,
-        // which leaves the file alone like one that cannot be opened: it is never written over.
-        var aside = AtomicFile.MoveAside(path);
-        if (LibraryLog.Wants(LogType.Error)) Log.Warning("The unreadable file was kept as " + aside);
-        WriteFresh(path, defaults, device);
-    }
+    private static DataFiles? Files => Runtime.Current?.Files;
 
-    // A fresh file of defaults; when it cannot be written (a full disk), the next save tries again.
-    private static void WriteFresh<T>(string path, T defaults, Device device) where T : ISerializable
+    /// <summary>The guard of the file at <paramref name="path"/>: the first one made for it in this game.</summary>
+    private static GuardedFile Guard(string path, Func<GuardedFile> make)
     {
-        try
-        {
-            Write(path, ObjectFileBody.Encode(defaults, device.encrypt));
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            ReportSaveFailure(path, e);
-        }
+        var guards = FileDelegate.instance.files;
+        if (!guards.TryGetValue(path, out var guard)) guards[path] = guard = make();
+        return guard;
     }
-
-    private static bool InMemory => Runtime.Current is { DataFolder: null };
 
     private static bool Writable(string path) =>
-        !InMemory && (Runtime.Current?.Storage.CanWrite ?? true) && !FileDelegate.instance.leftAlone.Contains(path);
+        Files != null && FileDelegate.instance.files.TryGetValue(path, out var guard) && guard.CanWrite;
 
-    private static void ReportSaveFailure(string path, Exception e)
-    {
-        if (Runtime.Current is { } runtime) runtime.Storage.SaveFailed(path, e.Message);
-        else Log.Error($"{path} could not be saved: {e.Message}");
-    }
-
-    private static void Register<T>(string path, T result, Device device) where T : ISerializable
+    private static void Register<T>(string path, T result, Device device) where T : class, ISerializable
     {
         result.path = path;
         var events = FileDelegate.instance;
@@ -174,22 +148,15 @@ public static class File
             };
     }
 
-    // Saves started by the application's pause and quit notifications. A failure to write is
-    // reported rather than thrown: it must not keep the other opened files from being saved.
-    private static void SaveOnEvent<T>(T result, string label) where T : ISerializable
+    // Saves started by the application's pause and quit notifications. A save that fails is reported
+    // by the data folder's writer; it does not keep the other opened files from being saved.
+    private static void SaveOnEvent<T>(T result, string label) where T : class, ISerializable
     {
         if (!Writable(result.path)) return;
-        try
+        FileWorker.Run(() =>
         {
-            FileWorker.Run(() =>
-            {
-                LibraryLog.Info(string.Format("File saved, event {0}\n{1}", label, result.path));
-                result.Save();
-            });
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            ReportSaveFailure(result.path, e);
-        }
+            LibraryLog.Info(string.Format("File saved, event {0}\n{1}", label, result.path));
+            result.Save();
+        });
     }
 }

@@ -1,3 +1,5 @@
+using Concentric.Engine;
+
 namespace Orv;
 
 /// <summary>
@@ -15,14 +17,10 @@ public sealed class FileDelegate : Scripton<FileDelegate>
     /// <summary>Full paths of the object files whose objects are registered for saving.</summary>
     public List<string> openedFiles = new();
 
-    /// <summary>Paths of files that could not be opened for a reason other than their content: they
-    /// are never written this run, so whatever they hold survives until it can be read again.</summary>
-    internal readonly HashSet<string> leftAlone = new(StringComparer.Ordinal);
-
-    /// <summary>The bytes each object file holds as this run last read or wrote them: a save of the same
-    /// bytes (a quit or pause with nothing changed) writes nothing, as the file holds them already.
-    /// Touched only by file work, which runs one operation at a time.</summary>
-    internal readonly Dictionary<string, byte[]> onDisk = new(StringComparer.Ordinal);
+    /// <summary>How each object file of this game is read and written, by its full path: whether it
+    /// was left alone, and what it holds as far as this run's saves go (a save of the same bytes, a
+    /// quit or pause with nothing changed, writes nothing).</summary>
+    internal readonly Dictionary<string, GuardedFile> files = new(StringComparer.Ordinal);
 
     // The runtime's own notifications are heard, not the per-behaviour calls: they come after
     // every behaviour has had its pause or quit call, so values those calls store are saved too.

@@ -25,14 +25,22 @@ public sealed class Level : Behaviour
 
     // ---- stored progress ------------------------------------------------------------------------
 
-    public static int GetDiamond() => Orv.PlayerPrefs.GetInt(GameConfig.instance.stringConfig.diamondKey, 0);
+    /// <summary>The diamond balance, in the range every balance keeps (<see cref="Platform.Balances"/>)
+    /// whatever the file holds.</summary>
+    public static int GetDiamond() => Platform.Balances.Clamp(Orv.PlayerPrefs.GetInt(GameConfig.instance.stringConfig.diamondKey, 0));
 
-    /// <summary>Stores the balance as given (no clamping) and saves it.</summary>
+    /// <summary>Stores the balance, kept in its range, and saves it.</summary>
     public static void SetDiamond(int diamond)
     {
-        Orv.PlayerPrefs.SetInt(GameConfig.instance.stringConfig.diamondKey, diamond);
+        Orv.PlayerPrefs.SetInt(GameConfig.instance.stringConfig.diamondKey, Platform.Balances.Clamp(diamond));
         SaveProgress();
     }
+
+    /// <summary>Credits (or, negative, takes) diamonds, worked out so that no amount wraps the balance round.</summary>
+    public static void AddDiamond(int amount) => SetDiamond(Platform.Balances.Add(GetDiamond(), amount));
+
+    /// <summary>The most stars a level earns.</summary>
+    public const int MaxStars = 3;
 
     public static string StarKey(int level)
     {
@@ -40,12 +48,13 @@ public sealed class Level : Behaviour
         return strings.Fill(strings.starKey, level);
     }
 
-    public static int GetStar(int level) => Orv.PlayerPrefs.GetInt(StarKey(level), 0);
+    /// <summary>The stars a level holds, 0 to <see cref="MaxStars"/> whatever the file holds.</summary>
+    public static int GetStar(int level) => Math.Clamp(Orv.PlayerPrefs.GetInt(StarKey(level), 0), 0, MaxStars);
 
     /// <summary>Keeps the larger of the stored and the given stars: stars never decrease.</summary>
     public static void SetStar(int level, int star)
     {
-        Orv.PlayerPrefs.SetInt(StarKey(level), Math.Max(GetStar(level), star));
+        Orv.PlayerPrefs.SetInt(StarKey(level), Math.Clamp(Math.Max(GetStar(level), star), 0, MaxStars));
         SaveProgress();
     }
 
@@ -64,9 +73,9 @@ public sealed class Level : Behaviour
     /// </summary>
     public static void RecordPass(int level, int stars, int diamonds)
     {
-        Orv.PlayerPrefs.SetInt(StarKey(level), Math.Max(GetStar(level), stars));
+        Orv.PlayerPrefs.SetInt(StarKey(level), Math.Clamp(Math.Max(GetStar(level), stars), 0, MaxStars));
         Orv.PlayerPrefs.SetBool(UnlockKey(level + 1), true);
-        Orv.PlayerPrefs.SetInt(GameConfig.instance.stringConfig.diamondKey, GetDiamond() + diamonds);
+        Orv.PlayerPrefs.SetInt(GameConfig.instance.stringConfig.diamondKey, Platform.Balances.Add(GetDiamond(), diamonds));
         SaveProgress();
     }
 

@@ -138,6 +138,8 @@ public sealed class QuestGame : Behaviour
         AdvertisingService.Instance.ShowInterstitial();
     }
 
+    public override int UpdateOrder => UpdateOrders.LevelClock;
+
     protected override void Update()
     {
         var ui = UIManager.instance;

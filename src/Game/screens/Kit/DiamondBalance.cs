@@ -12,11 +12,9 @@ public sealed class DiamondBalance : Behaviour
 
     private int shown = int.MinValue;
 
-    protected override void OnEnable() => Follow();
-
-    protected override void Update() => Follow();
-
-    private void Follow()
+    // Read in the frame's steps, before the frame is drawn, and not as the screen is built: the
+    // player's progress is opened with the scene, after its build.
+    protected override void Update()
     {
         int balance = Level.GetDiamond();
         if (balance == shown) return;

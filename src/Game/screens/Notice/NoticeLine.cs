@@ -8,7 +8,8 @@ namespace Concentric.Game.Screens;
 /// for a few seconds (<see cref="Show"/>; the screen flow controller's <c>ShowNotice</c> comes here).
 /// It also tells the player when the data folder let the game down: progress that could not be
 /// read (it is left untouched, and this run is not saved over it), a folder that cannot be written,
-/// a save that failed. The stores log the details; this only says what it means for play.
+/// damaged progress that started afresh, a save that failed. The stores log the details; this only
+/// says what it means for play.
 /// </summary>
 public sealed class NoticeLine : Orv.Singleton<NoticeLine>
 {
@@ -38,10 +39,13 @@ public sealed class NoticeLine : Orv.Singleton<NoticeLine>
 
     private void ShowStorageNews()
     {
+        // One piece of news at a time: the next waits until the line is free.
+        if (text == null || text.SceneObject.ActiveSelf) return;
         switch (Runtime.Storage.TakeNews())
         {
             case StorageNews.NotRead: Show(NotReadNotice); break;
             case StorageNews.CannotSave: Show(CannotSaveNotice); break;
+            case StorageNews.Damaged: Show(Platform.DamagedProgressNotice.For(Runtime.Storage.TakeDamagedFiles())); break;
             case StorageNews.SaveFailed: Show(SaveFailedNotice); break;
         }
     }

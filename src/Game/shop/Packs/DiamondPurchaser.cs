@@ -83,7 +83,7 @@ public sealed class DiamondPurchaser : Behaviour
     /// <summary>Adds the pack's diamonds to the balance, saved at once, and plays the victory sound.</summary>
     private static void Credit(int amount, CompletedPurchase purchase)
     {
-        Level.SetDiamond(Level.GetDiamond() + amount);
+        Level.AddDiamond(amount);
         SoundPlayer.Instance.PlaySound(SoundPlayer.Instance.victory);
         if (purchase.Restored)
             UIManager.instance?.ShowNotice($"A purchase from last time was completed: {amount.ToString(CultureInfo.InvariantCulture)} diamonds added.");

@@ -110,8 +110,8 @@ public sealed class SpinManager : Orv.ManagerSingleton<SpinManager>
     }
 
     /// <summary>
-    /// The spin control: the prize is drawn now, and the spin's time and prize are written to disk
-    /// before the wheel starts to turn.
+    /// The spin control: the prize is drawn now, and the spin's time and prize are handed to the disk
+    /// as the wheel starts to turn (its result waits for them to be there).
     /// </summary>
     public void Spin()
     {
@@ -228,7 +228,9 @@ public sealed class SpinManager : Orv.ManagerSingleton<SpinManager>
         var sounds = SoundPlayer.Instance;
         sounds.PlaySound(sounds.spin);
         yield return ResultDelay;
-        // 7. The result.
+        // 7. The result, shown only once the spin's time and prize are on the disk (long since, as a rule):
+        // a stop after it shows gives no second spin.
+        Orv.File.SaveAndWait(GameData.instance);
         IsSpinning = false;
         sounds.PlaySound(sounds.victory);
         spinRewarded.ShowResult();
@@ -315,17 +317,7 @@ public sealed class SpinManager : Orv.ManagerSingleton<SpinManager>
         else if (!IsSpinning) Spin();
     }
 
-    /// <summary>Writes the wheel's record now. A disk that refuses it does not stop the wheel: the
-    /// record stays in memory and is written again with the next change and at quit.</summary>
-    private static void SaveRecord()
-    {
-        try
-        {
-            GameData.Save();
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"The wheel's record could not be saved now ({e.Message}); it is kept and saved again later.");
-        }
-    }
+    /// <summary>Hands the wheel's record to the disk. A disk that refuses it does not stop the wheel: the
+    /// failure is reported, the record stays in memory and is written again with the next change and at quit.</summary>
+    private static void SaveRecord() => GameData.Save();
 }

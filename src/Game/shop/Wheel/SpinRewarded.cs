@@ -51,7 +51,7 @@ public sealed class SpinRewarded : Behaviour
             case RewardType.Diamond:
                 // In memory first: the balance's save below writes the receipt with it.
                 Orv.PlayerPrefs.SetInt(ReceiptKey, receipt);
-                Level.SetDiamond(Level.GetDiamond() + reward);
+                Level.AddDiamond(reward);
                 break;
         }
     }

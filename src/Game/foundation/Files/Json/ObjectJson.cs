@@ -19,10 +19,33 @@ internal static class ObjectJson
 
     internal static string Write<T>(T value) => JsonSerializer.Serialize(value, Options);
 
-    /// <summary>A new object built from the text; text holding null instead of an object is unreadable.
-    /// Floats that are not finite read from the quoted names and from the bare ones other writers use.</summary>
-    internal static T Read<T>(string text) =>
-        JsonSerializer.Deserialize<T>(NonFiniteLiterals.Quote(text), Options) ?? throw new UnreadableFileException("the file holds null instead of an object");
+    /// <summary>A new object built from the text; text holding null instead of an object, or an object
+    /// with none of the class's fields (another program's file, a document of another shape), is
+    /// unreadable. Floats that are not finite read from the quoted names and from the bare ones other
+    /// writers use.</summary>
+    internal static T Read<T>(string text)
+    {
+        var json = NonFiniteLiterals.Quote(text);
+        var value = JsonSerializer.Deserialize<T>(json, Options) ?? throw new UnreadableFileException("the file holds null instead of an object");
+        if (!HoldsAField(json, Options.GetTypeInfo(typeof(T)))) throw new UnreadableFileException($"the file holds none of the fields of {typeof(T).Name}");
+        return value;
+    }
+
+    /// <summary>Whether the object in <paramref name="json"/> names at least one of the type's fields at its top.</summary>
+    private static bool HoldsAField(string json, JsonTypeInfo info)
+    {
+        if (info.Kind != JsonTypeInfoKind.Object || info.Properties.Count == 0) return true;
+        var reader = new Utf8JsonReader(System.Text.Encoding.UTF8.GetBytes(json), new JsonReaderOptions { CommentHandling = JsonCommentHandling.Skip });
+        while (reader.Read())
+        {
+            if (reader.CurrentDepth != 1 || reader.TokenType != JsonTokenType.PropertyName) continue;
+            for (int i = 0; i < info.Properties.Count; i++)
+                if (reader.ValueTextEquals(info.Properties[i].Name)) return true;
+            reader.Read();
+            reader.Skip();
+        }
+        return false;
+    }
 
     private static JsonSerializerOptions Create()
     {
