@@ -44,9 +44,16 @@ internal sealed class AccountStore
         get { lock (gate) return file.Server; }
     }
 
+    /// <summary>The sign-in on <paramref name="server"/>, or null. Asked every frame by the screens: no allocation.</summary>
     public Account? For(Uri server)
     {
-        lock (gate) return file.Accounts.Find(a => a.Server == server.AbsoluteUri);
+        var address = server.AbsoluteUri;
+        lock (gate)
+        {
+            foreach (var account in file.Accounts)
+                if (account.Server == address) return account;
+        }
+        return null;
     }
 
     public void Choose(Uri? server)

@@ -41,7 +41,21 @@ public sealed class OnlineService : IOnlineService, IDisposable
 
     public Uri Server => api.Server;
 
-    public OnlinePlayer? Player => accounts.For(Server) is { } a ? new OnlinePlayer(a.Id, a.Name) : null;
+    /// <summary>The same object for as long as the sign-in stays as it is (the screens look every frame).</summary>
+    public OnlinePlayer? Player
+    {
+        get
+        {
+            var account = accounts.For(Server);
+            var known = player;
+            if (known != null && ReferenceEquals(known.Value.account, account)) return known.Value.player;
+            var made = account == null ? null : new OnlinePlayer(account.Id, account.Name);
+            player = (account, made);
+            return made;
+        }
+    }
+
+    private (Account? account, OnlinePlayer? player)? player;
 
     private string? Token => accounts.For(Server)?.Token;
 

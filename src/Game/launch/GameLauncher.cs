@@ -47,7 +47,7 @@ public static class GameLauncher
         GameSetup.Start(runtime);
         // A ranked game is kept as it goes and handed in when it ends.
         if (launch.Ranked != null && launch.Watching == null) _ = Online.RankedPlay.Instance;
-        if (launch.Watching != null) new SceneObject("Watching").AddComponent<Online.WatchControls>();
+        if (launch.Watching != null) new SceneObject("Watch controls").AddComponent<Online.WatchControls>();
         return runtime;
     }
 

@@ -29,6 +29,9 @@ public sealed class OnlineAccess
     /// <summary>Signed in on the server given.</summary>
     public bool SignedIn => Service?.Player != null;
 
+    /// <summary>The ranked games whose answer the player has been told of, this run (whichever game ran then).</summary>
+    public HashSet<string> Announced { get; } = new(StringComparer.Ordinal);
+
     /// <summary>Chooses the server at <paramref name="address"/> (or none, when blank); returns why not, or null.</summary>
     public string? Connect(string? address)
     {

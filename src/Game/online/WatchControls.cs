@@ -29,6 +29,17 @@ public sealed class WatchControls : Behaviour
 
     protected override void OnDestroy() => Runtime.Tapes.WhileHeld = null;
 
+    private Screens.WatchBanner? banner;
+
+    protected override void Start() => banner = FindBanner();
+
+    private Screens.WatchBanner? FindBanner()
+    {
+        foreach (var root in Runtime.Roots)
+            if (root.GetComponent<Screens.WatchBanner>() is { } found) return found;
+        return null;
+    }
+
     protected override void Update()
     {
         var keys = Runtime.Tapes.HostFrame.keysPressed;
@@ -40,9 +51,12 @@ public sealed class WatchControls : Behaviour
             return;
         }
         if (!(keys & Pause).IsEmpty && !Ended) Runtime.Tapes.Held = !Runtime.Tapes.Held;
-        if (session == null) return;
-        if (!(keys & Faster).IsEmpty) session.PlaybackSpeed = Math.Min(FastestSpeed, session.PlaybackSpeed * 2);
-        if (!(keys & Slower).IsEmpty) session.PlaybackSpeed = Math.Max(1, session.PlaybackSpeed / 2);
+        if (session != null)
+        {
+            if (!(keys & Faster).IsEmpty) session.PlaybackSpeed = Math.Min(FastestSpeed, session.PlaybackSpeed * 2);
+            if (!(keys & Slower).IsEmpty) session.PlaybackSpeed = Math.Max(1, session.PlaybackSpeed / 2);
+        }
+        banner?.Refresh(this);
     }
 
     /// <summary>The launch that plays <paramref name="replay"/> in the window for watching, from the player's game <paramref name="home"/>.</summary>

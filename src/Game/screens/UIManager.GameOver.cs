@@ -101,6 +101,12 @@ public sealed partial class UIManager
     /// <summary>The game-over panel's main button: the same level again, or a new endless game.</summary>
     public void PlayAgain()
     {
+        // After a ranked game: another on a new ticket.
+        if (Online.OnlinePlay.Instance.Ranked != null)
+        {
+            Online.OnlinePlay.Instance.PlayAgain();
+            return;
+        }
         if (!questGame.IsEndless && questPopup != null && questPopup.HasLevel) Restart();
         else HandlePlayButton();
     }

@@ -71,6 +71,8 @@ public sealed partial class UIManager
     public void OpenUI()
     {
         ButtonClickSound();
+        // A ranked game is an endless game from its first piece to its end: no level comes between.
+        if (Online.OnlinePlay.Instance.Ranked != null) return;
         ShowLevelUI();
         SetActive(pauseCanvas, true);
         SetActive(questPopup, false);

@@ -9,6 +9,8 @@ public sealed partial class UIManager
     public void ShowShopUI()
     {
         ButtonClickSound();
+        // A ranked game sells nothing: no swap may be bought while it lasts.
+        if (Online.OnlinePlay.Instance.Ranked != null) return;
         var shop = SkinManager.instance;
         if (!Exists(shop)) return;
         shop.PrepareSkins();

@@ -147,10 +147,16 @@ public sealed partial class UIManager : Orv.Singleton<UIManager>
             ShowGameplayUI();
             firstLoad = false;
         }
+        else if (Online.OnlinePlay.Instance.Ranked != null) Online.OnlinePlay.Instance.GoHome();
         else StartSequence(CRReload(0));
     }
 
-    public void HandleRestartButton() => StartSequence(CRReload(RestartDelay));
+    public void HandleRestartButton()
+    {
+        // A ranked game is played once, on its ticket: after it, a new game is the player's own.
+        if (Online.OnlinePlay.Instance.Ranked != null) Online.OnlinePlay.Instance.GoHome();
+        else StartSequence(CRReload(RestartDelay));
+    }
 
     private IEnumerator CRReload(float delay)
     {

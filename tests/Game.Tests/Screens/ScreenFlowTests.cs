@@ -188,8 +188,9 @@ public class ScreenFlowTests
         Assert.Equal(new[]
         {
             "Title", "Game screen", "Test banner", "GameOver", "Victory", "Menu", UIManager.LevelCanvas, UIManager.ShopCanvas,
-            UIManager.SpinCanvas, "Level preview", "Pause popup", "Settings", "About", "Leaderboard", "Statistics", "Name entry",
-            "Share", "Help", "New game question", "Buy question", "Exit question", "Test purchase", "Notice", "Test advert",
+            UIManager.SpinCanvas, "Level preview", "Pause popup", "Settings", "About", "Leaderboard", "Statistics", "Online settings",
+            "Name entry", "Share", "Help", "New game question", "End ranked question", "Delete online question", "Buy question",
+            "Exit question", "Test purchase", "Notice", "Test advert",
         }, canvases.Select(c => c.SceneObject.Name));
     }
 

@@ -132,6 +132,8 @@ public class SettingsComfortTests
         f.PutRing(0, Concentric.Game.Board.RingType.BIG_RING, 0);
         f.Ui.HandlePauseButton();
         f.Host.Step();
+        // Play, then the day's challenge beside it, then New game.
+        Press(f, Key.Down);
         Press(f, Key.Down);
         Press(f, Key.Down);
         Assert.Same(f.Ui.pauseCanvas.Find("New game"), f.Ui.pauseCanvas.GetComponent<KeyboardFocus>()!.frame.Parent);

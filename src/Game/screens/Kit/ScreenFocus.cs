@@ -15,10 +15,15 @@ internal static class ScreenFocus
         return KeyboardFocus.AddTo(canvas.GetComponent<Screen>()!, frame);
     }
 
-    /// <summary>A stop for every button directly in <paramref name="column"/>, in its order; Enter clicks it.</summary>
+    /// <summary>A stop for every button in <paramref name="column"/>, in its order, also the buttons of a
+    /// row within it (left to right); Enter clicks it.</summary>
     public static void AddButtons(KeyboardFocus focus, SceneObject column)
     {
         for (int i = 0; i < column.ChildCount; i++)
-            if (column.GetChild(i).GetComponent<UIButton>() is { } button) focus.Add(button.SceneObject, button.Click);
+        {
+            var child = column.GetChild(i);
+            if (child.GetComponent<UIButton>() is { } button) focus.Add(button.SceneObject, button.Click);
+            else AddButtons(focus, child);
+        }
     }
 }

@@ -14,7 +14,7 @@ namespace Concentric.Game.Screens;
 internal static class MenuBuilder
 {
     public const string ButtonsName = "Buttons";
-    public const float ButtonHeight = 132;
+    public const float ButtonHeight = 118;
 
     public static void Build(UIManager ui, UiKit kit)
     {
@@ -45,7 +45,7 @@ internal static class MenuBuilder
         // The settings wait in the corner, where the game screen keeps its pause button; the
         // diamonds in the other, a way to the shop.
         var settings = kit.IconButton(menu, "Settings", UiNames.Settings, new Vector2(0, 1), new Vector2(110, -110), ui.ShowSettingsUI, 130);
-        BalanceButton.Build(kit, menu, ui.ShowShopUI);
+        var balance = BalanceButton.Build(kit, menu, ui.ShowShopUI).SceneObject.Parent!;
 
         // Upright: the room between the spin line and the banner strip; wide: the side column.
         const float below = 670, above = ScreenLayout.BannerHeight + 30;
@@ -59,14 +59,24 @@ internal static class MenuBuilder
         var buttons = kit.Element(room, ButtonsName, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(640, 0));
         buttons.GetComponent<UIRect>()!.fitInside = true;
         var column = buttons.AddComponent<LayoutGroup>();
-        column.spacing = 24;
+        column.spacing = 14;
         column.sizeToContent = true;
 
         var play = Button(kit, buttons, "Play", UIManager.PlayWord, ui.HandleMenuPlay, primary: true);
         ui.txtMenuPlay = play.GetComponent<UIText>()!;
-        Button(kit, buttons, "New game", "New game", ui.HandleNewGameButton);
-        Button(kit, buttons, "Levels", "Levels", ui.OpenUI);
-        Button(kit, buttons, "Shop", "Shop", ui.ShowShopUI);
+        var online = menu.AddComponent<MenuOnline>();
+        // Beside each other under Play, so the column keeps its height: Ranked (online only) and Daily.
+        var ranks = kit.Element(buttons, "Ranked and daily", Vector2.Zero, Vector2.Zero, new Vector2(640, ButtonHeight));
+        online.ranked = Button(kit, ranks, "Ranked", Online.OnlineTexts.Ranked, static () => Online.OnlinePlay.Instance.PlayRanked(daily: false)).SceneObject;
+        online.daily = Button(kit, ranks, "Daily", Online.OnlineTexts.Daily, static () => Online.OnlinePlay.Instance.PlayRanked(daily: true)).SceneObject;
+        online.newGame = Button(kit, buttons, "New game", "New game", ui.HandleNewGameButton).SceneObject;
+        online.endRanked = Button(kit, buttons, "End ranked game", Online.OnlineTexts.EndRanked, MenuOnline.AskToEndRanked).SceneObject;
+        online.notInRanked =
+        [
+            Button(kit, buttons, "Levels", "Levels", ui.OpenUI).SceneObject,
+            Button(kit, buttons, "Shop", "Shop", ui.ShowShopUI).SceneObject,
+            balance,
+        ];
         ui.leaderboardBtn2 = Button(kit, buttons, "Leaderboard", "Leaderboard", ui.ShowLeaderboardUI).SceneObject;
         Button(kit, buttons, "Statistics", "Statistics", static () => StatisticsScreen.instance?.Show());
         Button(kit, buttons, "Quit", "Quit", static () => ExitQuestion.instance?.Show());

@@ -41,6 +41,7 @@ internal static class SettingsBuilder
         Switch(kit, AddRow(kit, rows, "Music"), UiNames.MusicOn, UiNames.MusicOff, ui.HandleMusicButton, out ui.btnMusicOn, out ui.btnMusicOff);
         Switch(kit, AddRow(kit, rows, "Test adverts"), UiNames.Advert, UiNames.AdvertOff, ui.HandleAdvertsButton, out ui.btnAdvertsOn, out ui.btnAdvertsOff);
         NameRow(kit, AddRow(kit, rows, "Name"));
+        OnlineRow(kit, AddRow(kit, rows, Online.OnlineTexts.Online));
         SettingsComfortBuilder.Build(ui, kit, canvas, panel, rows, footer);
     }
 
@@ -58,6 +59,18 @@ internal static class SettingsBuilder
         on = kit.IconButton(row, row.Name + " on", onIcon, right, new Vector2(-90, 0), toggle, 140);
         off = kit.IconButton(row, row.Name + " off", offIcon, right, new Vector2(-90, 0), toggle, 140);
         off.SceneObject.Find("Icon")!.GetComponent<UIImage>()!.color = Palette.TextDim;
+    }
+
+    /// <summary>The server the game plays on (or "Off") and the way to the online settings.</summary>
+    private static void OnlineRow(UiKit kit, SceneObject row)
+    {
+        const float width = 290;
+        var value = row.AddComponent<OnlineServerLabel>();
+        value.label = kit.Text(row, "Value", "", new Vector2(0, 0.5f), new Vector2(265 + width / 2, 0), new Vector2(width, 100), 44, Palette.Accent, TextAnchor.MiddleLeft);
+        value.width = width;
+        var change = kit.WordButton(row, "Change", "Change", new Vector2(1, 0.5f), new Vector2(-115, 0), static () => OnlineSettingsScreen.instance?.Show(), width: 230);
+        change.GetComponent<UIRect>()!.sizeDelta = new Vector2(230, 110);
+        change.GetComponent<UIText>()!.fontSize = 44;
     }
 
     private static void NameRow(UiKit kit, SceneObject row)

@@ -33,11 +33,14 @@ internal static class GameScreens
         PausePopupBuilder.Build(ui, kit);
         NameEntryBuilder.Build(kit);
         NewGameQuestionBuilder.Build(kit);
+        OnlineQuestions.Build(kit);
+        OnlineSettingsBuilder.Build(kit);
         Shop.BuyQuestionBuilder.Build(kit);
         ExitQuestionBuilder.Build(kit);
         AboutBuilder.Build(ui, kit);
         HelpBuilder.Build(kit);
         NoticeBuilder.Build(kit);
+        OnlineOverlayBuilder.Build(ui, kit);
         var ads = AdvertisingService.Instance;
         BannerBuilder.Build(ads, kit);
         FullScreenAdvertBuilder.Build(ads, kit);

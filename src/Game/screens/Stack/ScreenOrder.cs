@@ -14,6 +14,8 @@ public enum ScreenLayer
     Game,
     /// <summary>The test banner's strip: over the game screen, under every screen that covers it.</summary>
     Banner,
+    /// <summary>What a ranked game says of its rules, over the game screen.</summary>
+    RankedRules,
     /// <summary>The end panels, over the board they end.</summary>
     GameOver,
     Victory,
@@ -32,17 +34,23 @@ public enum ScreenLayer
     About,
     Leaderboard,
     Statistics,
-    /// <summary>Opened from the settings and from the leaderboard, so over both.</summary>
+    /// <summary>The online settings: the server, the sign-in, the online data.</summary>
+    OnlineSettings,
+    /// <summary>Opened from the settings, the online settings, the leaderboard and the menu's Ranked, so over them.</summary>
     NameEntry,
     Share,
     /// <summary>The first-run help: over the menu at the first start, over the settings later.</summary>
     Help,
     /// <summary>The questions, over whatever asked them.</summary>
     NewGameQuestion,
+    EndRankedQuestion,
+    DeleteOnlineQuestion,
     BuyQuestion,
     ExitQuestion,
     /// <summary>The test store's dialog, over every screen of the game.</summary>
     TestPurchase,
+    /// <summary>Whose game is being watched, and the watcher's keys: over every screen the game played opens.</summary>
+    Watching,
     /// <summary>The line of notices at the bottom, over every screen so it is read.</summary>
     Notice,
     /// <summary>A full-screen advert, in front of everything: nothing of the game shows over it.</summary>
