@@ -66,7 +66,7 @@ internal sealed unsafe class GameFont : ITextMetrics, IDisposable
         list.AddRange(new[] { 0x490, 0x491, 0x2116 }); // Ukrainian's Ґ ґ, the numero sign
         list.AddRange(new[]
         {
-            0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, // dashes, quotes, bullet, ellipsis, euro
+            0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x2039, 0x203A, 0x20AC, // dashes, quotes, bullet, ellipsis, angle quotes, euro
             0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x2606, 0x2665, 0x2713, 0x2715, // arrows, stars, heart, check, cross
         });
         return list.ToArray();

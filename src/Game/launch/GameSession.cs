@@ -12,6 +12,7 @@ public sealed class GameSession
 {
     private readonly IHost host;
     private GameLaunch? next;
+    private Action? onArrival;
 
     public GameSession(IHost host, GameLaunch home)
     {
@@ -40,10 +41,19 @@ public sealed class GameSession
     public static GameSession? Of(Runtime runtime) => runtime.Services.Find<GameSession>();
 
     /// <summary>Asks, from the game's frame, that the game in play ends after this frame and <paramref name="launch"/> starts.</summary>
-    public void Play(GameLaunch launch) => next = launch;
+    public void Play(GameLaunch launch)
+    {
+        next = launch;
+        onArrival = null;
+    }
 
-    /// <summary>Asks that the player's own game comes back after this frame.</summary>
-    public void ReturnHome() => next = Home;
+    /// <summary>Asks that the player's own game comes back after this frame; <paramref name="then"/>
+    /// runs in its first frame (to open again the screen the player left it from).</summary>
+    public void ReturnHome(Action? then = null)
+    {
+        next = Home;
+        onArrival = then;
+    }
 
     /// <summary>Whether the game in play is the player's own.</summary>
     public bool AtHome => ReferenceEquals(GameLauncher.Of(Runtime), Home);
@@ -70,6 +80,8 @@ public sealed class GameSession
         ending.NotifyQuit();
         ending.Shutdown();
         Runtime = Adopt(GameLauncher.Launch(host, launch));
+        if (onArrival is { } then) Runtime.RunOnFrame(then);
+        onArrival = null;
         PlaybackSpeed = 1;
         Switched?.Invoke(Runtime);
         return true;

@@ -99,7 +99,7 @@ public sealed class OnlinePlay : PlatformService<OnlinePlay>
     }
 
     /// <summary>Back to the player's own game (from a ranked game that ended, or a replay watched).</summary>
-    public void GoHome() => Session?.ReturnHome();
+    public void GoHome() => Session?.ReturnHome(Watching?.Back);
 
     /// <summary>Where the ranked game of this game stands with the server, once it has ended.</summary>
     public string? RankLine()
@@ -120,7 +120,7 @@ public sealed class OnlinePlay : PlatformService<OnlinePlay>
     // ---- watching ------------------------------------------------------------------------------
 
     /// <summary>Fetches a stored game's replay and watches it, in a game launched for it.</summary>
-    public void Watch(TableRow row, TablePage table)
+    public void Watch(TableRow row, TablePage table, Action? back = null)
     {
         if (Busy || Service is not { } online || Session is not { } session) return;
         Busy = true;
@@ -139,7 +139,7 @@ public sealed class OnlinePlay : PlatformService<OnlinePlay>
                 UIManager.instance?.ShowNotice(problem ?? "the game could not be fetched");
                 return;
             }
-            session.Play(WatchControls.Launch(session.Home, replay, new WatchedGame(row.Name, row.Score, table.Title, row.Rank)));
+            session.Play(WatchControls.Launch(session.Home, replay, new WatchedGame(row.Name, row.Score, table.Title, row.Rank) { Back = back }));
         });
     }
 

@@ -5,6 +5,8 @@ internal static class OnlineTexts
 {
     public const string Ranked = "Ranked";
     public const string Daily = "Daily";
+    public const string WorldTitle = "World best";
+    public const string DailyTitle = "Daily challenge";
     public const string RankedRules = "Ranked · 3 swaps · no adverts";
     public const string DailyRules = "Daily challenge · 3 swaps · no adverts";
     public const string DailyOffline = "Daily challenge · counts on this computer";

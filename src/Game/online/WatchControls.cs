@@ -47,7 +47,7 @@ public sealed class WatchControls : Behaviour
         if (!(keys & Leave).IsEmpty)
         {
             Runtime.Tapes.Held = false;
-            session?.ReturnHome();
+            session?.ReturnHome(OnlinePlay.Instance.Watching?.Back);
             return;
         }
         if (!(keys & Pause).IsEmpty && !Ended) Runtime.Tapes.Held = !Runtime.Tapes.Held;

@@ -46,14 +46,28 @@ public sealed class LeaderboardScreen : Orv.Singleton<LeaderboardScreen>
     public LeaderboardTab Tab => tab;
     public TablePage? Page => page;
 
+    /// <summary>Opens on the board the game being played counts on: the world's or the day's for a
+    /// ranked game online, this computer's otherwise.</summary>
     public void Show()
     {
-        tab = LeaderboardTab.ThisComputer;
+        var ranked = OnlinePlay.Instance.IsOnline && OnlinePlay.Instance.SignedIn ? OnlinePlay.Instance.Ranked : null;
+        tab = ranked == null ? LeaderboardTab.ThisComputer : ranked.Daily ? LeaderboardTab.Daily : LeaderboardTab.World;
+        span = WorldSpan.AllTime;
+        dayIndex = 0;
         Refresh();
         SceneObject.SetActive(true);
     }
 
     public void Hide() => SceneObject.SetActive(false);
+
+    /// <summary>Opens at a table the player left: back from watching one of its games.</summary>
+    public void Reopen(LeaderboardTab atTab, WorldSpan atSpan, int atDay)
+    {
+        Show();
+        if (atTab == LeaderboardTab.ThisComputer || !OnlinePlay.Instance.IsOnline || !OnlinePlay.Instance.SignedIn) return;
+        (tab, span, dayIndex) = (atTab, atSpan, atDay);
+        Refresh();
+    }
 
     protected override void Update()
     {
@@ -91,7 +105,8 @@ public sealed class LeaderboardScreen : Orv.Singleton<LeaderboardScreen>
     public void Watch(int row)
     {
         if (tab == LeaderboardTab.ThisComputer || page == null || table.Shown(row) is not { } pressed) return;
-        OnlinePlay.Instance.Watch(pressed, page);
+        var (shownTab, shownSpan, shownDay) = (tab, span, dayIndex);
+        OnlinePlay.Instance.Watch(pressed, page, () => instance?.Reopen(shownTab, shownSpan, shownDay));
     }
 
     private void Refresh()
@@ -117,6 +132,7 @@ public sealed class LeaderboardScreen : Orv.Singleton<LeaderboardScreen>
             table.Fill(board.Entries, board.PlayerName);
             return;
         }
+        if (title != null) title.text = tab == LeaderboardTab.Daily ? OnlineTexts.DailyTitle : OnlineTexts.WorldTitle;
         Fetch();
     }
 
@@ -157,6 +173,7 @@ public sealed class LeaderboardScreen : Orv.Singleton<LeaderboardScreen>
             });
             return;
         }
+        dayIndex = Math.Clamp(dayIndex, 0, Math.Max(0, DayNames().Count - 1));
         var name = TableName();
         if (name == null) return;
         if (dayLabel != null) dayLabel.text = tab == LeaderboardTab.Daily ? DayNames()[dayIndex] : "";
@@ -173,7 +190,6 @@ public sealed class LeaderboardScreen : Orv.Singleton<LeaderboardScreen>
             page = top.Result.Value!;
             var me = around.Result.Value?.Me;
             var rows = Rows(page.Rows, me, around.Result.Value?.Rows);
-            if (title != null) title.text = page.Title;
             table.FillOnline(rows, online.Player?.Id);
             Say(rows.Count == 0 ? OnlineTexts.NoRows : null);
             hint?.SceneObject.SetActive(rows.Count > 0);

@@ -8,8 +8,8 @@ namespace Concentric.Game.Screens;
 /// <summary>
 /// What a game of the online leaderboard shows over the usual screens: a ranked game its rules, in
 /// the strip the banner leaves free (a ranked game shows no advert), and on its end panel where it
-/// stands with the server; a game being watched whose it is, its score, the watcher's keys, and
-/// when it is paused or over. An ordinary game builds none of it.
+/// stands with the server; a game being watched, in that same strip, whose it is, its score and the
+/// watcher's keys, and over the board when it is paused or over. An ordinary game builds none of it.
 /// </summary>
 internal static class OnlineOverlayBuilder
 {
@@ -33,8 +33,9 @@ internal static class OnlineOverlayBuilder
     private static void Watching(UiKit kit, WatchedGame watched)
     {
         var canvas = kit.Canvas("Watching", ScreenLayer.Watching);
+        // In the strip an advert banner would take: the score and the board stay in view.
         var top = new Vector2(0.5f, 1);
-        var strip = kit.Element(canvas, "Strip", top, new Vector2(0, -16 - 70), new Vector2(1040, 140));
+        var strip = kit.Element(canvas, "Strip", new Vector2(0.5f, 0), new Vector2(0, 16 + 70), new Vector2(1040, 140));
         kit.Image(strip, UiNames.ButtonWide, UiKit.PanelColor.WithAlpha(0.92f));
         var banner = canvas.AddComponent<WatchBanner>();
         banner.who = kit.Text(strip, "Who", string.Format(System.Globalization.CultureInfo.InvariantCulture, OnlineTexts.Watching, watched.Name, watched.Score),
