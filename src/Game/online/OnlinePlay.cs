@@ -39,6 +39,9 @@ public sealed class OnlinePlay : PlatformService<OnlinePlay>
 
     private GameSession? Session => GameSession.Of(Runtime);
 
+    /// <summary>The server's refusal of a ticket for a build it does not check.</summary>
+    public const string UpdateRequiredReason = "update-required";
+
     // ---- ranked games ------------------------------------------------------------------------
 
     /// <summary>The menu's Ranked (an endless ranked game) and Daily: a ranked game kept from before
@@ -70,6 +73,12 @@ public sealed class OnlinePlay : PlatformService<OnlinePlay>
             Busy = false;
             var answer = done.Result;
             if (answer.Ok) session.Play(RankedPlay.Launch(session.Home, answer.Value!));
+            else if (answer.Reason == UpdateRequiredReason)
+            {
+                // The two builds are for the log; the player needs only what to do.
+                Log.Warning($"No ticket: {answer.Detail}");
+                UIManager.instance?.ShowNotice(OnlineTexts.UpdateRequired);
+            }
             else UIManager.instance?.ShowNotice(OnlineTexts.NoTicket + answer.Detail);
         });
     }
@@ -111,6 +120,7 @@ public sealed class OnlinePlay : PlatformService<OnlinePlay>
         {
             SubmissionStage.Stored when mine.Rank is { } rank =>
                 string.Format(CultureInfo.InvariantCulture, ranked.Daily ? OnlineTexts.DayRank : OnlineTexts.WorldRank, rank),
+            SubmissionStage.Refused when mine.Reason == UpdateRequiredReason => OnlineTexts.UpdateRequired,
             SubmissionStage.Refused => string.Format(CultureInfo.InvariantCulture, OnlineTexts.NotRanked, mine.Detail),
             SubmissionStage.Waiting when mine.Reason != null => OnlineTexts.WaitingToSend,
             _ => OnlineTexts.Checking,

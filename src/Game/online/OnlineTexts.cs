@@ -12,6 +12,7 @@ internal static class OnlineTexts
     public const string DailyOffline = "Daily challenge · counts on this computer";
     public const string GettingTicket = "Getting a ticket from the server…";
     public const string NoTicket = "A ranked game cannot start now: ";
+    public const string UpdateRequired = "This server ranks another version of the game: update it to play ranked.";
     public const string GoesOn = "Your ranked game goes on where you left it.";
     public const string EndRanked = "End ranked game";
     public const string EndRankedQuestion = "The ranked game ends here. Its score is sent to be checked and ranked.";
@@ -42,7 +43,7 @@ internal static class OnlineTexts
     public const string Online = "Online";
     public const string Off = "Off";
     public const string OnlineTitle = "Online";
-    public const string ServerHint = "The leaderboard server's address (https://…), or empty to play offline";
+    public const string ServerHint = "The server's address (https://…); empty plays offline";
     public const string Connect = "Use";
     public const string SignedInAs = "Signed in as {0}";
     public const string NotSignedIn = "Not signed in";

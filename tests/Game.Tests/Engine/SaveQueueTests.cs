@@ -85,6 +85,8 @@ public class SaveQueueTests : IDisposable
         disk.FailWrite = (_, nth) => nth == 1 ? new IOException("Input/output error") : null;
         Assert.False(a.Write("kept").Wait());
         files.FinishSaves();
+        // The end of the run asked for the retry; on a busy machine it may land after the short wait.
+        Assert.True(files.Flush(TimeSpan.FromSeconds(30)));
         Assert.Equal("kept", OnDisk("a"));
 
         var lines = new List<string>();

@@ -59,6 +59,7 @@ public class PlatformFrontTests
     public void Finished_games_report_their_scores_to_a_local_board_that_survives_a_restart()
     {
         string folder;
+        byte[] kept;
         using (var f = new BoardFixture())
         {
             folder = f.DataFolder;
@@ -75,10 +76,9 @@ public class PlatformFrontTests
             Assert.Equal(("1.", "90"), (LeaderboardScreen.instance.table.ranks[0].text, LeaderboardScreen.instance.table.scores[0].text));
             // Keep the folder for the second run.
             f.Flush();
-            File.Copy(Path.Combine(folder, LeaderboardFront.FileName), Path.Combine(Path.GetTempPath(), "concentric-board-copy.json"), true);
+            kept = File.ReadAllBytes(Path.Combine(folder, LeaderboardFront.FileName));
         }
-        using var again = new BoardFixture();
-        File.Copy(Path.Combine(Path.GetTempPath(), "concentric-board-copy.json"), Path.Combine(again.DataFolder, LeaderboardFront.FileName), true);
+        using var again = new BoardFixture(prepare: next => File.WriteAllBytes(Path.Combine(next, LeaderboardFront.FileName), kept));
         Assert.Equal(new[] { 90, 40, 15 }, LeaderboardFront.Instance.Entries.Select(e => e.score));
     }
 }

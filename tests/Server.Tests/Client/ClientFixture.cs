@@ -26,7 +26,10 @@ internal sealed class ClientFixture : IAsyncDisposable
 
     public IOnlineService Online => Access.Service!;
 
-    public GameSession Session => session ??= new GameSession(Host, new GameLaunch { Seed = 9, DataFolder = DataFolder, Adverts = false, FirstRunHelp = false, Online = Access });
+    /// <summary>Where the game's configuration comes from (set before the session's first use).</summary>
+    public string ResourcesFolder { get; set; } = ResourceStore.DefaultFolder;
+
+    public GameSession Session => session ??= new GameSession(Host, new GameLaunch { Seed = 9, DataFolder = DataFolder, ResourcesFolder = ResourcesFolder, Adverts = false, FirstRunHelp = false, Online = Access });
 
     public static async Task<ClientFixture> StartAsync()
     {

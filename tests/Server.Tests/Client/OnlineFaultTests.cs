@@ -120,7 +120,9 @@ public class OnlineFaultTests
         var refused = f.Await(f.Online.TakeTicket(false, GameBuild.Id, TestContext.Current.CancellationToken));
         Assert.Equal("unauthorized", refused.Reason);
         Assert.Null(f.Online.Player);
-        Assert.Contains("sign in again", f.Online.TakeNotice());
+        // The game shows the service's word on its notice line within a frame or two.
+        f.Session.Step(Concentric.Engine.GameTime.FixedStep);
+        Assert.Contains("sign in again", Concentric.Game.Screens.NoticeLine.instance.text.text);
 
         // The game played on the old sign-in stays on disk until a new one is made.
         PlayAndFinish(f, ticket);

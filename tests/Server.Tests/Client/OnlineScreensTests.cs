@@ -100,4 +100,26 @@ public class OnlineScreensTests
         Assert.Equal(LeaderboardTab.World, board.Tab);
         Until(f, () => board.Page != null, "the world table did not come again");
     }
+
+    [Fact]
+    public async Task A_game_of_another_build_is_told_to_update_in_one_line_and_stays_home()
+    {
+        await using var f = await ClientFixture.StartAsync();
+        // The same game with its configuration changed by a byte is another build to the server.
+        var resources = Directory.CreateTempSubdirectory("concentric-resources-").FullName;
+        foreach (var file in Directory.GetFiles(ResourceStore.DefaultFolder))
+            File.Copy(file, Path.Combine(resources, Path.GetFileName(file)));
+        var config = Path.Combine(resources, Concentric.Game.Levels.GameConfigLoader.AssetName + ".json");
+        File.AppendAllText(config, "\n");
+        f.ResourcesFolder = resources;
+        Assert.True(f.Await(f.Online.SignIn("Cleo", TestContext.Current.CancellationToken)).Ok);
+
+        Click(f, Menu("Ranked"));
+        var notice = NoticeLine.instance.text;
+        Until(f, () => notice.text != OnlineTexts.GettingTicket, "the server did not answer");
+        Assert.Equal(OnlineTexts.UpdateRequired, notice.text);
+        Assert.True(notice.SceneObject.ActiveSelf);
+        Assert.True(f.Session.AtHome);
+        Directory.Delete(resources, true);
+    }
 }

@@ -73,6 +73,7 @@ internal static class LeaderboardBuilder
             press.SetActive(false);
         }
         screen.status = kit.Text(table, "Status", "", top, new Vector2(0, -500), new Vector2(860, 200), 44, Palette.TextDim);
+        screen.status.wrap = true;
         screen.retry = kit.WordButton(table, "Try again", Online.OnlineTexts.TryAgain, top, new Vector2(0, -680), screen.Retry, width: 420);
         screen.retry.SceneObject.SetActive(false);
 

@@ -13,14 +13,16 @@ internal static class NameEntryBuilder
         var screen = UiKit.ScreenBehaviour<NameEntryScreen>(canvas);
         UiKit.Screen(canvas, screen.Hide, screen.Save).textEntry = screen.field;
         kit.Shade(canvas, "Shade");
-        var panel = kit.Panel(canvas, "Panel", new Vector2(920, 640));
+        var panel = kit.Panel(canvas, "Panel", new Vector2(920, 700));
         var top = new Vector2(0.5f, 1);
         screen.title = kit.Text(panel, "Title", NameEntryScreen.Title, top, new Vector2(0, -100), new Vector2(800, 110), 72, Palette.Text);
         var field = kit.Element(panel, "Field", top, new Vector2(0, -250), new Vector2(780, 120));
         kit.Image(field, UiNames.ButtonWide, Palette.Background);
         screen.field.label = kit.Text(field, "Text", "", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(700, 100), 50, Palette.Text, TextAnchor.MiddleLeft);
         screen.hint = kit.Text(panel, "Hint", NameEntryScreen.Hint, top, new Vector2(0, -360), new Vector2(780, 60), 36, Palette.TextDim);
-        screen.problem = kit.Text(panel, "Problem", "", top, new Vector2(0, -425), new Vector2(820, 60), 34, Palette.Accent);
+        // A server's answer can be long: it wraps onto a second line.
+        screen.problem = kit.Text(panel, "Problem", "", top, new Vector2(0, -440), new Vector2(820, 90), 34, Palette.Accent);
+        screen.problem.wrap = true;
         screen.problem.SceneObject.SetActive(false);
         var row = new Vector2(0.5f, 0);
         kit.WordButton(panel, "Cancel", "Cancel", row, new Vector2(-210, 120), screen.Hide, width: 400);

@@ -22,10 +22,14 @@ public sealed class NoticeLine : Orv.Singleton<NoticeLine>
 
     public UIText text = null!;
 
+    private Sequence? showing;
+
+    /// <summary>Shows <paramref name="line"/> for <see cref="Seconds"/>, in place of any line shown now.</summary>
     public void Show(string line)
     {
         text.text = line;
-        StartSequence(CRNotice(text.SceneObject));
+        StopSequence(showing);
+        showing = StartSequence(CRNotice(text.SceneObject));
     }
 
     private static IEnumerator CRNotice(SceneObject notice)

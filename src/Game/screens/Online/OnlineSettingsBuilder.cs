@@ -23,7 +23,8 @@ internal static class OnlineSettingsBuilder
         screen.field.label = kit.Text(field, "Text", "", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(600, 90), 38, Palette.Text, TextAnchor.MiddleLeft);
         var use = kit.WordButton(panel, "Use", OnlineTexts.Connect, top, new Vector2(330, -320), screen.Use, primary: true, width: 200);
         use.GetComponent<UIRect>()!.sizeDelta = new Vector2(200, 110);
-        screen.problem = kit.Text(panel, "Problem", "", top, new Vector2(0, -420), new Vector2(880, 90), 34, Palette.Accent);
+        screen.problem = kit.Text(panel, "Problem", "", top, new Vector2(0, -425), new Vector2(860, 90), 34, Palette.Accent);
+        screen.problem.wrap = true;
         screen.problem.SceneObject.SetActive(false);
 
         screen.player = kit.Text(panel, "Player", "", top, new Vector2(0, -520), new Vector2(880, 80), 46, Palette.Text);
