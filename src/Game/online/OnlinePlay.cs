@@ -72,7 +72,11 @@ public sealed class OnlinePlay : PlatformService<OnlinePlay>
         {
             Busy = false;
             var answer = done.Result;
-            if (answer.Ok) session.Play(RankedPlay.Launch(session.Home, answer.Value!));
+            if (answer.Ok)
+            {
+                Log.Info($"A ranked game starts on ticket {answer.Value!.Id}{(answer.Value.Daily ? ", the daily challenge of " + answer.Value.Day : "")}.");
+                session.Play(RankedPlay.Launch(session.Home, answer.Value));
+            }
             else if (answer.Reason == UpdateRequiredReason)
             {
                 // The two builds are for the log; the player needs only what to do.
@@ -167,6 +171,7 @@ public sealed class OnlinePlay : PlatformService<OnlinePlay>
         Runtime.WhenDone(online.SignIn(name), t =>
         {
             Busy = false;
+            if (t.Result.Ok) Log.Info($"Signed in to {online.Server} as {online.Player?.Name}.");
             done(t.Result.Ok ? null : t.Result.Detail);
         });
     }

@@ -31,7 +31,14 @@ public sealed class WatchControls : Behaviour
 
     private Screens.WatchBanner? banner;
 
-    protected override void Start() => banner = FindBanner();
+    private bool toldEnd;
+
+    protected override void Start()
+    {
+        banner = FindBanner();
+        if (OnlinePlay.Instance.Watching is { } watched)
+            Log.Info($"Watching the game of {watched.Name} ({watched.Score} points, rank {watched.Rank} in {watched.Table}).");
+    }
 
     private Screens.WatchBanner? FindBanner()
     {
@@ -57,6 +64,18 @@ public sealed class WatchControls : Behaviour
             if (!(keys & Slower).IsEmpty) session.PlaybackSpeed = Math.Max(1, session.PlaybackSpeed / 2);
         }
         banner?.Refresh(this);
+        if (Ended && !toldEnd) TellEnd();
+    }
+
+    /// <summary>The log says whether the replay reached the score the table shows: the same game code
+    /// plays it here as on the server, so anything else is a fault worth finding.</summary>
+    private void TellEnd()
+    {
+        toldEnd = true;
+        if (OnlinePlay.Instance.Watching is not { } watched) return;
+        int reached = Platform.ScoreKeeper.Instance.Score;
+        if (reached == watched.Score) Log.Info($"The watched game played to its end with {reached} points, as the table shows.");
+        else Log.Warning($"The watched game played to its end with {reached} points, but the table shows {watched.Score}.");
     }
 
     /// <summary>The launch that plays <paramref name="replay"/> in the window for watching, from the player's game <paramref name="home"/>.</summary>

@@ -66,9 +66,14 @@ public class OnlineScreensTests
         var ranked = OnlinePlay.Instance.Ranked!;
         Assert.False(ranked.Daily);
         Assert.NotNull(ranked.Ticket);
-        // The ranked rules leave the shop and the level mode out of its menu.
+        // The ranked rules leave the shop and the level mode out of its menu; the wheel, due for a
+        // new player, waits for the player's own game, where its diamonds last.
         Assert.False(Menu("Shop").ActiveSelf);
         Assert.False(Menu("Levels").ActiveSelf);
+        Assert.False(Menu("Spin line").ActiveSelf);
+        Until(f, () => Concentric.Game.Shop.SpinManager.instance != null, "the wheel was not made");
+        Concentric.Game.Shop.SpinManager.instance.Validate();
+        Assert.False(Concentric.Game.Shop.SpinManager.instance.SceneObject.ActiveSelf);
         Assert.True(Menu("End ranked game").ActiveSelf);
 
         var bot = new BoardBot(f.Host, GameLauncher.Of(f.Session.Runtime)!.Seed!.Value, BotStrategy.AnyFitting, dropFrames: 30);

@@ -23,7 +23,7 @@ internal static class LeaderboardBuilder
     {
         (-385, 80, TextAnchor.MiddleRight),
         (-240, 180, TextAnchor.MiddleRight),
-        (37, 300, TextAnchor.MiddleLeft),
+        (52, 330, TextAnchor.MiddleLeft),
         (305, 230, TextAnchor.MiddleRight),
     };
 

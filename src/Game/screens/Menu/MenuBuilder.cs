@@ -76,6 +76,7 @@ internal static class MenuBuilder
             Button(kit, buttons, "Levels", "Levels", ui.OpenUI).SceneObject,
             Button(kit, buttons, "Shop", "Shop", ui.ShowShopUI).SceneObject,
             balance,
+            menu.Find("Spin line")!,
         ];
         ui.leaderboardBtn2 = Button(kit, buttons, "Leaderboard", "Leaderboard", ui.ShowLeaderboardUI).SceneObject;
         Button(kit, buttons, "Statistics", "Statistics", static () => StatisticsScreen.instance?.Show());

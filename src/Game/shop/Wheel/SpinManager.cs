@@ -33,6 +33,10 @@ public sealed class SpinManager : Orv.ManagerSingleton<SpinManager>
 
     private static readonly Wait ResultDelay = Wait.Seconds(0.5f);
 
+    // A ranked game's diamonds last only for its run: the wheel, and a prize still waiting, stay
+    // for the player's own game, so no spin is spent where its prize would vanish.
+    private static bool InRankedGame => Online.OnlinePlay.Instance.Ranked != null;
+
     /// <summary>When the wheel was last spun (all zero: never).</summary>
     public Orv.DateTime LastSpinTime => GameData.instance.lastSpinTime;
 
@@ -93,6 +97,7 @@ public sealed class SpinManager : Orv.ManagerSingleton<SpinManager>
     /// wheel stays as it is.</summary>
     public void Validate()
     {
+        if (InRankedGame) return;
         var now = new Orv.DateTime(Time.LocalNow);
         var last = GameData.instance.lastSpinTime;
         Log.Info(SpinSchedule.NeverSpun(last)
@@ -272,6 +277,7 @@ public sealed class SpinManager : Orv.ManagerSingleton<SpinManager>
     /// </summary>
     public bool OfferWaitingPrize()
     {
+        if (InRankedGame) return false;
         var data = GameData.instance;
         var waiting = data.prize;
         if (!waiting.waiting) return false;
